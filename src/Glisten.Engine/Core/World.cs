@@ -1,0 +1,373 @@
+namespace Glisten.Engine;
+
+/// <summary>
+/// Everything one running game holds: the scenes and their objects, the clock, routines, tweens,
+/// physics, input, audio and the draw list. One frame always runs in this order:
+/// input → due physics steps (fixed callbacks, triggers, fixed-step routines) → update → routines →
+/// tweens → late update → end-of-frame routines → draw. Headless and on screen alike.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _frameSnapshot = new();
+    private readonly List<Object> _destroyQueue = new();
+    private float _fixedAccumulator;
+
+    public World()
+    {
+        Scenes = new SceneManager();
+        Routines = new RoutineScheduler();
+        Tweens = new TweenRunner();
+        Physics = new PhysicsWorld();
+        Input = new InputState();
+        Audio = new AudioSystem();
+        Application = new ApplicationState();
+        Screen = new ScreenState();
+    }
+
+    /// <summary>The world game code talks to. A host installs its world with <see cref="MakeCurrent"/>.</summary>
+    public static World Current => _current ??= new World();
+
+    public static bool HasCurrent => _current is not null;
+
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public ApplicationState Application { get; }
+    public ScreenState Screen { get; }
+
+    /// <summary>Builds what a frame shows; null headless when nothing is drawn.</summary>
+    public IRenderBackend? Renderer { get; set; }
+
+    /// <summary>Set when something changed that must be drawn; idle frames are not redrawn.</summary>
+    public bool NeedsRedraw { get; set; } = true;
+
+    /// <summary>Number of frames whose draw phase actually produced an image.</summary>
+    public int DrawnFrames { get; private set; }
+
+    public void MakeCurrent()
+    {
+        _current = this;
+    }
+
+    /// <summary>Forgets the current world and resets the clock; tests start from here.</summary>
+    public static World ResetCurrent()
+    {
+        Time.Reset();
+        var world = new World();
+        world.MakeCurrent();
+        return world;
+    }
+
+    public int BehaviourCount => _behaviours.Count;
+
+    // ---------------------------------------------------------------- frame
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of the host's clock.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0) unscaledDelta = 0;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaledDelta;
+        Time.UnscaledTime += unscaledDelta;
+        float scaled = unscaledDelta * Time.TimeScale;
+
+        Scenes.RunPendingLoads();
+        Input.BeginFrame();
+
+        // Physics steps that fell due during this frame.
+        _fixedAccumulator += scaled;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            RunFixedStep();
+        }
+        if (steps == 10) _fixedAccumulator = 0; // never fall into a spiral of catching up
+
+        Time.DeltaTime = scaled;
+        Time.TimeSinceStart += scaled;
+
+        RunPendingStarts();
+        ForEachActive(static b => b.Update());
+        Routines.RunUpdate();
+        Tweens.Update(scaled, unscaledDelta);
+        ForEachActive(static b => b.LateUpdate());
+        Routines.RunEndOfFrame();
+        FlushDestroyQueue();
+
+        if (Tweens.ActiveCount > 0 || Routines.Count > 0 || Input.HadActivity) NeedsRedraw = true;
+        if (Renderer is not null && (NeedsRedraw || Renderer.AlwaysDraw))
+        {
+            Renderer.DrawFrame(this);
+            DrawnFrames++;
+            NeedsRedraw = false;
+        }
+    }
+
+    private void RunFixedStep()
+    {
+        Time.InFixedStep = true;
+        Time.DeltaTime = Time.FixedDeltaTime;
+        RunPendingStarts();
+        ForEachActive(static b => b.FixedUpdate());
+        Physics.Step(Time.FixedDeltaTime);
+        Routines.RunFixed();
+        Time.FixedTime += Time.FixedDeltaTime;
+        Time.InFixedStep = false;
+    }
+
+    private void ForEachActive(Action<Behaviour> call)
+    {
+        _frameSnapshot.Clear();
+        _frameSnapshot.AddRange(_behaviours);
+        foreach (var b in _frameSnapshot)
+        {
+            if (!b.Started || !b.EnabledCalled || b.IsDestroyed || b.IsDestroying) continue;
+            Invoke(b, call);
+        }
+        _frameSnapshot.Clear();
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.IsDestroyed || !b.EnabledCalled) continue;
+                b.Started = true;
+                Invoke(b, static x => x.Start());
+            }
+        }
+    }
+
+    internal static void Invoke(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            // One faulty component must not stop the game.
+            Diagnostics.Error($"[{b.GetType().Name}] {e}");
+        }
+    }
+
+    // ---------------------------------------------------------------- objects and lifecycle
+
+    internal void Register(GameObject obj) => Scenes.ActiveScene.Roots.Add(obj);
+
+    internal void OnComponentAdded(Component component)
+    {
+        NeedsRedraw = true;
+        if (component is Collider2D collider) Physics.Add(collider);
+        if (component is not Behaviour b) return;
+        _behaviours.Add(b);
+        if (b.GameObject.ActiveInHierarchy) Activate(b);
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Invoke(b, static x => x.Awake());
+            if (b.IsDestroyed || b.IsDestroying) return;
+        }
+        if (b.Enabled && !b.EnabledCalled && b.GameObject.ActiveInHierarchy)
+        {
+            b.EnabledCalled = true;
+            Invoke(b, static x => x.OnEnable());
+            if (!b.Started) _pendingStart.Add(b);
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Routines.StopAll(b);
+        Invoke(b, static x => x.OnDisable());
+    }
+
+    internal void RefreshActivation(Behaviour b)
+    {
+        NeedsRedraw = true;
+        if (b.IsDestroyed) return;
+        if (b.Enabled && b.GameObject.ActiveInHierarchy) Activate(b);
+        else Deactivate(b);
+    }
+
+    internal void RefreshActivation(GameObject obj)
+    {
+        NeedsRedraw = true;
+        bool active = obj.ActiveInHierarchy;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                if (active && b.Enabled) Activate(b);
+                else Deactivate(b);
+            }
+        }
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) RefreshActivation(child);
+        }
+    }
+
+    internal void OnReparented(GameObject obj, bool wasActive)
+    {
+        var parent = obj.Transform.Parent;
+        var scene = parent?.GameObject.Scene ?? obj.Scene;
+        if (parent is null)
+        {
+            if (!obj.Scene.Roots.Contains(obj)) obj.Scene.Roots.Add(obj);
+        }
+        else
+        {
+            obj.Scene.Roots.Remove(obj);
+            if (obj.Scene != scene) SceneManager.SetSceneRecursive(obj, scene);
+        }
+        if (wasActive != obj.ActiveInHierarchy) RefreshActivation(obj);
+        NeedsRedraw = true;
+    }
+
+    internal void TearDownBehaviour(Behaviour b)
+    {
+        Deactivate(b);
+        Routines.StopAll(b);
+        if (b.Awoken) Invoke(b, static x => x.OnDestroy());
+        _behaviours.Remove(b);
+        _pendingStart.Remove(b);
+    }
+
+    internal void QueueDestroy(Object obj) => _destroyQueue.Add(obj);
+
+    internal void DestroyNow(Object obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.DestroyInternal();
+        obj.IsDestroyed = true;
+        NeedsRedraw = true;
+    }
+
+    private void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyGameObject(GameObject obj)
+    {
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            child.IsDestroying = true;
+            DestroyNow(child);
+        }
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Behaviour b) TearDownBehaviour(b);
+            if (c is Collider2D col) Physics.Remove(col);
+            c.IsDestroyed = true;
+        }
+        obj.Transform.DetachFromParentForDestroy();
+        obj.Scene.Roots.Remove(obj);
+    }
+
+    // ---------------------------------------------------------------- application events
+
+    /// <summary>The host lost (true) or regained (false) the foreground.</summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        Application.IsPaused = paused;
+        ForEachAwake(b => b.OnApplicationPause(paused));
+    }
+
+    public void RaiseApplicationFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        ForEachAwake(b => b.OnApplicationFocus(focused));
+    }
+
+    public void RaiseApplicationQuit()
+    {
+        Application.IsQuitting = true;
+        ForEachAwake(static b => b.OnApplicationQuit());
+    }
+
+    private void ForEachAwake(Action<Behaviour> call)
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (b.EnabledCalled && !b.IsDestroyed) Invoke(b, call);
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var scene in Scenes.AllScenes())
+            foreach (var root in scene.Roots.ToArray())
+                yield return root;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
+    {
+        var list = new List<T>();
+        foreach (var root in AllRoots()) root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal GameObject? FindByName(string name) => FindFirst(o => o.Name == name);
+
+    internal GameObject? FindByTag(string tag) => FindFirst(o => o.Tag == tag);
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = FindIn(root, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, Func<GameObject, bool> match)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (match(obj)) return obj;
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var found = FindIn(obj.Transform.GetChild(i).GameObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

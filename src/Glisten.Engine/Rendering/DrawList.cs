@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Glisten.Engine;
+
+public enum DrawKind
+{
+    Clear,
+    Sprite,
+    Rect,
+    Circle,
+    Line,
+    Text,
+    PushClip,
+    PopClip,
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// One thing to draw, in screen pixels with the origin at the top-left and y down (the way windows
+/// and images count). <see cref="Rect"/> is the destination; for sprites and rects it is rotated by
+/// <see cref="Rotation"/> degrees (clockwise on screen) about <see cref="Origin"/> (pixels from its corner).
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Sprite? Sprite;
+    public RectangleF Rect;
+    public Vector2 Origin;
+    public float Rotation;
+    public Color Color;
+    public float Thickness;
+    public string? Text;
+    public string? Font;
+    public float FontSize;
+    public TextAlign Align;
+}
+
+/// <summary>The commands of one frame, reused from frame to frame so drawing does not allocate.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    public void Clear() => Count = 0;
+
+    public ref DrawCommand Add(DrawKind kind)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var c = ref _items[Count++];
+        c = default;
+        c.Kind = kind;
+        c.Color = Color.White;
+        return ref c;
+    }
+
+    public void ClearScreen(Color color) => Add(DrawKind.Clear).Color = color;
+
+    public void Sprite(Sprite sprite, RectangleF dest, Color tint, float rotation = 0, Vector2 origin = default)
+    {
+        ref var c = ref Add(DrawKind.Sprite);
+        c.Sprite = sprite;
+        c.Rect = dest;
+        c.Color = tint;
+        c.Rotation = rotation;
+        c.Origin = origin;
+    }
+
+    public void Rect(RectangleF dest, Color color)
+    {
+        ref var c = ref Add(DrawKind.Rect);
+        c.Rect = dest;
+        c.Color = color;
+    }
+
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        ref var c = ref Add(DrawKind.Circle);
+        c.Rect = new RectangleF(center.X - radius, center.Y - radius, radius * 2, radius * 2);
+        c.Color = color;
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ref var c = ref Add(DrawKind.Line);
+        c.Rect = new RectangleF(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+        c.Thickness = thickness;
+        c.Color = color;
+    }
+
+    public void Text(string text, string font, float size, RectangleF box, TextAlign align, Color color)
+    {
+        ref var c = ref Add(DrawKind.Text);
+        c.Text = text;
+        c.Font = font;
+        c.FontSize = size;
+        c.Rect = box;
+        c.Align = align;
+        c.Color = color;
+    }
+
+    public void PushClip(RectangleF rect) => Add(DrawKind.PushClip).Rect = rect;
+
+    public void PopClip() => Add(DrawKind.PopClip);
+}

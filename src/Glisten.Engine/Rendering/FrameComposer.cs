@@ -1,0 +1,83 @@
+namespace Glisten.Engine;
+
+/// <summary>
+/// Turns the world into one frame's draw list: the background, the world's renderers through the
+/// main camera (by sorting order, then tree order), then every canvas by sort order, its graphics in
+/// tree order. Reuses its buffers, so a steady frame does not allocate.
+/// </summary>
+public sealed class FrameComposer
+{
+    private readonly List<Renderer2D> _renderers = new(512);
+    private readonly List<Canvas> _canvases = new(16);
+    private readonly List<(int order, int index)> _sortKeys = new(512);
+
+    public DrawList List { get; } = new();
+
+    public DrawList Compose(World world)
+    {
+        List.Clear();
+        var screen = world.Screen;
+        var camera = Camera.Main;
+        List.ClearScreen(camera?.BackgroundColor ?? Color.Black);
+        if (camera is not null)
+        {
+            var view = new WorldView(camera.Transform.Position, camera.PixelsPerUnit, screen.Width, screen.Height);
+            _renderers.Clear();
+            foreach (var root in world.AllRoots()) Collect(root);
+            _sortKeys.Clear();
+            for (int i = 0; i < _renderers.Count; i++) _sortKeys.Add((_renderers[i].SortingOrder, i));
+            _sortKeys.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+            foreach (var (_, index) in _sortKeys) _renderers[index].Draw(List, view);
+        }
+        _canvases.Clear();
+        foreach (var root in world.AllRoots())
+        {
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas is not null && canvas.IsActiveAndEnabled) _canvases.Add(canvas);
+        }
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in _canvases) DrawUi(canvas.GameObject, canvas, 1f);
+        return List;
+    }
+
+    private void Collect(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<Canvas>() is not null) return; // UI is drawn after the world
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer2D r && r.IsActiveAndEnabled) _renderers.Add(r);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject);
+    }
+
+    private void DrawUi(GameObject obj, Canvas canvas, float alpha)
+    {
+        if (!obj.ActiveSelf) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        if (alpha <= 0.001f) return;
+        bool clipped = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IClipper clipper && ((Behaviour)comps[i]).IsActiveAndEnabled)
+            {
+                List.PushClip(canvas.ToScreenRect(clipper.ClipRect));
+                clipped = true;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Draw(List, canvas, alpha);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DrawUi(t.GetChild(i).GameObject, canvas, alpha);
+        if (clipped) List.PopClip();
+    }
+}
+
+/// <summary>A UI component that clips its subtree to a rectangle (scroll views).</summary>
+public interface IClipper
+{
+    /// <summary>The clip rectangle in canvas units.</summary>
+    RectangleF ClipRect { get; }
+}
