@@ -356,3 +356,34 @@ public class TweenTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class TweenFrameTimingTests
+{
+    private sealed class Starter : Behaviour
+    {
+        public Transform? Moved;
+        public Tween? Made;
+
+        protected internal override void Update()
+        {
+            if (Made is null && Time.FrameCount == 2)
+                Made = Tweens.MoveLocal(Moved!, new Vector2(10, 0), 1f).SetEase(Ease.Linear);
+        }
+    }
+
+    [Fact]
+    public void TweenStartedDuringAFrameCountsFromTheNextFrame()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        starter.Moved = new GameObject("moved").Transform;
+        host.RunFrames(2);
+        Assert.NotNull(starter.Made);
+        Assert.Equal(0f, starter.Moved.Position.X);
+        float startedAt = Time.TimeSinceStart;
+        host.RunFrames(2);
+        Assert.Equal(5f, starter.Moved.Position.X, 1e-4f);
+        host.RunUntil(() => starter.Made!.IsComplete);
+        Assert.Equal(startedAt + 1f, Time.TimeSinceStart, 1e-4f);
+    }
+}
