@@ -149,7 +149,7 @@ public static class SoundRecipes
             CutoffEndHz = 900f,
         });
         for (int i = 0; i < 6; i++) Tick(b, 0.08f + i * 0.09f, 0.02f, 7000f, 0.25f, (uint)(400 + i));
-        return b.Finish(Peak, 0.05f);
+        return b.Finish(0.7f, 0.05f);
     }
 
     private static float[] HorizontalBombThrow()
@@ -164,13 +164,13 @@ public static class SoundRecipes
         });
         Whoosh(b, 0.05f, 0.35f, 2000f, 8000f, 0.5f, 51);
         b.Echo(0.07f, 0.3f, 0.5f);
-        return b.Finish(Peak, 0.04f);
+        return b.Finish(0.65f, 0.04f); // dense and bright: a lower peak keeps it as loud as the rest
     }
 
     private static float[] BombThrow()
     {
         // The bomb goes off: a push of air, then a deep boom that darkens as it fades, with a short rumble.
-        var b = new SynthBuffer(1.1f);
+        var b = new SynthBuffer(0.95f);
         Whoosh(b, 0f, 0.12f, 1500f, 3000f, 0.4f, 61, 0.6f);
         b.Add(new Tone(Waveform.Noise, 1f, 1f, 0.95f, new Envelope(0.004f, 0.45f, 0f, 0.3f), 1f)
         {
@@ -237,8 +237,8 @@ public static class SoundRecipes
         // Ice cracks: a bright splinter of noise and a few glassy, slightly out-of-tune pings.
         var b = new SynthBuffer(0.5f);
         var crack = new SynthBuffer(0.5f);
-        Tick(crack, 0f, 0.06f, 12000f, 1f, 91);
-        Tick(crack, 0.035f, 0.04f, 12000f, 0.6f, 92);
+        Tick(crack, 0f, 0.06f, 9000f, 1f, 91);
+        Tick(crack, 0.035f, 0.04f, 9000f, 0.6f, 92);
         crack.HighPass(2500f);
         b.Mix(crack);
         b.Add(Tone.Steady(Waveform.Sine, 2630f, 0.3f, Envelope.Pluck(0.2f, 0.001f), 0.35f), 0.005f);

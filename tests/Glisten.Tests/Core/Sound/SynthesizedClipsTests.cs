@@ -97,22 +97,23 @@ public class SynthesizedClipsTests
     }
 
     [Fact]
-    public void Clips_survive_a_round_trip_through_a_wav_file()
+    public void Every_clip_can_be_written_out_for_listening_and_reads_back_the_same()
     {
         string folder = Path.Combine(Path.GetTempPath(), "glisten-sound-" + Guid.NewGuid().ToString("N"));
         try
         {
+            var written = SoundLibrary.ExportAll(folder);
+
+            Assert.Equal(Enum.GetValues<SoundManager.Sound>().Length + Enum.GetValues<SoundManager.Music>().Length, written.Count);
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
             foreach (var sound in new[] { SoundManager.Sound.BUBBLE_POP, SoundManager.Sound.WIN_POPUP, SoundManager.Sound.BOMB_THROW })
             {
-                float[] samples = SoundRecipes.Render(sound);
-                string path = Path.Combine(folder, sound + ".wav");
-                WavFile.Write(path, samples);
-                float[] back = WavFile.Read(path, out int rate);
+                float[] samples = SoundLibrary.GetSamples(sound);
+                float[] back = WavFile.Read(Path.Combine(folder, sound + ".wav"), out int rate);
 
                 Assert.Equal(SynthBuffer.SampleRate, rate);
                 Assert.Equal(samples.Length, back.Length);
                 for (int i = 0; i < samples.Length; i += 97) Assert.Equal(samples[i], back[i], 0.0001f);
-                Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
             }
         }
         finally
