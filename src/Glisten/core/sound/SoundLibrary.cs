@@ -1,3 +1,5 @@
+using Glisten.Engine;
+
 namespace Glisten.Core.Sound;
 
 /// <summary>
@@ -9,7 +11,47 @@ public static class SoundLibrary
     private static readonly float[]?[] Effects = new float[]?[Enum.GetValues<SoundManager.Sound>().Length];
     private static readonly float[]?[] Tunes = new float[]?[Enum.GetValues<SoundManager.Music>().Length];
 
+    private static readonly AudioClip?[] EffectClips = new AudioClip?[Effects.Length];
+    private static readonly AudioClip?[] TuneClips = new AudioClip?[Tunes.Length];
+
+    /// <summary>The music plays under everything: quieter than the effects.</summary>
+    public const float MusicVolume = 0.35f;
+
     public static int SampleRate => SynthBuffer.SampleRate;
+
+    /// <summary>The engine clip of an effect, rendered on first use and kept.</summary>
+    public static AudioClip GetClip(SoundManager.Sound sound)
+        => EffectClips[(int)sound] ??= new AudioClip(sound.ToString(), GetSamples(sound), SampleRate);
+
+    /// <summary>The engine clip of a tune (one seamless loop), rendered on first use and kept.</summary>
+    public static AudioClip GetClip(SoundManager.Music music)
+        => TuneClips[(int)music] ??= new AudioClip("MUSIC_" + music, GetSamples(music), SampleRate);
+
+    /// <summary>One entry per effect, each rendering its clip when first played.</summary>
+    public static List<SoundAudioClip> CreateSoundClips()
+    {
+        var list = new List<SoundAudioClip>();
+        foreach (var sound in Enum.GetValues<SoundManager.Sound>())
+        {
+            var entry = new SoundAudioClip { type = sound };
+            entry.SetClipRecipe(() => GetClip(sound));
+            list.Add(entry);
+        }
+        return list;
+    }
+
+    /// <summary>One entry per music, with its own (lower) volume.</summary>
+    public static List<MusicAudioClip> CreateMusicClips()
+    {
+        var list = new List<MusicAudioClip>();
+        foreach (var music in Enum.GetValues<SoundManager.Music>())
+        {
+            var entry = new MusicAudioClip { type = music, useCustomVolumeAndPitch = true, volume = MusicVolume, pitch = 1f };
+            entry.SetClipRecipe(() => GetClip(music));
+            list.Add(entry);
+        }
+        return list;
+    }
 
     /// <summary>The samples of an effect (mono, 44.1 kHz). Callers must not change them: they are shared.</summary>
     public static float[] GetSamples(SoundManager.Sound sound)
