@@ -1,26 +1,38 @@
 namespace Glisten.Engine;
 
-/// <summary>A piece of sound: mono float samples at a sample rate. Clips are shared; never change the samples.</summary>
+/// <summary>A sound in memory: interleaved float samples (−1 to 1) at a sample rate, one or more channels.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int frequency)
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "a clip needs a positive sample rate");
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
+        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), "A clip needs at least one channel.");
         Name = name ?? string.Empty;
         Samples = samples;
-        Frequency = frequency;
+        SampleRate = sampleRate;
+        Channels = channels;
     }
 
     public string Name { get; }
 
+    /// <summary>Interleaved samples, channel by channel within each frame.</summary>
     public float[] Samples { get; }
 
-    /// <summary>Samples per second.</summary>
-    public int Frequency { get; }
+    public int SampleRate { get; }
 
-    /// <summary>Length in seconds at normal pitch.</summary>
-    public float Length => Samples.Length / (float)Frequency;
+    public int Channels { get; }
+
+    /// <summary>Sample frames (one value per channel each).</summary>
+    public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length => FrameCount / (float)SampleRate;
+
+    /// <summary>The backend's handle once loaded there (−1: not loaded).</summary>
+    internal int BackendHandle = -1;
+
+    internal IAudioBackend? LoadedOn;
 
     public override string ToString() => Name;
 }
