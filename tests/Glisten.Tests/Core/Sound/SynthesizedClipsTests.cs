@@ -96,10 +96,17 @@ public class SynthesizedClipsTests
         Assert.True(total < 1500, $"rendering took {total} ms");
     }
 
+    /// <summary>
+    /// Set GLISTEN_SOUND_EXPORT to a folder to keep the WAV files for listening
+    /// (GLISTEN_SOUND_EXPORT=/tmp/glisten-sounds dotnet test --filter Every_clip_can_be_written_out).
+    /// </summary>
     [Fact]
     public void Every_clip_can_be_written_out_for_listening_and_reads_back_the_same()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "glisten-sound-" + Guid.NewGuid().ToString("N"));
+        string? keep = Environment.GetEnvironmentVariable("GLISTEN_SOUND_EXPORT");
+        string folder = string.IsNullOrEmpty(keep)
+            ? Path.Combine(Path.GetTempPath(), "glisten-sound-" + Guid.NewGuid().ToString("N"))
+            : keep;
         try
         {
             var written = SoundLibrary.ExportAll(folder);
@@ -118,7 +125,7 @@ public class SynthesizedClipsTests
         }
         finally
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (string.IsNullOrEmpty(keep) && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 }
