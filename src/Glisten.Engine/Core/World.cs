@@ -42,6 +42,12 @@ public sealed class World
     public ApplicationState Application { get; }
     public ScreenState Screen { get; }
 
+    /// <summary>
+    /// Measures text for label layout; a host with real fonts installs its own, headless runs keep
+    /// the estimate from character counts.
+    /// </summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
+
     /// <summary>Builds what a frame shows; null headless when nothing is drawn.</summary>
     public IRenderBackend? Renderer { get; set; }
 
