@@ -4,35 +4,43 @@ using Raylib_cs;
 namespace Glisten.Desktop;
 
 /// <summary>
-/// Opens the audio device for a world. A machine without one (a server, a virtual display) plays
-/// silently: one information line, never an error.
+/// Opens the audio device and gives the world a raylib audio backend. A machine without a device
+/// (a server, a virtual display) plays silently: one information line, never an error.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
-    private bool _open;
+    private readonly World _world;
+    private readonly RaylibAudioBackend? _backend;
 
-    private DesktopAudio()
+    private DesktopAudio(World world, RaylibAudioBackend? backend)
     {
+        _world = world;
+        _backend = backend;
     }
+
+    public bool IsOpen => _backend is not null;
 
     public static DesktopAudio Open(World world)
     {
-        var audio = new DesktopAudio();
         // raylib reports a missing device as a warning of its own; here that is an ordinary situation.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        audio._open = Raylib.IsAudioDeviceReady();
-        if (!audio._open) Diagnostics.Info("[DesktopAudio] No audio device: the game plays silently.");
-        _ = world;
-        return audio;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Diagnostics.Info("[DesktopAudio] No audio device: the game plays silently.");
+            return new DesktopAudio(world, null);
+        }
+        var backend = new RaylibAudioBackend();
+        world.Audio.Backend = backend;
+        return new DesktopAudio(world, backend);
     }
-
-    public bool IsOpen => _open;
 
     public void Dispose()
     {
-        if (_open) Raylib.CloseAudioDevice();
-        _open = false;
+        if (_backend is null) return;
+        if (_world.Audio.Backend == _backend) _world.Audio.Backend = null;
+        _backend.Dispose();
+        Raylib.CloseAudioDevice();
     }
 }

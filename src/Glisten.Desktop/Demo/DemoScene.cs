@@ -92,46 +92,53 @@ public static class DemoScene
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         playground.Canvas = canvas;
 
-        var title = Child(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(1000, 170));
-        var titleLabel = title.AddComponent<DemoLabel>();
-        titleLabel.Text = "Glisten";
-        titleLabel.Font = "CONCERT_ONE";
-        titleLabel.FontSize = 132;
-        titleLabel.ShadowOffset = new Vector2(0, 8);
+        Label(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(1000, 170), "Glisten", "CONCERT_ONE", 132,
+            Color.White, shadow: new Vector2(0, -8));
 
         var panel = Child(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(980, 600));
-        panel.AddComponent<DemoImage>().Sprite = DemoArt.Panel(980, 600);
+        panel.AddComponent<Image>().Sprite = DemoArt.Panel(980, 600);
 
         var star = DemoArt.Star();
         for (int i = 0; i < 3; i++)
         {
-            float lift = i == 1 ? 40 : 0;
-            var s = Child(panel, $"Star {i + 1}", new Vector2(0.5f, 1), new Vector2((i - 1) * 190, -100 + lift), new Vector2(i == 1 ? 190 : 160, i == 1 ? 190 : 160));
-            s.AddComponent<DemoImage>().Sprite = star;
+            float lift = i == 1 ? 40 : 0, size = i == 1 ? 190 : 160;
+            var s = Child(panel, $"Star {i + 1}", new Vector2(0.5f, 1), new Vector2((i - 1) * 190, -100 + lift), new Vector2(size, size));
+            s.AddComponent<Image>().Sprite = star;
         }
 
-        var caption = Child(panel, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 80));
-        var label = caption.AddComponent<DemoLabel>();
-        label.Text = Caption;
-        label.FontSize = 54;
-        label.ShadowOffset = new Vector2(0, 4);
-
-        var second = Child(panel, "Second caption", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(940, 60));
-        var secondLabel = second.AddComponent<DemoLabel>();
-        secondLabel.Text = SecondCaption;
-        secondLabel.FontSize = 38;
-        secondLabel.Color = Color.FromHex("#b9cdf5");
+        Label(panel, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 80), Caption, "AVENIR", 54,
+            Color.White, shadow: new Vector2(0, -4));
+        Label(panel, "Second caption", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(940, 60), SecondCaption, "AVENIR", 38,
+            Color.FromHex("#b9cdf5"), shadow: Vector2.Zero);
 
         var button = Child(panel, "Button", new Vector2(0.5f, 0), new Vector2(0, 115), new Vector2(560, 150));
-        button.AddComponent<DemoImage>().Sprite = DemoArt.Button(560, 150, Color.FromHex("#7df08a"), Color.FromHex("#1fae4b"));
-        var buttonText = Child(button, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(540, 120));
-        var buttonLabel = buttonText.AddComponent<DemoLabel>();
-        buttonLabel.Text = "Jogar de novo";
-        buttonLabel.Font = "CONCERT_ONE";
-        buttonLabel.FontSize = 62;
-        buttonLabel.ShadowOffset = new Vector2(0, 4);
-        buttonLabel.ShadowColor = new Color(0.05f, 0.3f, 0.1f, 0.6f);
+        var face = button.AddComponent<Image>();
+        face.Sprite = DemoArt.Button(560, 150, Color.FromHex("#7df08a"), Color.FromHex("#1fae4b"));
+        Label(button, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(540, 120), "Jogar de novo", "CONCERT_ONE", 62,
+            Color.White, shadow: new Vector2(0, -4), shadowColor: new Color(0.05f, 0.3f, 0.1f, 0.6f));
         playground.Button = button.RectTransform;
+    }
+
+    /// <summary>A centred label, with a darker copy just behind it as its drop shadow when <paramref name="shadow"/> is set.</summary>
+    private static void Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, string font,
+        float fontSize, Color color, Vector2 shadow, Color? shadowColor = null)
+    {
+        if (shadow != Vector2.Zero)
+        {
+            var back = Child(parent, name + " shadow", anchor, position + shadow, size).AddComponent<TextLabel>();
+            Configure(back, text, font, fontSize, shadowColor ?? new Color(0, 0, 0, 0.45f));
+        }
+        Configure(Child(parent, name, anchor, position, size).AddComponent<TextLabel>(), text, font, fontSize, color);
+    }
+
+    private static void Configure(TextLabel label, string text, string font, float fontSize, Color color)
+    {
+        label.Text = text;
+        label.FontName = font;
+        label.FontSize = fontSize;
+        label.Alignment = TextAlign.Center;
+        label.VerticalAlignment = TextVerticalAlign.Middle;
+        label.Color = color;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

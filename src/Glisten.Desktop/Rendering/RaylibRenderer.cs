@@ -76,12 +76,24 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             case DrawKind.Sprite:
                 if (c.Sprite is null) break;
                 var texture = _textures.Get(c.Sprite);
+                var source = c.Source.Width > 0 && c.Source.Height > 0
+                    ? new Rectangle(c.Source.X * texture.Width, c.Source.Y * texture.Height, c.Source.Width * texture.Width, c.Source.Height * texture.Height)
+                    : new Rectangle(0, 0, texture.Width, texture.Height);
                 // The destination's corner is where the pivot lands; the origin is the pivot inside the sprite.
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                Raylib.DrawTexturePro(texture, source,
                     new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Origin, c.Rotation, ToRaylib(c.Color));
                 break;
             case DrawKind.Rect:
-                Raylib.DrawRectanglePro(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Origin, c.Rotation, ToRaylib(c.Color));
+                if (c.CornerRadius > 0 && c.Rotation == 0)
+                {
+                    float shorter = MathF.Min(c.Rect.Width, c.Rect.Height);
+                    float roundness = shorter > 0 ? Math.Clamp(2 * c.CornerRadius / shorter, 0f, 1f) : 0f;
+                    Raylib.DrawRectangleRounded(new Rectangle(c.Rect.X - c.Origin.X, c.Rect.Y - c.Origin.Y, c.Rect.Width, c.Rect.Height), roundness, 12, ToRaylib(c.Color));
+                }
+                else Raylib.DrawRectanglePro(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Origin, c.Rotation, ToRaylib(c.Color));
+                break;
+            case DrawKind.RadialFill:
+                RadialFill.Draw(c.Sprite is null ? null : _textures.Get(c.Sprite), c.Rect, c.FillAmount, c.FillStartAngle, c.FillClockwise, ToRaylib(c.Color));
                 break;
             case DrawKind.Circle:
                 Raylib.DrawCircleV(c.Rect.Center, c.Rect.Width / 2, ToRaylib(c.Color));
@@ -91,7 +103,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 Raylib.DrawLineEx(from, from + new Vector2(c.Rect.Width, c.Rect.Height), c.Thickness > 0 ? c.Thickness : 1, ToRaylib(c.Color));
                 break;
             case DrawKind.Text:
-                if (c.Text is not null) _fonts.Draw(c.Text, c.Font, c.FontSize, c.Rect, c.Align, c.Color);
+                if (c.Text is not null) _fonts.Draw(c.Text, c.Font, c.FontSize, c.Rect, c.Align, c.Color, c.Bold);
                 break;
             case DrawKind.PushClip:
                 var clip = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);

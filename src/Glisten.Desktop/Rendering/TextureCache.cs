@@ -19,7 +19,7 @@ public sealed unsafe class TextureCache : IDisposable
         var pixels = sprite.Rasterize();
         fixed (byte* data = pixels.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = pixels.Width,

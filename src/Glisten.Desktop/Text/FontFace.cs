@@ -52,6 +52,14 @@ public sealed unsafe class FontFace : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Advances come from one atlas size whatever size is drawn, so widths grow exactly with the size
+    /// and a text measured at one size lines up when drawn at another.
+    /// </summary>
+    public const int ReferenceBucket = 64;
+
+    public float Advance(int index, float size) => Atlas(ReferenceBucket).Advance(index, size);
+
     public bool Covers(int codepoint) => _coverage.Contains(codepoint);
 
     /// <summary>The atlas for <paramref name="bucketSize"/> with <paramref name="codepoint"/> in it (loading either as needed).</summary>
@@ -60,7 +68,7 @@ public sealed unsafe class FontFace : IDisposable
         index = -1;
         if (!_coverage.Contains(codepoint))
         {
-            font = default!;
+            font = null!;
             return false;
         }
         if (!_wanted.Contains(codepoint))

@@ -21,6 +21,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
     private readonly List<FontFace> _roundedChain = new();
     private readonly List<FontFace> _plainChain = new();
+    private readonly List<FontFace> _boldChain = new();
     private readonly List<FontFace> _extraFaces = new();
     private readonly HashSet<int> _searchedBlocks = new();
     private readonly LoadedFont _builtIn;
@@ -30,18 +31,22 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _locator = locator;
         _builtIn = new LoadedFont(Raylib.GetFontDefault(), owned: false);
         var plain = Open(locator.Find(FontRole.Plain));
+        var bold = Open(locator.Find(FontRole.Bold));
         var rounded = Open(locator.Find(FontRole.Rounded));
-        if (rounded is not null) _roundedChain.Add(rounded);
-        if (plain is not null)
-        {
-            _plainChain.Add(plain);
-            if (plain != rounded) _roundedChain.Add(plain);
-        }
-        if (plain is null && rounded is not null) _plainChain.Add(rounded);
+        // Each chain: its own face, then the others, so a script one face lacks may still be drawn.
+        AddChain(_plainChain, plain, bold, rounded);
+        AddChain(_boldChain, bold, plain, rounded);
+        AddChain(_roundedChain, rounded, bold, plain);
         if (_plainChain.Count == 0)
             Diagnostics.Warning("[FontLibrary] No TrueType font found on this system; texts use the built-in pixel font (install fonts-dejavu-core).");
         else
-            Diagnostics.Info($"[FontLibrary] plain face {_plainChain[0].Path}, heading face {_roundedChain[0].Path}");
+            Diagnostics.Info($"[FontLibrary] plain {_plainChain[0].Path}, bold {_boldChain[0].Path}, heading {_roundedChain[0].Path}");
+    }
+
+    private static void AddChain(List<FontFace> chain, params FontFace?[] faces)
+    {
+        foreach (var face in faces)
+            if (face is not null && !chain.Contains(face)) chain.Add(face);
     }
 
     private FontFace? Open(string? path)
@@ -58,10 +63,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return face;
     }
 
-    public Vector2 Measure(string text, string fontName, float fontSize)
+    public Vector2 Measure(string text, string fontName, float fontSize) => MeasureWith(text, Chain(fontName, bold: false), fontSize);
+
+    private Vector2 MeasureWith(string text, List<FontFace> chain, float fontSize)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0) return Vector2.Zero;
-        var chain = Chain(fontName);
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
         int bucket = Bucket(fontSize);
         float widest = 0;
         int lines = 1;
@@ -80,10 +86,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// Draws <paramref name="text"/> in <paramref name="box"/> (top-left origin pixels): lines split
     /// at '\n', each aligned horizontally, the block centred vertically.
     /// </summary>
-    public void Draw(string text, string? fontName, float fontSize, RectangleF box, TextAlign align, Engine.Color color)
+    public void Draw(string text, string? fontName, float fontSize, RectangleF box, TextAlign align, Engine.Color color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A <= 0) return;
-        var chain = Chain(fontName);
+        var chain = Chain(fontName, bold);
         int bucket = Bucket(fontSize);
         var tint = new Raylib_cs.Color(color.R8, color.G8, color.B8, color.A8);
         int lines = 1;
@@ -107,7 +113,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
-    private List<FontFace> Chain(string? fontName) => FontRoles.Resolve(fontName) == FontRole.Rounded ? _roundedChain : _plainChain;
+    private List<FontFace> Chain(string? fontName, bool bold) => FontRoles.Resolve(fontName) switch
+    {
+        FontRole.Rounded => _roundedChain,
+        _ when bold => _boldChain,
+        FontRole.Bold => _boldChain,
+        _ => _plainChain,
+    };
+
 
     private static int Bucket(float size)
     {
@@ -121,7 +134,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         for (int i = start; i < end; i++)
         {
             int cp = NextCodepoint(text, ref i, end);
-            if (Resolve(cp, chain, bucket, out var font, out int index)) width += font.Advance(index, size);
+            if (Resolve(cp, chain, bucket, out var face, out var font, out int index)) width += Advance(face, font, index, size);
         }
         return width;
     }
@@ -131,9 +144,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         for (int i = start; i < end; i++)
         {
             int cp = NextCodepoint(text, ref i, end);
-            if (!Resolve(cp, chain, bucket, out var font, out int index)) continue;
+            if (!Resolve(cp, chain, bucket, out var face, out var font, out int index)) continue;
             if (cp != ' ' && cp != '\t') font.Draw(index, x, y, size, tint);
-            x += font.Advance(index, size);
+            x += Advance(face, font, index, size);
         }
     }
 
@@ -148,14 +161,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return c;
     }
 
-    private bool Resolve(int cp, List<FontFace> chain, int bucket, out LoadedFont font, out int index)
+    private static float Advance(FontFace? face, LoadedFont font, int index, float size) =>
+        face?.Advance(index, size) ?? font.Advance(index, size);
+
+    private bool Resolve(int cp, List<FontFace> chain, int bucket, out FontFace? face, out LoadedFont font, out int index)
     {
         for (int f = 0; f < chain.Count; f++)
-            if (chain[f].TryGetGlyph(cp, bucket, out font, out index)) return true;
+            if (chain[f].TryGetGlyph(cp, bucket, out font, out index)) { face = chain[f]; return true; }
         for (int f = 0; f < _extraFaces.Count; f++)
-            if (_extraFaces[f].TryGetGlyph(cp, bucket, out font, out index)) return true;
+            if (_extraFaces[f].TryGetGlyph(cp, bucket, out font, out index)) { face = _extraFaces[f]; return true; }
         if (cp > 0x7F && _searchedBlocks.Add(GlyphBlocks.BlockStart(cp)) && AddFaceCovering(cp))
-            return Resolve(cp, chain, bucket, out font, out index);
+            return Resolve(cp, chain, bucket, out face, out font, out index);
+        face = null;
         font = _builtIn;
         if (_builtIn.TryGetIndex(cp, out index)) return true;
         return _builtIn.TryGetIndex('?', out index);

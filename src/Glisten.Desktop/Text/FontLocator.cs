@@ -17,6 +17,10 @@ public sealed class FontLocator
     private static readonly string[] RoundedFiles =
     [
         "Nunito-Bold.ttf", "VarelaRound-Regular.ttf", "Arial Rounded Bold.ttf", "Comfortaa-Bold.ttf",
+    ];
+
+    private static readonly string[] BoldFiles =
+    [
         "DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "OpenSans-Bold.ttf",
         "Roboto-Bold.ttf", "FreeSansBold.ttf", "segoeuib.ttf", "arialbd.ttf", "Arial Bold.ttf", "Verdana Bold.ttf",
     ];
@@ -43,6 +47,9 @@ public sealed class FontLocator
                     var hit = FcMatch($"{family}:weight=bold", family);
                     if (hit is not null) return hit;
                 }
+            }
+            if (role != FontRole.Plain)
+            {
                 var bold = FcMatch("sans-serif:weight=bold", null);
                 if (bold is not null) return bold;
             }
@@ -53,7 +60,10 @@ public sealed class FontLocator
             }
         }
         var files = FolderFiles();
-        foreach (var name in role == FontRole.Rounded ? RoundedFiles : PlainFiles)
+        if (role == FontRole.Rounded)
+            foreach (var name in RoundedFiles)
+                if (files.TryGetValue(name, out var rounded)) return rounded;
+        foreach (var name in role == FontRole.Plain ? PlainFiles : BoldFiles)
             if (files.TryGetValue(name, out var path)) return path;
         foreach (var path in files.Values) return path; // any face beats the built-in pixel font
         return null;

@@ -9,6 +9,9 @@ public enum FontRole
     /// <summary>Body text: a plain sans face.</summary>
     Plain,
 
+    /// <summary>Emphasis inside body text: the bold weight of a sans face.</summary>
+    Bold,
+
     /// <summary>Headings and buttons: a rounded face when the system has one, else a bold sans.</summary>
     Rounded,
 }

@@ -39,7 +39,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
         Fonts = new FontLibrary(new FontLocator());
         Renderer = new RaylibRenderer(Fonts);
-        TextMeasurerHook.Current = Fonts;
         UpdateLayout(force: true, world: null);
     }
 
@@ -53,6 +52,7 @@ public sealed class GameWindow : IDisposable
     public void Attach(World world)
     {
         world.Renderer = Renderer;
+        world.TextMeasurer = Fonts; // labels lay out with the glyphs the window draws
         world.Screen.Resize(_letterbox.Width, _letterbox.Height);
         world.NeedsRedraw = true;
     }
@@ -216,7 +216,6 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (TextMeasurerHook.Current == Fonts) TextMeasurerHook.Current = null;
         Renderer.Dispose();
         Fonts.Dispose();
         Raylib.CloseWindow();
