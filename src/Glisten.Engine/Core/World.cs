@@ -315,18 +315,27 @@ public sealed class World
     {
         Application.IsPaused = paused;
         ForEachAwake(b => b.OnApplicationPause(paused));
+        if (paused) SavePreferences();
     }
 
     public void RaiseApplicationFocus(bool focused)
     {
         Application.IsFocused = focused;
         ForEachAwake(b => b.OnApplicationFocus(focused));
+        if (!focused) SavePreferences();
     }
 
     public void RaiseApplicationQuit()
     {
         Application.IsQuitting = true;
         ForEachAwake(static b => b.OnApplicationQuit());
+        SavePreferences();
+    }
+
+    /// <summary>The preference store is written at the same save points as the game's records.</summary>
+    private static void SavePreferences()
+    {
+        if (PreferenceStore.HasInstance) PreferenceStore.Instance.SaveIfDirty();
     }
 
     private void ForEachAwake(Action<Behaviour> call)
