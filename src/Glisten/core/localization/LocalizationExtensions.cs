@@ -27,9 +27,10 @@ public static class LocalizationExtensions
     public static void SetText(this TextLabel label, LocalizationKeyEnum key, bool toUpper, params object?[] args)
     {
         var manager = Manager;
-        var text = Format(manager.GetTextValue(key), args);
+        // Line breaks first: upper-casing would turn the backslash-n pair into backslash-N.
+        var text = LineBreaks(Format(manager.GetTextValue(key), args));
         if (toUpper) text = text.ToUpper(manager.GetCulture());
-        label.Text = LineBreaks(text);
+        label.Text = text;
     }
 
     /// <summary>Rich label: text of the key, its direction and the face of <paramref name="fontKey"/>.</summary>
@@ -43,10 +44,10 @@ public static class LocalizationExtensions
         }
         var manager = Manager;
         LabelStyle.Of(label).IsRightToLeft = manager.IsLanguageRTL();
-        var text = Format(manager.GetTextValue(key), args);
+        var text = LineBreaks(Format(manager.GetTextValue(key), args));
         if (toUpper) text = text.ToUpper(manager.GetCulture());
         if (capitalize) text = Capitalize(text, manager.GetCulture());
-        label.Text = LineBreaks(text);
+        label.Text = text;
         ApplyFont(label, fontKey);
     }
 
@@ -54,9 +55,9 @@ public static class LocalizationExtensions
     public static void SetRichTextLiteral(this TextLabel label, string text, FontKeyEnum fontKey, bool toUpper, params object?[] args)
     {
         LabelStyle.Of(label).IsRightToLeft = Manager.IsLanguageRTL();
-        text = Format(text ?? string.Empty, args);
+        text = LineBreaks(Format(text ?? string.Empty, args));
         if (toUpper) text = text.ToUpperInvariant();
-        label.Text = LineBreaks(text);
+        label.Text = text;
         ApplyFont(label, fontKey);
     }
 
