@@ -40,6 +40,20 @@ public class ControlTests
     }
 
     [Fact]
+    public void Adding_a_button_to_a_label_makes_it_pressable()
+    {
+        var ui = new UiKit();
+        var label = ui.Box("version", ui.Canvas("c").Transform, 0, 0, 200, 50, image: false).AddComponent<TextLabel>();
+        label.Text = "1.0";
+        ui.Click(50, 25);
+        Assert.False(ui.Events.PressStartedOverUi); // plain text does not take the pointer
+        int taps = 0;
+        label.GameObject.AddComponent<Button>().OnClick.AddListener(() => taps++);
+        ui.Click(50, 25);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void A_listener_that_throws_does_not_stop_the_others()
     {
         var ui = new UiKit();
