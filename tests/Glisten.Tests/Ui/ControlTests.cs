@@ -133,7 +133,7 @@ public class ControlTests
         ui.Host.Step();
     }
 
-    private static void Key(UiKit ui, Key key)
+    private static void PressKey(UiKit ui, Key key)
     {
         ui.Host.Input.KeyDown(key);
         ui.Host.Step();
@@ -154,12 +154,12 @@ public class ControlTests
         Assert.Equal("Bob", input.Text); // control characters are not text
         Assert.Equal("Bob", input.TextComponent!.Text);
         Assert.False(input.Placeholder!.Enabled);
-        Key(ui, Engine.Key.Backspace);
-        Key(ui, Engine.Key.Left);
+        PressKey(ui, Key.Backspace);
+        PressKey(ui, Key.Left);
         Type(ui, "x");
         Assert.Equal("Bxo", input.Text);
 
-        Key(ui, Engine.Key.Enter);
+        PressKey(ui, Key.Enter);
         Assert.Equal(["Bxo"], submitted);
         Assert.False(input.IsFocused);
         Type(ui, "more");
