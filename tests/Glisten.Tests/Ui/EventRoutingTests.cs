@@ -174,6 +174,27 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void Disabling_a_nested_canvas_hides_its_graphics_from_drawing_and_from_the_pointer()
+    {
+        var ui = new UiKit();
+        var root = ui.Canvas("root");
+        ui.Receiver("background", root.Transform, 0, 0, 540, 960);
+        var map = ui.Box("map", root.Transform, 0, 0, 540, 960, image: false);
+        var mapCanvas = map.AddComponent<Canvas>();
+        ui.Receiver("row", map.Transform, 0, 0, 100, 100).GetComponent<Image>()!.Color = new Color(1, 0, 0);
+
+        ui.Click(50, 50);
+        Assert.Equal("row:click", ui.Log[^1]);
+
+        mapCanvas.Enabled = false;
+        ui.Click(50, 50);
+        Assert.Equal("background:click", ui.Log[^1]);
+        var list = ui.Draw();
+        for (int i = 0; i < list.Count; i++)
+            Assert.NotEqual(new Color(1, 0, 0), list[i].Color);
+    }
+
+    [Fact]
     public void Graphics_hidden_by_a_clipping_list_are_not_hit()
     {
         var ui = new UiKit();
