@@ -86,6 +86,7 @@ public sealed class World
 
         Scenes.RunPendingLoads();
         Input.BeginFrame();
+        Audio.Update(unscaledDelta);
 
         // Physics steps that fell due during this frame.
         _fixedAccumulator += scaled;
@@ -178,6 +179,7 @@ public sealed class World
     {
         NeedsRedraw = true;
         if (component is Collider2D collider) Physics.Add(collider);
+        if (component is Rigidbody2D body) Physics.AddBody(body);
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
         if (b.GameObject.ActiveInHierarchy) Activate(b);
@@ -260,6 +262,14 @@ public sealed class World
         _pendingStart.Remove(b);
     }
 
+    /// <summary>Drops a component from the world's services when it leaves its object.</summary>
+    internal void OnComponentRemoved(Component c)
+    {
+        if (c is Collider2D col) Physics.Remove(col);
+        else if (c is Rigidbody2D body) Physics.RemoveBody(body);
+        else if (c is AudioSource source) Audio.Unregister(source);
+    }
+
     internal void QueueDestroy(Object obj) => _destroyQueue.Add(obj);
 
     internal void DestroyNow(Object obj)
@@ -291,7 +301,7 @@ public sealed class World
         foreach (var c in obj.Components.ToArray())
         {
             if (c is Behaviour b) TearDownBehaviour(b);
-            if (c is Collider2D col) Physics.Remove(col);
+            OnComponentRemoved(c);
             c.IsDestroyed = true;
         }
         obj.Transform.DetachFromParentForDestroy();
@@ -305,18 +315,27 @@ public sealed class World
     {
         Application.IsPaused = paused;
         ForEachAwake(b => b.OnApplicationPause(paused));
+        if (paused) SavePreferences();
     }
 
     public void RaiseApplicationFocus(bool focused)
     {
         Application.IsFocused = focused;
         ForEachAwake(b => b.OnApplicationFocus(focused));
+        if (!focused) SavePreferences();
     }
 
     public void RaiseApplicationQuit()
     {
         Application.IsQuitting = true;
         ForEachAwake(static b => b.OnApplicationQuit());
+        SavePreferences();
+    }
+
+    /// <summary>The preference store is written at the same save points as the game's records.</summary>
+    private static void SavePreferences()
+    {
+        if (PreferenceStore.HasInstance) PreferenceStore.Instance.SaveIfDirty();
     }
 
     private void ForEachAwake(Action<Behaviour> call)
