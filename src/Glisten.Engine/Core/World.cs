@@ -221,9 +221,12 @@ public sealed class World
     {
         NeedsRedraw = true;
         bool active = obj.ActiveInHierarchy;
-        foreach (var c in obj.Components.ToArray())
+        // By index, not a copy: pooled objects flip their active flag all game long. Components added
+        // by a callback here are activated by AddComponent itself; destruction is deferred.
+        var components = obj.Components;
+        for (int ci = 0; ci < components.Count; ci++)
         {
-            if (c is Behaviour b)
+            if (components[ci] is Behaviour b)
             {
                 if (active && b.Enabled) Activate(b);
                 else Deactivate(b);
