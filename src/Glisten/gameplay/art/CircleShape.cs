@@ -1,0 +1,11 @@
+using System.Numerics;
+using Glisten.Engine;
+
+namespace Glisten.Gameplay.Art;
+
+public sealed class CircleShape(Vector2 center, float radius) : Shape
+{
+    public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
+
+    public override RectangleF Bounds => new(center.X - radius, center.Y - radius, radius * 2, radius * 2);
+}
