@@ -130,6 +130,7 @@ public sealed class GameObject : Object
     internal void RemoveComponent(Component component)
     {
         if (component is Behaviour b) World.Current.TearDownBehaviour(b);
+        World.Current.OnComponentRemoved(component);
         _components.Remove(component);
         component.IsDestroyed = true;
     }

@@ -42,6 +42,12 @@ public sealed class World
     public ApplicationState Application { get; }
     public ScreenState Screen { get; }
 
+    /// <summary>
+    /// Measures text for label layout; a host with real fonts installs its own, headless runs keep
+    /// the estimate from character counts.
+    /// </summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
+
     /// <summary>Builds what a frame shows; null headless when nothing is drawn.</summary>
     public IRenderBackend? Renderer { get; set; }
 
@@ -80,6 +86,7 @@ public sealed class World
 
         Scenes.RunPendingLoads();
         Input.BeginFrame();
+        Audio.Update(unscaledDelta);
 
         // Physics steps that fell due during this frame.
         _fixedAccumulator += scaled;
@@ -172,6 +179,7 @@ public sealed class World
     {
         NeedsRedraw = true;
         if (component is Collider2D collider) Physics.Add(collider);
+        if (component is Rigidbody2D body) Physics.AddBody(body);
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
         if (b.GameObject.ActiveInHierarchy) Activate(b);
@@ -254,6 +262,14 @@ public sealed class World
         _pendingStart.Remove(b);
     }
 
+    /// <summary>Drops a component from the world's services when it leaves its object.</summary>
+    internal void OnComponentRemoved(Component c)
+    {
+        if (c is Collider2D col) Physics.Remove(col);
+        else if (c is Rigidbody2D body) Physics.RemoveBody(body);
+        else if (c is AudioSource source) Audio.Unregister(source);
+    }
+
     internal void QueueDestroy(Object obj) => _destroyQueue.Add(obj);
 
     internal void DestroyNow(Object obj)
@@ -285,7 +301,7 @@ public sealed class World
         foreach (var c in obj.Components.ToArray())
         {
             if (c is Behaviour b) TearDownBehaviour(b);
-            if (c is Collider2D col) Physics.Remove(col);
+            OnComponentRemoved(c);
             c.IsDestroyed = true;
         }
         obj.Transform.DetachFromParentForDestroy();

@@ -1,17 +1,309 @@
+using System.Numerics;
+
 namespace Glisten.Engine;
 
-/// <summary>Holds the colliders of the world and runs each physics step.</summary>
+/// <summary>
+/// The world's colliders and bodies. Each physics step integrates the bodies, then finds the trigger
+/// pairs that touch and reports enter (first step touching), stay (each later step) and exit (first step
+/// apart, or when a side was disabled, deactivated or destroyed). Events are gathered first and sent
+/// after the search, so callbacks may change the world freely. Queries never allocate.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<Collider2D> _colliders = new();
+    private enum ContactEvent { Enter, Stay, Exit }
+
+    private struct Contact
+    {
+        public Collider2D A;
+        public Collider2D B;
+        public int Stamp;
+    }
+
+    private readonly List<Collider2D> _colliders = new(256);
+    private readonly List<Rigidbody2D> _bodies = new(64);
+    private readonly List<Collider2D> _live = new(256);
+    private readonly List<Rigidbody2D?> _liveBodies = new(256);
+    private readonly Dictionary<long, Contact> _contacts = new(256);
+    private readonly List<long> _ended = new(32);
+    private readonly List<(ContactEvent kind, Collider2D a, Collider2D b)> _events = new(64);
+    private readonly uint[] _ignoredLayerPairs = new uint[LayerMask.LayerCount];
+    private int _nextId = 1;
+    private int _stamp;
 
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
+    public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
+
+    /// <summary>World units per second squared; dynamic bodies fall with it.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Ray casts and overlaps report trigger colliders too.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>A ray that starts inside a collider reports it at distance 0.</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    /// <summary>Number of trigger pairs touching after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA >= LayerMask.LayerCount || (uint)layerB >= LayerMask.LayerCount) return;
+        if (ignore)
+        {
+            _ignoredLayerPairs[layerA] |= 1u << layerB;
+            _ignoredLayerPairs[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayerPairs[layerA] &= ~(1u << layerB);
+            _ignoredLayerPairs[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA < LayerMask.LayerCount && (uint)layerB < LayerMask.LayerCount && (_ignoredLayerPairs[layerA] & (1u << layerB)) != 0;
+
+    internal void Add(Collider2D collider)
+    {
+        collider.Id = _nextId++;
+        _colliders.Add(collider);
+    }
 
     internal void Remove(Collider2D collider) => _colliders.Remove(collider);
 
+    internal void AddBody(Rigidbody2D body) => _bodies.Add(body);
+
+    internal void RemoveBody(Rigidbody2D body) => _bodies.Remove(body);
+
+    // ---------------------------------------------------------------- step
+
     internal void Step(float dt)
     {
+        var gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsSimulating) body.Integrate(dt, gravity);
+        }
+        FindContacts();
+        DispatchEvents();
     }
+
+    private void FindContacts()
+    {
+        _stamp++;
+        _live.Clear();
+        _liveBodies.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsLive) continue;
+            var body = c.AttachedRigidbody;
+            if (body is not null && !body.IsSimulating) continue;
+            _live.Add(c);
+            _liveBodies.Add(body);
+        }
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var a = _live[i];
+            var bodyA = _liveBodies[i];
+            var boundsA = a.Bounds;
+            for (int j = i + 1; j < _live.Count; j++)
+            {
+                var b = _live[j];
+                var bodyB = _liveBodies[j];
+                if (bodyA is null && bodyB is null) continue;
+                if (bodyA == bodyB) continue; // parts of one body never touch each other
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if ((_ignoredLayerPairs[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) != 0) continue;
+                if (!boundsA.Overlaps(b.Bounds) || !Collider2D.ShapesOverlap(a, b)) continue;
+                long key = Key(a, b);
+                if (_contacts.TryGetValue(key, out var contact))
+                {
+                    contact.Stamp = _stamp;
+                    _contacts[key] = contact;
+                    _events.Add((ContactEvent.Stay, contact.A, contact.B));
+                }
+                else
+                {
+                    _contacts[key] = new Contact { A = a, B = b, Stamp = _stamp };
+                    _events.Add((ContactEvent.Enter, a, b));
+                }
+            }
+        }
+        _ended.Clear();
+        foreach (var pair in _contacts)
+        {
+            if (pair.Value.Stamp == _stamp) continue;
+            _ended.Add(pair.Key);
+            _events.Add((ContactEvent.Exit, pair.Value.A, pair.Value.B));
+        }
+        foreach (var key in _ended) _contacts.Remove(key);
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        long lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return (lo << 32) | hi;
+    }
+
+    private void DispatchEvents()
+    {
+        if (_events.Count == 0) return;
+        // Events raised by callbacks of this batch wait for the next step.
+        int count = _events.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var (kind, a, b) = _events[i];
+            Deliver(kind, a, b);
+            Deliver(kind, b, a);
+        }
+        _events.RemoveRange(0, count);
+    }
+
+    private static void Deliver(ContactEvent kind, Collider2D self, Collider2D other)
+    {
+        if (self.IsDestroyed) return;
+        var obj = self.GameObject;
+        DeliverTo(obj, kind, other);
+        var body = self.AttachedRigidbody;
+        if (body is not null && !body.IsDestroyed && body.GameObject != obj) DeliverTo(body.GameObject, kind, other);
+    }
+
+    private static void DeliverTo(GameObject obj, ContactEvent kind, Collider2D other)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.Awoken || b.IsDestroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.Enter: b.OnTriggerEnter2D(other); break;
+                    case ContactEvent.Stay: b.OnTriggerStay2D(other); break;
+                    default: b.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One faulty contact handler must not stop the step.
+                Diagnostics.Error($"[{b.GetType().Name}] {e}");
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    private bool Accepts(Collider2D c, int layerMask) =>
+        c.IsLive && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+
+    /// <summary>The nearest collider the ray meets within <paramref name="distance"/>.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (!NormalizeRay(ref direction, ref distance)) return default;
+        RaycastHit2D best = default;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, layerMask)) continue;
+            if (!TryRay(c, origin, direction, distance, out var hit)) continue;
+            if (hit.Distance < bestDistance)
+            {
+                bestDistance = hit.Distance;
+                best = hit;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Every collider the ray meets, nearest first; fills <paramref name="results"/> and returns how many (at most its length).</summary>
+    public int RaycastNonAlloc(Vector2 origin, Vector2 direction, Span<RaycastHit2D> results, float distance, int layerMask)
+    {
+        if (results.Length == 0 || !NormalizeRay(ref direction, ref distance)) return 0;
+        int count = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, layerMask)) continue;
+            if (!TryRay(c, origin, direction, distance, out var hit)) continue;
+            // Insertion keeps the buffer sorted and the nearest ones when it is full.
+            int pos = count;
+            while (pos > 0 && results[pos - 1].Distance > hit.Distance) pos--;
+            if (pos >= results.Length) continue;
+            int last = Math.Min(count, results.Length - 1);
+            for (int k = last; k > pos; k--) results[k] = results[k - 1];
+            results[pos] = hit;
+            if (count < results.Length) count++;
+        }
+        return count;
+    }
+
+    private bool TryRay(Collider2D c, Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!c.Raycast(origin, direction, out float d, out var normal, out bool inside)) return false;
+        if (inside && !QueriesStartInColliders) return false;
+        if (d > distance) return false;
+        float fraction = float.IsPositiveInfinity(distance) ? 0f : (distance <= 0 ? 0f : d / distance);
+        hit = new RaycastHit2D(c, origin + direction * d, normal, d, fraction);
+        return true;
+    }
+
+    private static bool NormalizeRay(ref Vector2 direction, ref float distance)
+    {
+        float len = direction.Length();
+        if (len < Geometry2D.Epsilon || float.IsNaN(len)) return false;
+        direction /= len;
+        if (float.IsNaN(distance) || distance < 0) distance = 0;
+        return true;
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Accepts(c, layerMask) && c.OverlapPoint(point)) return c;
+        }
+        return null;
+    }
+
+    public int OverlapPointNonAlloc(Vector2 point, Span<Collider2D> results, int layerMask)
+    {
+        int count = 0;
+        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        {
+            var c = _colliders[i];
+            if (Accepts(c, layerMask) && c.OverlapPoint(point)) results[count++] = c;
+        }
+        return count;
+    }
+
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) return c;
+        }
+        return null;
+    }
+
+    public int OverlapCircleNonAlloc(Vector2 center, float radius, Span<Collider2D> results, int layerMask)
+    {
+        int count = 0;
+        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        {
+            var c = _colliders[i];
+            if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) results[count++] = c;
+        }
+        return count;
+    }
+
+    /// <summary>Whether two colliders are touching as a trigger pair after the last step.</summary>
+    public bool AreTouching(Collider2D a, Collider2D b) => _contacts.ContainsKey(Key(a, b));
 }

@@ -2,8 +2,8 @@ namespace Glisten.Engine;
 
 /// <summary>
 /// Turns the world into one frame's draw list: the background, the world's renderers through the
-/// main camera (by sorting order, then tree order), then every canvas by sort order, its graphics in
-/// tree order. Reuses its buffers, so a steady frame does not allocate.
+/// main camera (by sorting order, then tree order), then every canvas by sort order (nested canvases
+/// that override sorting in their own place), its graphics in tree order. Reuses its buffers, so a steady frame does not allocate.
 /// </summary>
 public sealed class FrameComposer
 {
@@ -29,14 +29,8 @@ public sealed class FrameComposer
             _sortKeys.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
             foreach (var (_, index) in _sortKeys) _renderers[index].Draw(List, view);
         }
-        _canvases.Clear();
-        foreach (var root in world.AllRoots())
-        {
-            var canvas = root.GetComponent<Canvas>();
-            if (canvas is not null && canvas.IsActiveAndEnabled) _canvases.Add(canvas);
-        }
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in _canvases) DrawUi(canvas.GameObject, canvas, 1f);
+        CanvasOrder.Collect(world, _canvases);
+        foreach (var canvas in _canvases) DrawUi(canvas.GameObject, canvas, CanvasOrder.InheritedAlpha(canvas), true);
         return List;
     }
 
@@ -51,9 +45,15 @@ public sealed class FrameComposer
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject);
     }
 
-    private void DrawUi(GameObject obj, Canvas canvas, float alpha)
+    private void DrawUi(GameObject obj, Canvas canvas, float alpha, bool ownerEnabled)
     {
         if (!obj.ActiveSelf) return;
+        var nested = obj.GetComponent<Canvas>();
+        if (nested is not null && nested != canvas)
+        {
+            if (nested.OverrideSorting) return; // drawn in its own place in the canvas order
+            ownerEnabled = nested.Enabled;
+        }
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
@@ -67,10 +67,11 @@ public sealed class FrameComposer
                 clipped = true;
             }
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Draw(List, canvas, alpha);
+        if (ownerEnabled)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Draw(List, canvas, alpha);
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DrawUi(t.GetChild(i).GameObject, canvas, alpha);
+        for (int i = 0; i < t.ChildCount; i++) DrawUi(t.GetChild(i).GameObject, canvas, alpha, ownerEnabled);
         if (clipped) List.PopClip();
     }
 }

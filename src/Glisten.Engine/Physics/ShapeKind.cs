@@ -1,0 +1,8 @@
+namespace Glisten.Engine;
+
+internal enum ShapeKind
+{
+    Circle,
+    Box,
+    Edge,
+}

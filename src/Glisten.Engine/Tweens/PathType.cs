@@ -1,0 +1,11 @@
+namespace Glisten.Engine;
+
+/// <summary>How a path tween joins its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight segments from point to point.</summary>
+    Linear,
+
+    /// <summary>A smooth Catmull-Rom curve through every point.</summary>
+    CatmullRom,
+}

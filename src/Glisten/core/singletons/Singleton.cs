@@ -1,0 +1,109 @@
+using System.Reflection;
+using Glisten.Core.Logging;
+using Glisten.Core.Resources;
+using Glisten.Engine;
+
+namespace Glisten.Core.Singletons;
+
+/// <summary>
+/// The toolkit singleton, base of the managers: the instance is the first object of the type that
+/// exists, else one built from the type's named template, else a bare object. A second object of the
+/// type destroys itself at once when it is created.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    private static T? _instance;
+
+    static Singleton() => SingletonRegistry.Register(ResetStatics);
+
+    /// <summary>Whether the instance survives scene loads; taken from the type's marker at creation.</summary>
+    public static bool IsPersistent { get; private set; } = true;
+
+    public static bool Instantiated { get; private set; }
+
+    public static bool Destroyed { get; private set; }
+
+    public static T Instance
+    {
+        get
+        {
+            if (!Instantiated)
+            {
+                GameLog.Warning("Singleton: Not Instantiated");
+                CreateInstance();
+            }
+            return _instance!;
+        }
+    }
+
+    private static void CreateInstance()
+    {
+        var existing = FindObjectsOfType<T>(includeInactive: true);
+        existing.RemoveAll(static s => s.GameObject.IsDestroying || s.GameObject.IsDestroyed);
+        if (existing.Count > 0)
+        {
+            if (existing.Count > 1)
+            {
+                GameLog.Warning("There is more than one instance of Singleton of type \"" + typeof(T).Name
+                    + "\". Keeping the first one. Destroying the others.");
+                for (int i = 1; i < existing.Count; i++) Destroy(existing[i].GameObject);
+            }
+            _instance = existing[0];
+            _instance.GameObject.SetActive(true);
+        }
+        else
+        {
+            var marker = typeof(T).GetCustomAttribute<PrefabAttribute>();
+            GameObject obj;
+            if (marker is null || string.IsNullOrEmpty(marker.Name))
+            {
+                obj = new GameObject(typeof(T).Name);
+            }
+            else
+            {
+                obj = PrefabLibrary.Instantiate(marker.Name)
+                    ?? throw new InvalidOperationException("Could not find Prefab \"" + marker.Name
+                        + "\" on Resources for Singleton of type \"" + typeof(T).Name + "\".");
+                obj.Name = marker.Name;
+            }
+            // Building the object may already have created the instance (its creation step runs then).
+            if (!IsAlive(_instance)) _instance = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        }
+        Instantiated = true;
+        Destroyed = false;
+    }
+
+    /// <summary>
+    /// The creation step. Subclasses that override it call the base first and stop when the object
+    /// was a duplicate (<see cref="Engine.Object.IsDestroyed"/> is then true).
+    /// </summary>
+    protected internal override void Awake()
+    {
+        IsPersistent = typeof(T).GetCustomAttribute<PrefabAttribute>()?.Persistent ?? true;
+        if (!IsAlive(_instance))
+        {
+            CreateInstance();
+            if (IsPersistent && IsAlive(_instance)) DontDestroyOnLoad(_instance!.GameObject);
+        }
+        else if (_instance != this)
+        {
+            DestroyImmediate(GameObject);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        // Only the instance's end counts: a duplicate that destroys itself must not mark the live one gone.
+        if (_instance != this) return;
+        Destroyed = true;
+        Instantiated = false;
+    }
+
+    private static void ResetStatics()
+    {
+        _instance = null;
+        IsPersistent = true;
+        Instantiated = false;
+        Destroyed = false;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Glisten.Gameplay.Levels;
+
+public enum CollectableBubbleType
+{
+    Fish = 0,
+}

@@ -1,0 +1,47 @@
+using Glisten.Core.Persistence;
+using Glisten.Core.Singletons;
+using Glisten.Engine;
+
+namespace Glisten.Tests.Core;
+
+/// <summary>
+/// A clean process state for one test: a fresh headless world and clock, no singleton instances,
+/// empty buses, a private data folder and every console line captured.
+/// </summary>
+public sealed class FrameFixture : IDisposable
+{
+    public FrameFixture()
+    {
+        Host = new HeadlessHost();
+        SingletonRegistry.ResetAll();
+        DataFolder = Path.Combine(Path.GetTempPath(), "glisten-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        PersistentDataPath.SetFolder(DataFolder);
+        Diagnostics.Sink = (level, line) => Lines.Add((level, line));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public void Dispose()
+    {
+        Diagnostics.Sink = Diagnostics.DefaultSink;
+        AtomicFile.BeforeReplace = null;
+        PersistentDataPath.SetFolder(null);
+        SingletonRegistry.ResetAll();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
