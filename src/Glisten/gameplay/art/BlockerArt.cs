@@ -1,18 +1,20 @@
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Gameplay.Art;
 
 /// <summary>Recipes for the blockers: bubbles that never match, each with a material of its own.</summary>
 public static class BlockerArt
 {
-    public const int Stone = 0, Iron = 1, Void = 2, Sticky = 3;
+    public const int Stone = (int)BlockerBubbleType.Stone, Iron = (int)BlockerBubbleType.IronBubble,
+        Void = (int)BlockerBubbleType.VoidBubble, Sticky = (int)BlockerBubbleType.StickyBubble;
 
     public static ArtCanvas Draw(int blocker)
     {
         var canvas = new ArtCanvas(GameArt.BubblePixels, GameArt.BubblePixels);
         var c = canvas.Center;
-        float r = BubbleArt.Radius;
+        float r = ColorBubbleArt.Radius;
         switch (blocker)
         {
             case Stone: DrawStone(canvas, c, r); break;

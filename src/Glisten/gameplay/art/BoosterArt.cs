@@ -1,12 +1,14 @@
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Gameplay.Art;
 
 /// <summary>Recipes for the special bubbles placed in a level (bomb, horizontal bomb, colour bomb, fireball).</summary>
 public static class BoosterArt
 {
-    public const int Bomb = 0, HorizontalBomb = 1, ColorBomb = 2, Fireball = 3;
+    public const int Bomb = (int)BoosterBubbleType.Bomb, HorizontalBomb = (int)BoosterBubbleType.HorizontalBomb,
+        ColorBomb = (int)BoosterBubbleType.ColorBomb, Fireball = (int)BoosterBubbleType.Fireball;
 
     private static readonly Color BombBody = Color.FromHex("#303752");
 
@@ -14,7 +16,7 @@ public static class BoosterArt
     {
         var canvas = new ArtCanvas(GameArt.BubblePixels, GameArt.BubblePixels);
         var c = canvas.Center;
-        float r = BubbleArt.Radius;
+        float r = ColorBubbleArt.Radius;
         switch (booster)
         {
             case Bomb: DrawBomb(canvas, c, r); break;

@@ -5,8 +5,9 @@ namespace Glisten.Gameplay.Art;
 /// <summary>
 /// The seven bubble colours, indexed like the bubble colour values (0 Blue, 1 Cyan, 2 Green, 3 Magenta,
 /// 4 Orange, 5 Red, 6 Yellow; 7 means "no colour"). Hues are spread around the wheel and their
-/// lightness steps apart too (dark red and blue, mid green and magenta, light orange, cyan and yellow),
-/// so players with red-green colour blindness still see seven different bubbles; the symbol settles the rest.
+/// lightness steps apart too (deep red and blue, a bluish mid green, pink-leaning magenta, light orange,
+/// cyan and yellow), chosen so that each pair stays apart under simulated protanopia, deuteranopia and
+/// tritanopia as well; the symbol inside settles the rest.
 /// </summary>
 public static class BubblePalette
 {
@@ -20,12 +21,12 @@ public static class BubblePalette
     // Body colour of each bubble: what the eye reads as "the colour".
     private static readonly Color[] Bases =
     [
-        Color.FromHex("#2458E0"), // Blue
-        Color.FromHex("#2FD6EE"), // Cyan
-        Color.FromHex("#2EAD3F"), // Green
-        Color.FromHex("#E25CD6"), // Magenta
-        Color.FromHex("#FF9626"), // Orange
-        Color.FromHex("#D8232E"), // Red
+        Color.FromHex("#2050D8"), // Blue
+        Color.FromHex("#48E2F4"), // Cyan
+        Color.FromHex("#1F9E55"), // Green
+        Color.FromHex("#DA5ED0"), // Magenta
+        Color.FromHex("#FF8420"), // Orange
+        Color.FromHex("#C9182E"), // Red
         Color.FromHex("#FFE03A"), // Yellow
     ];
 

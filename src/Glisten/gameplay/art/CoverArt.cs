@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Gameplay.Art;
 
@@ -9,17 +10,17 @@ namespace Glisten.Gameplay.Art;
 /// </summary>
 public static class CoverArt
 {
-    public const int Ice = 1, Chain = 2, Slime = 3;
+    public const int Ice = (int)CoverType.Ice, Chain = (int)CoverType.Chain, Slime = (int)CoverType.Slime;
 
-    public static ArtCanvas Draw(int cover)
+    public static ArtCanvas Draw(int cover, bool damaged = false)
     {
         var canvas = new ArtCanvas(GameArt.CoverPixels, GameArt.CoverPixels);
         var c = canvas.Center;
-        float r = BubbleArt.Radius;
+        float r = ColorBubbleArt.Radius;
         switch (cover)
         {
             case Ice: DrawIce(canvas, c, r); break;
-            case Chain: DrawChain(canvas, c, r); break;
+            case Chain: DrawChain(canvas, c, r, damaged); break;
             default: DrawSlime(canvas, c, r); break;
         }
         return canvas;
@@ -76,8 +77,9 @@ public static class CoverArt
         canvas.Fill(shell.Grow(1.5f).Outline(1.2f), Color.FromHex("#2F74AE").WithAlpha(0.75f));
     }
 
-    // Two crossed chains of steel links with a padlock where they meet.
-    private static void DrawChain(ArtCanvas canvas, Vector2 c, float r)
+    // Two crossed chains of steel links with a padlock where they meet. After the first hit the lock
+    // is gone and one chain hangs broken, so the player sees one more hit frees the bubble.
+    private static void DrawChain(ArtCanvas canvas, Vector2 c, float r, bool damaged)
     {
         foreach (float angle in new[] { 45f, -45f })
         {
@@ -89,10 +91,11 @@ public static class CoverArt
             {
                 var at = c + dir * (i - (links - 1) / 2f) * spacing;
                 bool faceOn = i % 2 == 0;
+                if (damaged && angle < 0 && i is 3 or 4) continue;
                 Link(canvas, at, angle, spacing, faceOn);
             }
         }
-        Padlock(canvas, c + new Vector2(0, 0.08f * r), 0.3f * r);
+        if (!damaged) Padlock(canvas, c + new Vector2(0, 0.08f * r), 0.3f * r);
     }
 
     private static void Link(ArtCanvas canvas, Vector2 at, float angle, float spacing, bool faceOn)

@@ -1,18 +1,28 @@
-using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Gameplay.Art;
 
 /// <summary>
 /// The game's sprite catalogue. Every picture is drawn by a recipe in this folder the first time it is
 /// shown and cached under its key, so asking twice returns the same sprite and each texture is made once.
-/// World sprites share <see cref="WorldPixelsPerUnit"/>: a one-colour bubble is 128 pixels and 0.6 world
-/// units across, which is where the field's tile size comes from.
+/// Field pieces (bubbles, blockers, boosters, power-ups, the collectable, covers, the ghost) are 128-pixel
+/// pictures shown at the bubbles' visual scale <see cref="FieldSpriteScale"/>; <see cref="FieldPixelsPerUnit"/>
+/// makes a one-colour bubble 0.6 world units across at that scale, which is where the field's tile size
+/// comes from. Other world sprites are shown at scale 1 with <see cref="WorldPixelsPerUnit"/>, the same
+/// density on screen.
 /// </summary>
 public static class GameArt
 {
     public const int BubblePixels = 128;
     public const float BubbleWorldSize = 0.6f;
+
+    /// <summary>The scale field pieces are shown at (the bubbles' visual scale).</summary>
+    public const float FieldSpriteScale = 0.21f;
+
+    public const float FieldPixelsPerUnit = BubblePixels * FieldSpriteScale / BubbleWorldSize;
+
+    /// <summary>For sprites shown at scale 1: the same on-screen density as field pieces.</summary>
     public const float WorldPixelsPerUnit = BubblePixels / BubbleWorldSize;
 
     /// <summary>UI sprites are drawn at the size they are shown on the reference canvas.</summary>
@@ -25,7 +35,7 @@ public static class GameArt
     public const int AimDotPixels = 32;
     public const int SparklePixels = 48;
     public const int ShardPixels = 32;
-    public const int TopLineWidth = 1024, TopLineHeight = 48;
+    public const int TopLineWidth = 1024, TopLineHeight = 32;
     public const int StarPixels = 96;
     public const int ScoreBarWidth = 512, ScoreBarHeight = 48, ScoreBarInset = 6;
     public const int PanelWidth = 480, PanelHeight = 600;
@@ -48,11 +58,11 @@ public static class GameArt
         if (!BubblePalette.IsColor(color))
         {
             Diagnostics.Warning($"[GameArt] Bubble colour {color} is not a colour; drawing a plain bubble instead.");
-            return Get("bubble/unknown", BubblePixels, BubblePixels, WorldPixelsPerUnit, () => PlainBubble());
+            return Get("bubble/unknown", BubblePixels, BubblePixels, FieldPixelsPerUnit, () => PlainBubble());
         }
         if (!BubblePalette.IsColor(secondColor) || secondColor == color) secondColor = BubblePalette.NoColor;
         string key = $"bubble/{color}-{secondColor}-{(showSymbol ? "s" : "p")}";
-        return Get(key, BubblePixels, BubblePixels, WorldPixelsPerUnit, () => BubbleArt.Draw(color, secondColor, showSymbol));
+        return Get(key, BubblePixels, BubblePixels, FieldPixelsPerUnit, () => ColorBubbleArt.Draw(color, secondColor, showSymbol));
     }
 
     /// <summary>A blocker by its value: 0 Stone, 1 IronBubble, 2 VoidBubble, 3 StickyBubble.</summary>
@@ -69,18 +79,38 @@ public static class GameArt
 
     /// <summary>
     /// The overlay for a cover (1 Ice, 2 Chain, 3 Slime), centred on the bubble it covers and a little
-    /// larger than it; null for 0 (no cover).
+    /// larger than it; null for 0 (no cover). <paramref name="damaged"/> is a chain that has taken its first hit.
     /// </summary>
-    public static Sprite? Cover(int cover)
+    public static Sprite? Cover(int cover, bool damaged = false)
     {
+        damaged &= cover == CoverArt.Chain;
         if (cover == 0) return null;
         if (cover < 0 || cover >= CoverKinds)
         {
             Diagnostics.Warning($"[GameArt] Cover {cover} is unknown; drawing no cover.");
             return null;
         }
-        return Get($"cover/{cover}", CoverPixels, CoverPixels, WorldPixelsPerUnit, () => CoverArt.Draw(cover));
+        return Get($"cover/{cover}{(damaged ? "-hit" : "")}", CoverPixels, CoverPixels, FieldPixelsPerUnit, () => CoverArt.Draw(cover, damaged));
     }
+
+    /// <summary>A fully transparent cover-sized sprite, for renderers that must hold something.</summary>
+    public static Sprite NoCover => Get("cover/none", CoverPixels, CoverPixels, FieldPixelsPerUnit, () => new ArtCanvas(CoverPixels, CoverPixels));
+
+    /// <summary>The collectable (a fish in a water bubble).</summary>
+    public static Sprite Collectable() => Get("collectable/0", BubblePixels, BubblePixels, FieldPixelsPerUnit, CollectableArt.Draw);
+
+    public static Sprite Bubble(ColorBubbleType color, ColorBubbleType secondColor = ColorBubbleType.Empty, bool showSymbol = true) =>
+        Bubble((int)color, (int)secondColor, showSymbol);
+
+    public static Sprite Blocker(BlockerBubbleType blocker) => Blocker((int)blocker);
+
+    public static Sprite Booster(BoosterBubbleType booster) => Booster((int)booster);
+
+    public static Sprite PowerUp(PurchasableBoosterBubbleType powerUp) => PowerUp((int)powerUp);
+
+    public static Sprite? Cover(CoverType cover, bool damaged = false) => Cover((int)cover, damaged);
+
+    public static Color DisplayColor(ColorBubbleType color) => BubblePalette.Display((int)color);
 
     /// <summary>Display colour of a bubble colour (aim dots, particles, score pops); white for none.</summary>
     public static Color DisplayColor(int color) => BubblePalette.Display(color);
@@ -101,7 +131,7 @@ public static class GameArt
     public static Sprite AimDot => Get("scenery/aimdot", AimDotPixels, AimDotPixels, WorldPixelsPerUnit, SceneryArt.AimDot);
 
     /// <summary>White; where the shot will land.</summary>
-    public static Sprite Ghost => Get("scenery/ghost", BubblePixels, BubblePixels, WorldPixelsPerUnit, SceneryArt.Ghost);
+    public static Sprite Ghost => Get("scenery/ghost", BubblePixels, BubblePixels, FieldPixelsPerUnit, SceneryArt.Ghost);
 
     /// <summary>White pop particles, to tint with the popped colour.</summary>
     public static Sprite Sparkle => Get("effect/sparkle", SparklePixels, SparklePixels, WorldPixelsPerUnit, EffectArt.Sparkle);
@@ -140,6 +170,8 @@ public static class GameArt
         for (int i = 0; i < BoosterKinds; i++) all.Add(Booster(i));
         for (int i = 0; i < PowerUpKinds; i++) all.Add(PowerUp(i));
         for (int i = 1; i < CoverKinds; i++) all.Add(Cover(i)!);
+        all.Add(Cover(CoverArt.Chain, damaged: true)!);
+        all.Add(Collectable());
         all.AddRange([Ghost, AimDot, Sparkle, Shard, Launcher, NextSocket, Star(true), Star(false), TopLine, ScoreBarFrame, ScoreBarFill]);
         foreach (var style in Enum.GetValues<ButtonStyle>()) all.Add(Button(style));
         all.Add(Panel());
@@ -163,7 +195,7 @@ public static class GameArt
                 _ => PowerUp(kind),
             };
         }
-        return Get($"{family}/{kind}", BubblePixels, BubblePixels, WorldPixelsPerUnit, draw);
+        return Get($"{family}/{kind}", BubblePixels, BubblePixels, FieldPixelsPerUnit, draw);
     }
 
     private static (int, int) UiSize(int width, int height, int defaultWidth, int defaultHeight)
@@ -180,7 +212,7 @@ public static class GameArt
     private static ArtCanvas PlainBubble()
     {
         var canvas = new ArtCanvas(BubblePixels, BubblePixels);
-        ArtKit.Sphere(canvas, canvas.Center, BubbleArt.Radius, Color.FromHex("#9AA0AE"));
+        ArtKit.Sphere(canvas, canvas.Center, ColorBubbleArt.Radius, Color.FromHex("#9AA0AE"));
         return canvas;
     }
 
@@ -202,6 +234,4 @@ public static class GameArt
             Diagnostics.Error($"[GameArt] {key} drew {canvas.Width}x{canvas.Height}, declared {width}x{height}.");
         return canvas.ToImage();
     }
-
-    internal static Vector2 CenterOf(Sprite s) => new(s.PixelWidth / 2f, s.PixelHeight / 2f);
 }

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Gameplay.Art;
 
 /// <summary>Recipes for the four power-ups the player shoots (circle bomb, horizontal bomb, rainbow bubble, fireball).</summary>
 public static class PowerUpArt
 {
-    public const int CircleBomb = 0, HorizontalBomb = 1, RainbowBubble = 2, Fireball = 3;
+    public const int CircleBomb = (int)PurchasableBoosterBubbleType.CircleBomb, HorizontalBomb = (int)PurchasableBoosterBubbleType.HorizontalBomb,
+        RainbowBubble = (int)PurchasableBoosterBubbleType.RainbowBubble, Fireball = (int)PurchasableBoosterBubbleType.Fireball;
 
     public static ArtCanvas Draw(int powerUp)
     {
         var canvas = new ArtCanvas(GameArt.BubblePixels, GameArt.BubblePixels);
         var c = canvas.Center;
-        float r = BubbleArt.Radius;
+        float r = ColorBubbleArt.Radius;
         switch (powerUp)
         {
             case CircleBomb: DrawCircleBomb(canvas, c, r); break;

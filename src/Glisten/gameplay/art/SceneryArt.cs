@@ -53,7 +53,7 @@ public static class SceneryArt
     {
         var canvas = new ArtCanvas(GameArt.LauncherPixels, GameArt.LauncherPixels);
         var c = canvas.Center;
-        float inner = BubbleArt.Radius + 8, outer = inner + 18;
+        float inner = ColorBubbleArt.Radius + 8, outer = inner + 18;
         var basePlate = Shape.Polygon(c + new Vector2(-outer * 1.3f, outer * 0.98f), c + new Vector2(-outer * 0.5f, outer * 0.3f),
             c + new Vector2(outer * 0.5f, outer * 0.3f), c + new Vector2(outer * 1.3f, outer * 0.98f)).Grow(8);
         ArtKit.Shadow(canvas, basePlate, new Vector2(0, 5), 5, 0.4f);
@@ -85,7 +85,7 @@ public static class SceneryArt
     {
         var canvas = new ArtCanvas(GameArt.SocketPixels, GameArt.SocketPixels);
         var c = canvas.Center;
-        float inner = BubbleArt.Radius * GameArt.NextBubbleScale + 4, outer = inner + 8;
+        float inner = ColorBubbleArt.Radius * GameArt.NextBubbleScale + 4, outer = inner + 8;
         var ring = Shape.Circle(c, outer);
         ArtKit.Shadow(canvas, ring, new Vector2(0, 3), 3, 0.45f);
         canvas.Fill(ring.Grow(1.5f), Color.FromHex("#3E2406"));
@@ -112,7 +112,7 @@ public static class SceneryArt
     {
         var canvas = new ArtCanvas(GameArt.BubblePixels, GameArt.BubblePixels);
         var c = canvas.Center;
-        float r = BubbleArt.Radius - 2;
+        float r = ColorBubbleArt.Radius - 2;
         canvas.Fill(Shape.Circle(c, r), ArtKit.White(0.16f));
         canvas.Fill(Shape.Circle(c, r - 2).Outline(4.5f), ArtKit.White(0.75f));
         canvas.Fill(Shape.Circle(c, r - 7).Outline(1.5f), ArtKit.White(0.3f));

@@ -4,7 +4,7 @@ using Glisten.Engine;
 namespace Glisten.Gameplay.Art;
 
 /// <summary>Recipes for the ordinary colour bubbles: one colour, or two halves split down the middle.</summary>
-public static class BubbleArt
+public static class ColorBubbleArt
 {
     /// <summary>Radius of a bubble's body on its 128-pixel canvas, leaving room for the edge's anti-aliasing.</summary>
     public const float Radius = 61.5f;
