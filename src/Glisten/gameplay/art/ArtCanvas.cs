@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -9,6 +10,8 @@ namespace Glisten.Gameplay.Art;
 /// </summary>
 public sealed class ArtCanvas
 {
+    private const int Tile = 8;
+
     private readonly float[] _px;
 
     public ArtCanvas(int width, int height)
@@ -28,6 +31,7 @@ public sealed class ArtCanvas
     /// Fills <paramref name="shape"/>. With <paramref name="softness"/> &gt; 0 the edge fades over that many
     /// pixels on each side (soft shadows, glows); otherwise it is a crisp anti-aliased edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 0f, ArtBlend blend = ArtBlend.Normal)
     {
         if (opacity <= 0) return;
@@ -38,18 +42,39 @@ public sealed class ArtCanvas
         int x1 = Math.Min(Width, (int)MathF.Ceiling(b.XMax + pad));
         int y1 = Math.Min(Height, (int)MathF.Ceiling(b.YMax + pad));
         bool supersample = softness <= 0 && shape.NeedsSupersampling;
-        for (int y = y0; y < y1; y++)
+        float reach = softness > 0 ? softness : 2f;
+        // Work in small tiles: one distance at a tile's centre tells whether the whole tile is outside
+        // (skip it) or deep inside (full cover, no per-pixel distance). Distances never overestimate
+        // how far a point is outside, so this never drops a pixel that should be drawn.
+        for (int ty = y0; ty < y1; ty += Tile)
         {
-            for (int x = x0; x < x1; x++)
+            int tyEnd = Math.Min(ty + Tile, y1);
+            for (int tx = x0; tx < x1; tx += Tile)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = shape.Distance(p);
-                float cover;
-                if (softness > 0) cover = 1f - SmoothStep(-softness, softness, d);
-                else if (supersample && MathF.Abs(d) < 2f) cover = Supersampled(shape, x, y);
-                else cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover <= 0) continue;
-                Compose((y * Width + x) * 4, paint.At(p), cover * opacity, blend);
+                int txEnd = Math.Min(tx + Tile, x1);
+                var mid = new Vector2((tx + txEnd) / 2f, (ty + tyEnd) / 2f);
+                float half = 0.5f * MathF.Sqrt((txEnd - tx) * (txEnd - tx) + (tyEnd - ty) * (tyEnd - ty));
+                float dm = shape.Distance(mid);
+                if (dm - half > reach + 1f) continue;
+                bool solid = dm + half < -(reach + 1f);
+                for (int y = ty; y < tyEnd; y++)
+                {
+                    for (int x = tx; x < txEnd; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float cover;
+                        if (solid) cover = 1f;
+                        else
+                        {
+                            float d = shape.Distance(p);
+                            if (softness > 0) cover = 1f - SmoothStep(-softness, softness, d);
+                            else if (supersample && MathF.Abs(d) < 2f) cover = Supersampled(shape, x, y);
+                            else cover = Math.Clamp(0.5f - d, 0f, 1f);
+                        }
+                        if (cover <= 0) continue;
+                        Compose((y * Width + x) * 4, paint.At(p), cover * opacity, blend);
+                    }
+                }
             }
         }
     }
@@ -79,6 +104,7 @@ public sealed class ArtCanvas
     }
 
     /// <summary>Draws an image over this canvas into the given rectangle, scaled by nearest pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelImage image, int left, int top, int width, int height)
     {
         var src = image.Pixels;
@@ -107,6 +133,7 @@ public sealed class ArtCanvas
         return a <= 0 ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
         var image = new PixelImage(Width, Height);
@@ -123,6 +150,7 @@ public sealed class ArtCanvas
         return image;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Compose(int i, Color c, float cover, ArtBlend blend)
     {
         float a = c.A * cover;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -5,6 +6,7 @@ namespace Glisten.Gameplay.Art;
 
 public sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var pa = p - a;

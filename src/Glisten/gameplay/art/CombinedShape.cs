@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Glisten.Engine;
 using System.Numerics;
 
@@ -6,6 +7,7 @@ namespace Glisten.Gameplay.Art;
 /// <summary>Union, intersection or difference of two shapes (min/max of distances: exact outside, close inside).</summary>
 public sealed class CombinedShape(ShapeOperation operation, Shape a, Shape b) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => operation switch
     {
         ShapeOperation.Union => MathF.Min(a.Distance(p), b.Distance(p)),

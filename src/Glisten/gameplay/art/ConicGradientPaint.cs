@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -6,6 +7,7 @@ namespace Glisten.Gameplay.Art;
 /// <summary>A gradient around a centre, clockwise on screen from <c>startDegrees</c> (0 = pointing right).</summary>
 public sealed class ConicGradientPaint(Vector2 center, float startDegrees, Gradient gradient) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p)
     {
         var d = p - center;

@@ -33,14 +33,22 @@ public static class ContactSheet
                 Gap + i / Columns * (Cell + Gap) + (Cell - s.PixelHeight) / 2));
         }
         int x = Gap, y = gridHeight, rowHeight = 0;
+        int sideX = gridWidth, sideY = background.PixelHeight * 2 + 2 * Gap;
         foreach (var s in wide)
         {
+            // Tall pieces (panel, launcher) go in the column under the background.
+            if (s.PixelHeight > Cell && s.PixelWidth <= background.PixelWidth * 2)
+            {
+                placements.Add((s, sideX + (background.PixelWidth * 2 - s.PixelWidth) / 2, sideY));
+                sideY += s.PixelHeight + Gap;
+                continue;
+            }
             if (x + s.PixelWidth > gridWidth) { x = Gap; y += rowHeight + Gap; rowHeight = 0; }
             placements.Add((s, x, y));
             x += s.PixelWidth + Gap;
             rowHeight = Math.Max(rowHeight, s.PixelHeight);
         }
-        int height = Math.Max(y + rowHeight + Gap, background.PixelHeight * 2 + 2 * Gap);
+        int height = Math.Max(y + rowHeight + Gap, sideY);
         var sheet = new ArtCanvas(gridWidth + background.PixelWidth * 2 + Gap, height);
         var backdrop = background.Rasterize();
         // The background also sits behind the sprites, since that is what they are seen against in play.

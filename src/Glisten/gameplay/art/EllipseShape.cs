@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -20,6 +21,7 @@ public sealed class EllipseShape : Shape
         _sin = MathF.Sin(a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = Rotate(p - _center, _cos, -_sin);

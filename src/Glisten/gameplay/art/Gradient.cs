@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Glisten.Engine;
 
 namespace Glisten.Gameplay.Art;
@@ -23,6 +24,7 @@ public sealed class Gradient
 
     public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color Sample(float t)
     {
         if (t <= _positions[0]) return _colors[0];

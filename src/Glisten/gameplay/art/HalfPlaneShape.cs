@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -8,6 +9,7 @@ public sealed class HalfPlaneShape(Vector2 point, Vector2 outward, RectangleF li
 {
     private readonly Vector2 _normal = Vector2.Normalize(outward);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => Vector2.Dot(p - point, _normal);
 
     public override RectangleF Bounds => limit;

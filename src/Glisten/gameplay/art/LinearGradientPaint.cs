@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -19,5 +20,6 @@ public sealed class LinearGradientPaint : Paint
         _gradient = gradient;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => _gradient.Sample(Vector2.Dot(p - _from, _axis));
 }

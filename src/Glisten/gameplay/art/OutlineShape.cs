@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -5,6 +6,7 @@ namespace Glisten.Gameplay.Art;
 
 public sealed class OutlineShape(Shape inner, float width) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - width / 2;
 
     public override bool NeedsSupersampling => inner.NeedsSupersampling;

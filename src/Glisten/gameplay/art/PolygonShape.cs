@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -23,6 +24,7 @@ public sealed class PolygonShape : Shape
         _bounds = BoundsOf(min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var v = _points;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -21,6 +22,7 @@ public sealed class RoundedRectShape : Shape
         _sin = MathF.Sin(a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q0 = Rotate(p - _center, _cos, -_sin);

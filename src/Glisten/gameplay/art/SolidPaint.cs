@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -5,5 +6,6 @@ namespace Glisten.Gameplay.Art;
 
 public sealed class SolidPaint(Color color) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => color;
 }

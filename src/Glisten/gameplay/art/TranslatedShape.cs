@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Glisten.Engine;
 
@@ -5,6 +6,7 @@ namespace Glisten.Gameplay.Art;
 
 public sealed class TranslatedShape(Shape inner, Vector2 offset) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(p - offset);
 
     public override bool NeedsSupersampling => inner.NeedsSupersampling;
