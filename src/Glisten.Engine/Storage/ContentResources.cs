@@ -1,0 +1,102 @@
+namespace Glisten.Engine;
+
+/// <summary>
+/// The game's read-only content, looked up by a relative name such as "TextLevels/3". The extension
+/// may be left out: ".json", ".txt" and ".bytes" are tried in that order. Content lives in
+/// content/Resources beside the running assembly unless <see cref="Root"/> is set (tests, tools).
+/// A missing resource gives null, never an exception; names that climb out of the root are refused.
+/// </summary>
+public static class ContentResources
+{
+    private static readonly string[] Extensions = [".json", ".txt", ".bytes"];
+    private static string? _root;
+
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+
+    /// <summary>The folder resources are read from; set null to return to the default.</summary>
+    public static string Root
+    {
+        get => _root ?? DefaultRoot;
+        set => _root = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+    }
+
+    public static bool Exists(string name) => Resolve(name) is not null;
+
+    public static string? LoadText(string name)
+    {
+        var path = Resolve(name);
+        if (path is null) return null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[ContentResources] Unable to read {name}: {e.Message}");
+            return null;
+        }
+    }
+
+    public static byte[]? LoadBytes(string name)
+    {
+        var path = Resolve(name);
+        if (path is null) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[ContentResources] Unable to read {name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Names (without extension) of the resources directly inside <paramref name="folder"/>, sorted ordinally.</summary>
+    public static List<string> List(string folder)
+    {
+        var result = new List<string>();
+        var dir = Combine(folder);
+        if (dir is null || !Directory.Exists(dir)) return result;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (!result.Contains(name)) result.Add(name);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[ContentResources] Unable to list {folder}: {e.Message}");
+        }
+        result.Sort(StringComparer.Ordinal);
+        return result;
+    }
+
+    /// <summary>The file a name refers to, or null.</summary>
+    public static string? Resolve(string name)
+    {
+        var basePath = Combine(name);
+        if (basePath is null) return null;
+        if (Path.HasExtension(basePath) && File.Exists(basePath)) return basePath;
+        foreach (var ext in Extensions)
+        {
+            var candidate = basePath + ext;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return File.Exists(basePath) ? basePath : null;
+    }
+
+    private static string? Combine(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        var relative = name.Replace('\\', '/').Trim('/');
+        if (Path.IsPathRooted(name)) return null;
+        foreach (var part in relative.Split('/'))
+            if (part == "..") return null;
+        return Path.Combine(Root, relative);
+    }
+
+    internal static void ResetRoot() => _root = null;
+}
