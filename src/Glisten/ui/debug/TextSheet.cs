@@ -265,7 +265,7 @@ public sealed class TextSheet
 
             E(K.P_BOMB_NAME, n), E(K.P_HORIZONTAL_NAME, n), E(K.P_RAINBOW_NAME, n), E(K.P_FIREBALL_NAME, n),
 
-            E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, "123,456"),
+            E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
             E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.VERSION_X, l, "1.4.12"),
 
