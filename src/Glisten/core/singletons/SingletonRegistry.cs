@@ -26,5 +26,6 @@ internal static class SingletonRegistry
         Gameplay.Events.EventManager.Reset();
         Gameplay.Events.Meta.EventManager.Reset();
         PrefabLibrary.Reset();
+        Utilities.NativeTools.Reset();
     }
 }

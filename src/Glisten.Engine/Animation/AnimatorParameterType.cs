@@ -1,0 +1,9 @@
+namespace Glisten.Engine;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Trigger,
+    Float,
+    Int,
+}

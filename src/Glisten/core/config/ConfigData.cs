@@ -1,0 +1,71 @@
+using System.Text.Json.Serialization;
+using Glisten.Core.Persistence;
+using Glisten.Services.RemoteConfig;
+
+namespace Glisten.Core.Config;
+
+/// <summary>
+/// The player's saved settings and the tuning copied into them from remote configuration, stored in
+/// "config_data". Each stored field is reached through the property of the same name without the underscore.
+/// </summary>
+public sealed class ConfigData : PersistentDataHelper<ConfigData>
+{
+    public const string FileName = "config_data";
+
+    [JsonInclude] private AvailabilityConditions _Interstitials_Availability = new(0, 0);
+    [JsonInclude] private int _Interstitials_NextShow;
+    [JsonInclude] private bool _Interstitial_FirstBeenShown;
+    [JsonInclude] private AvailabilityConditions _Banners_Availability = new(0, 0);
+    [JsonInclude] private RC_CMPConsent _CMPConsent = new();
+    [JsonInclude] private AvailabilityConditions _AppRater_Availability = new(0, 0);
+    [JsonInclude] private int _AppRater_NextShow;
+    [JsonInclude] private bool _AppRater_DontShowAgain;
+    [JsonInclude] private int _AppRater_GamesWhenShown;
+    [JsonInclude] private AvailabilityConditions _BonusReward_Availability = new(0, 0);
+    [JsonInclude] private bool _BonusReward_IsCoins;
+    [JsonInclude] private int _BonusReward_Powerup;
+    [JsonInclude] private bool _BonusReward_DontShowAgain;
+    [JsonInclude] private string _CurrentLanguage = "en";
+    [JsonInclude] private bool _BubblePreviewOn;
+    [JsonInclude] private AvailabilityConditions _PushAvailability = new(0, 0);
+    [JsonInclude] private bool _PushShown;
+    [JsonInclude] private bool _NotificationsOn = true;
+    [JsonInclude] private long _LastSentPowerup = -1;
+    [JsonInclude] private long _LastSentDaily = -1;
+    [JsonInclude] private RC_IDFA _IDFA = new();
+    [JsonInclude] private bool _MusicOn = true;
+    [JsonInclude] private bool _SoundOn = true;
+
+    public AvailabilityConditions Interstitials_Availability { get => _Interstitials_Availability; set => _Interstitials_Availability = value; }
+    public int Interstitials_NextShow { get => _Interstitials_NextShow; set => _Interstitials_NextShow = value; }
+    public bool Interstitial_FirstBeenShown { get => _Interstitial_FirstBeenShown; set => _Interstitial_FirstBeenShown = value; }
+    public AvailabilityConditions Banners_Availability { get => _Banners_Availability; set => _Banners_Availability = value; }
+
+    /// <summary>Updated in place by the remote configuration.</summary>
+    public RC_CMPConsent CMPConsent => _CMPConsent;
+
+    public AvailabilityConditions AppRater_Availability { get => _AppRater_Availability; set => _AppRater_Availability = value; }
+    public int AppRater_NextShow { get => _AppRater_NextShow; set => _AppRater_NextShow = value; }
+    public bool AppRater_DontShowAgain { get => _AppRater_DontShowAgain; set => _AppRater_DontShowAgain = value; }
+    public int AppRater_GamesWhenShown { get => _AppRater_GamesWhenShown; set => _AppRater_GamesWhenShown = value; }
+    public AvailabilityConditions BonusReward_Availability { get => _BonusReward_Availability; set => _BonusReward_Availability = value; }
+    public bool BonusReward_IsCoins { get => _BonusReward_IsCoins; set => _BonusReward_IsCoins = value; }
+    public int BonusReward_Powerup { get => _BonusReward_Powerup; set => _BonusReward_Powerup = value; }
+    public bool BonusReward_DontShowAgain { get => _BonusReward_DontShowAgain; set => _BonusReward_DontShowAgain = value; }
+    public string CurrentLanguage { get => _CurrentLanguage; set => _CurrentLanguage = value; }
+    public bool BubblePreviewOn { get => _BubblePreviewOn; set => _BubblePreviewOn = value; }
+    public AvailabilityConditions PushAvailability { get => _PushAvailability; set => _PushAvailability = value; }
+    public bool PushShown { get => _PushShown; set => _PushShown = value; }
+    public bool NotificationsOn { get => _NotificationsOn; set => _NotificationsOn = value; }
+    public long LastSentPowerup { get => _LastSentPowerup; set => _LastSentPowerup = value; }
+    public long LastSentDaily { get => _LastSentDaily; set => _LastSentDaily = value; }
+
+    /// <summary>Updated in place by the remote configuration.</summary>
+    public RC_IDFA IDFA => _IDFA;
+
+    public bool MusicOn { get => _MusicOn; set => _MusicOn = value; }
+    public bool SoundOn { get => _SoundOn; set => _SoundOn = value; }
+
+    /// <summary>The settings record from "config_data", or a fresh one.</summary>
+    public static ConfigData Load() => Load(FileName);
+}
