@@ -222,7 +222,7 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.Equal("JOGAR", label.Text);
         Assert.Equal("Jogar / [LEVEL_X]", composite.Text);
 
-        Engine.Object.DestroyImmediate(label.GameObject);
+        Glisten.Engine.Object.DestroyImmediate(label.GameObject);
         _manager.ChangeLanguage("en"); // a destroyed binding must not be called
         Assert.Equal("Play / [LEVEL_X]", composite.Text);
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Glisten.Core.Assets;
+using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
 
 namespace Glisten.Core.Localization;
@@ -32,7 +34,18 @@ public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
     public string CurrentLanguageName => _CurrentLanguageName;
 
     /// <summary>The database in use (the shipped texts unless replaced with <see cref="UseDatabase"/>).</summary>
-    public LocalizationDatabase Database => _Database ??= LocalizationContent.LoadDefault();
+    public LocalizationDatabase Database
+    {
+        get
+        {
+            if (_Database is null)
+            {
+                _Database = LocalizationContent.LoadDefault();
+                RegisterFontSets(_Database);
+            }
+            return _Database;
+        }
+    }
 
     /// <summary>Starts in the current language (normally none yet, so "en"); the controller then switches.</summary>
     public override void Initialize()
@@ -44,6 +57,7 @@ public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
     public void UseDatabase(LocalizationDatabase database)
     {
         _Database = database ?? throw new ArgumentNullException(nameof(database));
+        RegisterFontSets(database);
         var code = _CurrentLanguageCode;
         _CurrentLanguageCode = null;
         ChangeLanguage(code);
@@ -69,10 +83,33 @@ public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
 
         var fontSetName = string.IsNullOrEmpty(_CurrentData?.FontAssetName) ? database.DefaultFontData : _CurrentData!.FontAssetName;
         _CurrentLoadedBundle = database.FontBundleName;
-        _CurrentFontData = database.LoadFontData(_CurrentLoadedBundle, fontSetName);
+        _CurrentFontData = LoadFontSet(_CurrentLoadedBundle, fontSetName);
 
         _Culture = null;
         _OnLanguageChange?.Invoke();
+    }
+
+    /// <summary>The database's font sets become assets of its font bundle, where language changes load them from.</summary>
+    private static void RegisterFontSets(LocalizationDatabase database)
+    {
+        if (string.IsNullOrEmpty(database.FontBundleName)) return;
+        foreach (var (name, set) in database.FontBundle) AssetBundleManager.RegisterAsset(database.FontBundleName, name, set);
+    }
+
+    /// <summary>A font set by name from the font bundle; none when the bundle lacks it or it is not a font set.</summary>
+    private static FontData? LoadFontSet(string bundleName, string fontSetName)
+    {
+        if (string.IsNullOrEmpty(bundleName) || string.IsNullOrEmpty(fontSetName)) return null;
+        try
+        {
+            return AssetBundleManager.Instance?.LoadAsset<FontData>(bundleName, fontSetName);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Without its bundle the language still switches; labels then report the missing fonts.
+            GameLog.Error(e.Message);
+            return null;
+        }
     }
 
     /// <summary>The text of a key in the current language; "[KEY_NAME]" when it has none or an empty one.</summary>

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Glisten.Engine;
+
+namespace Glisten.Tests.Engine;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "glisten-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel level, string text)> _lines = new();
+
+    public StorageTests()
+    {
+        Directory.CreateDirectory(_dir);
+        Diagnostics.Sink = (l, m) => _lines.Add((l, m));
+        PreferenceStore.ResetInstance();
+    }
+
+    public void Dispose()
+    {
+        Diagnostics.Sink = Diagnostics.DefaultSink;
+        DataFolder.Override = null;
+        ContentResources.ResetRoot();
+        PreferenceStore.ResetInstance();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void PreferencesRoundTripThroughTheFile()
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        var store = new PreferenceStore(path);
+        Assert.Equal(7, store.GetInt("missing", 7));
+        store.SetInt("level", 12);
+        store.SetFloat("scrolled_height", -3.25f);
+        store.SetString("IABTCF_PurposeConsents", "1101");
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+        Assert.False(File.Exists(path + ".tmp"));
+        using (JsonDocument.Parse(File.ReadAllBytes(path))) { }
+
+        var again = new PreferenceStore(path);
+        Assert.Equal(12, again.GetInt("level"));
+        Assert.Equal(-3.25f, again.GetFloat("scrolled_height"));
+        Assert.Equal("1101", again.GetString("IABTCF_PurposeConsents"));
+        Assert.False(again.HasKey("gone"));
+        // A key read as another type gives the default, as it holds no such value.
+        Assert.Equal(5, again.GetInt("scrolled_height", 5));
+        again.DeleteAll();
+        again.Save();
+        Assert.False(new PreferenceStore(path).HasKey("level"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"a\": {\"int\": \"text\"}}")]
+    public void CorruptPreferencesAreSetAsideAndStartEmpty(string content)
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(path, content);
+        var store = new PreferenceStore(path);
+        Assert.False(store.HasKey("a"));
+        Assert.Contains(_lines, l => l.level == LogLevel.Warning && l.text.StartsWith("[PreferenceStore]"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void SharedStoreLivesInTheDataFolderAndIsSavedOnQuit()
+    {
+        var host = new HeadlessHost();
+        DataFolder.Override = Path.Combine(_dir, "data");
+        PreferenceStore.Instance.SetFloat("scrolled_height", 1.5f);
+        Assert.False(File.Exists(Path.Combine(_dir, "data", PreferenceStore.FileName)));
+        host.Quit();
+        Assert.True(File.Exists(Path.Combine(_dir, "data", PreferenceStore.FileName)));
+        PreferenceStore.ResetInstance();
+        Assert.Equal(1.5f, PreferenceStore.Instance.GetFloat("scrolled_height"));
+    }
+
+    [Fact]
+    public void DataFolderPrecedence()
+    {
+        var oldEnv = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        var oldXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(_dir, "xdg"));
+            Assert.Equal(Path.Combine(_dir, "xdg", "glisten"), DataFolder.Path);
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Path.Combine(_dir, "env"));
+            Assert.Equal(Path.Combine(_dir, "env"), DataFolder.Path);
+            DataFolder.Override = Path.Combine(_dir, "setting");
+            Assert.Equal(Path.Combine(_dir, "setting"), DataFolder.Ensure());
+            Assert.True(Directory.Exists(Path.Combine(_dir, "setting")));
+            DataFolder.Override = null;
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Assert.EndsWith(Path.Combine(".local", "share", "glisten"), DataFolder.Path);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, oldEnv);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldXdg);
+        }
+    }
+
+    [Fact]
+    public void ContentResourcesFindFilesWithOrWithoutExtension()
+    {
+        var root = Path.Combine(_dir, "Resources");
+        Directory.CreateDirectory(Path.Combine(root, "TextLevels"));
+        File.WriteAllText(Path.Combine(root, "TextLevels", "3.json"), "{\"level\":3}");
+        File.WriteAllText(Path.Combine(root, "TextLevels", "10.json"), "{}");
+        File.WriteAllText(Path.Combine(root, "notes.txt"), "hello");
+        File.WriteAllText(Path.Combine(_dir, "secret.txt"), "outside");
+        ContentResources.Root = root;
+
+        Assert.Equal("{\"level\":3}", ContentResources.LoadText("TextLevels/3"));
+        Assert.Equal("{\"level\":3}", ContentResources.LoadText("TextLevels/3.json"));
+        Assert.Equal("hello", ContentResources.LoadText("notes"));
+        Assert.Equal(5, ContentResources.LoadBytes("notes")!.Length);
+        Assert.Null(ContentResources.LoadText("TextLevels/4"));
+        Assert.Null(ContentResources.LoadBytes("missing/file"));
+        Assert.Null(ContentResources.LoadText("../secret"));
+        Assert.Null(ContentResources.LoadText(""));
+        Assert.True(ContentResources.Exists("TextLevels/10"));
+        Assert.Equal(["10", "3"], ContentResources.List("TextLevels"));
+        Assert.Empty(ContentResources.List("nothing here"));
+        Assert.Empty(_lines);
+    }
+}
