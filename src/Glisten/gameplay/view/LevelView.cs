@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.Shooting;
 
@@ -13,13 +14,12 @@ namespace Glisten.Gameplay.View;
 /// </summary>
 public sealed class LevelView : Behaviour
 {
-    public const float LauncherWidth = 1.7f;
-
     public GameScreen? Screen { get; private set; }
     public ParticleField Particles { get; private set; } = null!;
     public LevelFeedback Feedback { get; private set; } = null!;
     public SpriteRenderer Backdrop { get; private set; } = null!;
     public SpriteRenderer Launcher { get; private set; } = null!;
+    public SpriteRenderer Socket { get; private set; } = null!;
 
     private Routine? _fireworks;
     private float _lastOrtho;
@@ -37,19 +37,25 @@ public sealed class LevelView : Behaviour
         Particles = new GameObject("Particles", Transform).AddComponent<ParticleField>();
         Feedback = new LevelFeedback(Particles);
         screen.SetFeedback(Feedback);
-        screen.Shooter.SetArt(UiArt.Dot(), UiArt.FireDot(), UiArt.Ghost());
+        screen.Shooter.SetArt(GameArt.AimDot, ScreenArt.FireDot(), GameArt.Ghost);
         screen.LevelCompletedEffect += OnLevelCompleted;
         Meta.Game.GameManager.Instance.ResetEffects += Particles.Clear;
 
         var back = new GameObject("Backdrop", Transform);
         Backdrop = back.AddComponent<SpriteRenderer>();
-        Backdrop.Sprite = UiArt.Backdrop();
+        Backdrop.Sprite = GameArt.Background;
         Backdrop.SortingOrder = -100;
 
         var launcher = new GameObject("Launcher", Transform);
         Launcher = launcher.AddComponent<SpriteRenderer>();
-        Launcher.Sprite = UiArt.Launcher();
+        Launcher.Sprite = GameArt.Launcher;
         Launcher.SortingOrder = 20;
+
+        var socket = new GameObject("NextSocket", Transform);
+        Socket = socket.AddComponent<SpriteRenderer>();
+        Socket.Sprite = GameArt.NextSocket;
+        Socket.SortingOrder = 20;
+        socket.Transform.LocalScale = new Vector2(1f / GameArt.NextBubbleScale, 1f / GameArt.NextBubbleScale);
         FollowCamera();
     }
 
@@ -74,11 +80,8 @@ public sealed class LevelView : Behaviour
             float scale = MathF.Max(cam.HalfWidth * 2 / size.X, cam.OrthographicSize * 2 / size.Y) * 1.02f;
             Backdrop.Transform.LocalScale = new Vector2(scale, scale);
         }
-        var pivot = PlayerBubbles.GetPrimaryPivot();
-        var ls = Launcher.Sprite!.Size;
-        float lscale = LauncherWidth / ls.X;
-        Launcher.Transform.LocalScale = new Vector2(lscale, lscale);
-        Launcher.Transform.Position = pivot + new Vector2(0, -0.22f);
+        Launcher.Transform.Position = PlayerBubbles.GetPrimaryPivot();
+        Socket.Transform.Position = PlayerBubbles.GetSecondaryPivot();
     }
 
     private void OnLevelCompleted(bool open)

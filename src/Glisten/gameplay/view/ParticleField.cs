@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Bubbles;
 
 namespace Glisten.Gameplay.View;
@@ -31,8 +32,8 @@ public sealed class ParticleField : Behaviour
 
     protected internal override void Awake()
     {
-        _disc = UiArt.Particle();
-        _spark = UiArt.Spark();
+        _disc = ScreenArt.Particle();
+        _spark = GameArt.Sparkle;
         for (int i = 0; i < Capacity; i++)
         {
             var go = new GameObject("Particle", Transform) { Layer = GameLayers.LastLayer };

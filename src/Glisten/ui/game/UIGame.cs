@@ -2,6 +2,7 @@ using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Core.Sound;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.View;
@@ -53,27 +54,25 @@ public sealed class UIGame : UIScreenWithEvents
     private void BuildViews(GameObject root)
     {
         var top = UiKit.Child(root, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(1040, 190));
-        top.AddComponent<Image>().Sprite = UiArt.Panel(1040, 190, Color.FromHex("#5b4fd6"), Color.FromHex("#3a2f9a"), 70, Color.FromHex("#2a1f78"));
+        top.AddComponent<Image>().Sprite = ScreenArt.Panel(1040, 190, Color.FromHex("#5b4fd6"), Color.FromHex("#3a2f9a"), 70, Color.FromHex("#2a1f78"));
         top.GetComponent<Image>()!.RaycastTarget = false;
 
         PauseButton = UiKit.IconButton(top, "Pause", new Vector2(0, 0.5f), new Vector2(105, 0), 130, "pause",
             Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnPausePressed);
 
         // Score bar with its three star marks.
-        UiKit.Image(top, "ScoreBack", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(560, 46),
-            UiArt.Panel(560, 46, Color.FromHex("#1f1860"), Color.FromHex("#2a2180"), 23, Color.FromHex("#15104a")));
-        ScoreFill = UiKit.Image(top, "ScoreFill", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(548, 34),
-            UiArt.Panel(548, 34, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"), 17, Color.FromHex("#1f9e3f")));
+        UiKit.Image(top, "ScoreBack", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFrame);
+        ScoreFill = UiKit.Image(top, "ScoreFill", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            StarMarks[i] = UiKit.Image(top, $"Star {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(66, 66), UiArt.Star(false));
+            StarMarks[i] = UiKit.Image(top, $"Star {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(66, 66), GameArt.Star(false));
         ScoreText = UiKit.Label(top, "Score", new Vector2(0.5f, 0.5f), new Vector2(-10, 38), new Vector2(560, 70), "0", 54, Color.White);
 
         // Shots left in a bubble at the right.
         var counter = UiKit.Image(top, "ShotsLeft", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, 150),
-            UiArt.Circle(150, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
+            ScreenArt.Circle(150, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
         NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 100), "0", 70, UiKit.Ink, shadow: false);
 
         // Switch button beside the next bubble.
@@ -206,6 +205,8 @@ public sealed class UIGame : UIScreenWithEvents
         screen.PlayerBubbles.SwapBubbles();
     }
 
+    private const float BarInner = GameArt.ScoreBarWidth - 2 * GameArt.ScoreBarInset;
+
     private const float PlayerBubblesSwap = Gameplay.Shooting.PlayerBubbles.SwapDuration * 2;
 
     private void RefreshCount()
@@ -222,9 +223,9 @@ public sealed class UIGame : UIScreenWithEvents
         for (int i = 0; i < 3; i++)
         {
             var mark = StarMarks[i];
-            float x = -10 - 274 + 548 * Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
+            float x = -10 - BarInner / 2 + BarInner * Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
             mark.RectTransform.AnchoredPosition = new Vector2(x, -30);
-            mark.Sprite = UiArt.Star(false);
+            mark.Sprite = GameArt.Star(false);
         }
         _shownScore = 0;
         ShowScore(0);
@@ -244,7 +245,7 @@ public sealed class UIGame : UIScreenWithEvents
         {
             bool reached = total >= _starScores[i] && _starScores[i] > 0;
             bool was = _shownScore >= _starScores[i] && _starScores[i] > 0;
-            StarMarks[i].Sprite = UiArt.Star(reached);
+            StarMarks[i].Sprite = GameArt.Star(reached);
             if (reached && !was)
             {
                 var t = StarMarks[i].Transform;

@@ -81,7 +81,7 @@ public static class UiKit
     {
         var go = Child(parent, name, anchor, position, size);
         var face = go.AddComponent<Image>();
-        face.Sprite = UiArt.Button((int)size.X, (int)size.Y, top, bottom);
+        face.Sprite = ScreenArt.Button((int)size.X, (int)size.Y, top, bottom);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
@@ -93,11 +93,11 @@ public static class UiKit
     {
         var go = Child(parent, name, anchor, position, new Vector2(size, size));
         var face = go.AddComponent<Image>();
-        face.Sprite = UiArt.Circle((int)size, top, bottom);
+        face.Sprite = ScreenArt.Circle((int)size, top, bottom);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
-        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), UiArt.Icon(icon));
+        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), ScreenArt.Icon(icon));
         return button;
     }
 

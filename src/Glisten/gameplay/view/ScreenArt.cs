@@ -4,11 +4,11 @@ using Glisten.Engine;
 namespace Glisten.Gameplay.View;
 
 /// <summary>
-/// The level screen's own pictures, drawn once by code: rounded panels and buttons with a soft
+/// The level screen's own pictures beyond the art catalogue (icons, round buttons, soft particles), drawn once by code: rounded panels and buttons with a soft
 /// vertical gradient and a rim, stars, the aim dot, the ghost ring, the launcher, soft particles and
 /// the backdrop. Edge pixels keep their colour at low alpha so filtering never darkens a rim.
 /// </summary>
-public static class UiArt
+public static class ScreenArt
 {
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
