@@ -11,5 +11,6 @@ public sealed class QuitScreen : UIScreen
     {
         base.OnFocus();
         if (Session is not null) Session.QuitRequested = true;
+        Engine.World.Current.Application.Quit();
     }
 }

@@ -53,30 +53,27 @@ public sealed class UIGame : UIScreenWithEvents
 
     private void BuildViews(GameObject root)
     {
-        var top = UiKit.Child(root, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(1040, 190));
-        top.AddComponent<Image>().Sprite = ScreenArt.Panel(1040, 190, Color.FromHex("#5b4fd6"), Color.FromHex("#3a2f9a"), 70, Color.FromHex("#2a1f78"));
-        top.GetComponent<Image>()!.RaycastTarget = false;
-
-        PauseButton = UiKit.IconButton(top, "Pause", new Vector2(0, 0.5f), new Vector2(105, 0), 130, "pause",
+        // The field hangs from the very top of the screen, so the bar's pieces float along the bottom,
+        // around the launcher: pause at the left, the score bar along the bottom edge, shots left at the right.
+        var bar = UiKit.Stretch(root, "BottomBar");
+        PauseButton = UiKit.IconButton(bar, "Pause", new Vector2(0.5f, 0), new Vector2(-455, 175), 110, "pause",
             Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnPausePressed);
 
-        // Score bar with its three star marks.
-        UiKit.Image(top, "ScoreBack", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFrame);
-        ScoreFill = UiKit.Image(top, "ScoreFill", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFill);
+        UiKit.Image(bar, "ScoreBack", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFrame);
+        ScoreFill = UiKit.Image(bar, "ScoreFill", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            StarMarks[i] = UiKit.Image(top, $"Star {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(-10, -30), new Vector2(66, 66), GameArt.Star(false));
-        ScoreText = UiKit.Label(top, "Score", new Vector2(0.5f, 0.5f), new Vector2(-10, 38), new Vector2(560, 70), "0", 54, Color.White);
+            StarMarks[i] = UiKit.Image(bar, $"Star {i + 1}", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(64, 64), GameArt.Star(false));
+        ScoreText = UiKit.Label(bar, "Score", new Vector2(0.5f, 0), new Vector2(-400, BarY + 2), new Vector2(260, 70), "0", 52, Color.White);
 
-        // Shots left in a bubble at the right.
-        var counter = UiKit.Image(top, "ShotsLeft", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, 150),
+        var counter = UiKit.Image(bar, "ShotsLeft", new Vector2(0.5f, 0), new Vector2(400, 175), new Vector2(150, 150),
             ScreenArt.Circle(150, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
         NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 100), "0", 70, UiKit.Ink, shadow: false);
 
         // Switch button beside the next bubble.
-        SwitchButton = UiKit.IconButton(root, "Switch", new Vector2(0.5f, 0), new Vector2(-330, 150), 120, "swap",
+        SwitchButton = UiKit.IconButton(root, "Switch", new Vector2(0.5f, 0), new Vector2(-310, 175), 110, "swap",
             Color.FromHex("#7fd7ff"), Color.FromHex("#2f8fe0"), OnSwitchPressed);
         SwitchArrows = SwitchButton.Transform.GetChild(0).GameObject;
 
@@ -205,6 +202,8 @@ public sealed class UIGame : UIScreenWithEvents
         screen.PlayerBubbles.SwapBubbles();
     }
 
+    private const float BarY = 48;
+
     private const float BarInner = GameArt.ScoreBarWidth - 2 * GameArt.ScoreBarInset;
 
     private const float PlayerBubblesSwap = Gameplay.Shooting.PlayerBubbles.SwapDuration * 2;
@@ -223,8 +222,8 @@ public sealed class UIGame : UIScreenWithEvents
         for (int i = 0; i < 3; i++)
         {
             var mark = StarMarks[i];
-            float x = -10 - BarInner / 2 + BarInner * Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
-            mark.RectTransform.AnchoredPosition = new Vector2(x, -30);
+            float x = -BarInner / 2 + BarInner * Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
+            mark.RectTransform.AnchoredPosition = new Vector2(x, BarY);
             mark.Sprite = GameArt.Star(false);
         }
         _shownScore = 0;
