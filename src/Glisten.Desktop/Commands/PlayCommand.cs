@@ -21,7 +21,7 @@ public sealed class PlayCommand : Command
         Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause.
 
         options:
-        """ + LevelArgs.Usage + """
+        """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      initial window size in pixels (default 540x960); the game keeps
                             a 9:16 area inside it, with black bars on the other sides
         """ + "\n";

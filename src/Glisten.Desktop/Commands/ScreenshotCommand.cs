@@ -6,7 +6,7 @@ using Glisten.Engine;
 
 namespace Glisten.Desktop.Commands;
 
-/// <summary>`glisten screenshot`: renders frames of the demo scene off-screen and writes a PNG.</summary>
+/// <summary>`glisten screenshot`: renders frames of a level in play (or the demo scene) off-screen and writes a PNG.</summary>
 public sealed class ScreenshotCommand : Command
 {
     public const int DefaultFrames = 3;
@@ -18,20 +18,21 @@ public sealed class ScreenshotCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH | --demo]
-                                 [--frames N] [--aim DEGREES] [--window WxH]
+        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH]
+                                 [--frames N] [--aim DEGREES] [--shots A,B,...] [--window WxH]
 
-        Plays N frames of a level (or of the demo scene) into an off-screen image (a
-        display is still needed for OpenGL: under a virtual one, run it with
-        xvfb-run -a) and writes the last frame as a PNG.
+        Plays N frames of a level (without --level or --level-file: the demo scene) into
+        an off-screen image (a display is still needed for OpenGL: under a virtual one,
+        run it with xvfb-run -a) and writes the last frame as a PNG.
 
         options:
           --out FILE.png    where to write the picture (replaced only once it is complete)
           --frames N        frames to run before the picture is taken, 1 to 100000
                             (default 3 for the demo, 150 for a level: past its entrance)
           --aim DEGREES     show the aim guide at this angle (0 = right, 90 = up)
-          --demo            the engine's demo scene instead of a level
-        """ + LevelArgs.Usage + """
+          --shots A,B,...   then play these shots with the mouse (press at the launcher,
+                            drag towards the angle in degrees, release), a second apart
+        """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
         """ + "\n";
 
@@ -40,7 +41,8 @@ public sealed class ScreenshotCommand : Command
         var reader = new ArgReader(args);
         var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
-        bool demo = reader.Flag("--demo");
+        bool demo = !args.Contains("--level") && !args.Contains("--level-file");
+        var shots = ParseShots(reader.Option("--shots"));
         int frames = reader.IntOption("--frames", demo ? DefaultFrames : DefaultLevelFrames, 1, 100_000);
         var aimText = reader.Option("--aim");
         float? aim = null;
@@ -77,6 +79,7 @@ public sealed class ScreenshotCommand : Command
                 screen.Shooter.AimAt(new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)));
                 world.RunFrame(HeadlessHost.DefaultFrameTime);
             }
+            foreach (float angle in shots) MouseShot(world, angle);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
             if (!window.SavePng(output))
             {
@@ -86,5 +89,37 @@ public sealed class ScreenshotCommand : Command
         }
         Console.Out.WriteLine($"wrote {output} ({size}, {frames} frames)");
         return 0;
+    }
+
+    private static List<float> ParseShots(string? text)
+    {
+        var list = new List<float>();
+        if (text is null) return list;
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!float.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float a) || a <= 0 || a >= 180)
+                throw new UsageException($"--shots takes angles between 0 and 180, not \"{part}\".");
+            list.Add(a);
+        }
+        return list;
+    }
+
+    /// <summary>One shot with the mouse: press on the launcher, drag along the angle, release, then a second of play.</summary>
+    private static void MouseShot(World world, float degrees)
+    {
+        if (Camera.Main is not { } cam) return;
+        var from = Gameplay.Shooting.PlayerBubbles.GetPrimaryPivot();
+        float r = degrees * MathF.PI / 180f;
+        var input = world.Input;
+        input.PointerDown(cam.WorldToScreenPoint(from + new System.Numerics.Vector2(0, 0.4f)));
+        world.RunFrame(HeadlessHost.DefaultFrameTime);
+        for (int i = 1; i <= 8; i++)
+        {
+            var p = from + new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)) * (0.4f + 0.4f * i);
+            input.PointerMove(cam.WorldToScreenPoint(p));
+            world.RunFrame(HeadlessHost.DefaultFrameTime);
+        }
+        input.PointerUp(cam.WorldToScreenPoint(from + new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)) * 3.6f));
+        for (int i = 0; i < 60; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
     }
 }
