@@ -144,6 +144,7 @@ public class PhysicsTests
         Assert.Equal(90f, kinematic.Transform.Rotation, 1e-2f);
     }
 
+    // Names and slots of their own: the game claims "3D Game" and "3D Background" once its layers are first used.
     private static void DefineLayers()
     {
         LayerMask.Define(28, "Probe Field");
