@@ -1,3 +1,5 @@
+using Glisten.Core.Localization;
+
 namespace Glisten.Gameplay.Levels;
 
 /// <summary>Fixed keys shared across the game: screen data, layers, scenes, tags, resources, texts, animation parameters and screen names.</summary>
@@ -89,8 +91,8 @@ public static class Macros
     public const string UISCREEN_LANGUAGE = "PinkPopUpContainerLanguage";
 
     /// <summary>
-    /// Turns a text key into the player's language. The localization manager installs itself here when
-    /// it starts; until then keys are shown as they are.
+    /// Turns a text key into the player's language in place of the localization manager (tools and
+    /// tests). Without one the manager answers once it runs; before that keys are shown as they are.
     /// </summary>
     public static Func<string, string>? Localizer { get; set; }
 
@@ -125,5 +127,10 @@ public static class Macros
         return key is null ? string.Empty : Localize(key);
     }
 
-    private static string Localize(string key) => Localizer is { } l ? l(key) : key;
+    private static string Localize(string key)
+    {
+        if (Localizer is { } l) return l(key);
+        // Only ask a manager that already runs: a name lookup must not start the localization service.
+        return LocalizationManager.HasInstance && LocalizationManager.Instance is { } manager ? manager.GetTextValue(key) : key;
+    }
 }

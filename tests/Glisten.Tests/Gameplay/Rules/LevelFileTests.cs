@@ -1,5 +1,7 @@
+using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
+using Glisten.Tests.Core;
 
 namespace Glisten.Tests.Gameplay.Rules;
 
@@ -90,6 +92,8 @@ public class LevelFileTests
     [Fact]
     public void Authoring_defaults_names_and_seeds()
     {
+        // No localization service runs here, so names come back as their keys.
+        using var frame = new FrameFixture();
         var info = new LevelInfo();
         info.Initialize();
         Assert.Equal(7, info.AvailableColors.Count);
@@ -103,6 +107,20 @@ public class LevelFileTests
 
         Assert.Equal(17, GameSeeds.GetLevelSeed(17));
         Assert.Equal(5000, GameSeeds.GetLevelSeed(5000));
+    }
+
+    [Theory]
+    [InlineData("en", "Red", "Bomb", "Fireball")]
+    [InlineData("fr", "rouge", "Bombe", "Boule de feu")]
+    public void Colour_and_power_up_names_are_in_the_players_language(string language, string red, string bomb, string fireball)
+    {
+        using var frame = new FrameFixture();
+        LocalizationManager.Instance!.ChangeLanguage(language);
+        Assert.Equal(red, Macros.GetBubbleName(ColorBubbleType.Red));
+        Assert.Equal(bomb, Macros.GetPowerUpName(PurchasableBoosterBubbleType.CircleBomb));
+        Assert.Equal(fireball, Macros.GetPowerUpName(PurchasableBoosterBubbleType.Fireball));
+        Assert.Equal(string.Empty, Macros.GetBubbleName(ColorBubbleType.Empty));
+        Assert.Equal(string.Empty, Macros.GetBubbleName((ColorBubbleType)42));
     }
 
     [Fact]
