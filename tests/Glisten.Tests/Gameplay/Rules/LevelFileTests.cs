@@ -89,6 +89,52 @@ public class LevelFileTests
         Assert.Equal(file.Tiles[0].Tiles.Select(t => t.Type), again.Tiles[0].Tiles.Select(t => t.Type));
     }
 
+    [Theory]
+    [InlineData("""{ "Tiles": [ { "Tiles": [ { "Type": 1 } ] } ] }""", "not valid")]
+    [InlineData("""{ "Goals": [ { "Kind": "CollectStars" } ] }""", "not valid")]
+    [InlineData("""{ "Rows": 3, """, "not valid")]
+    [InlineData("null", "holds no object")]
+    public void A_broken_authoring_level_is_refused_with_one_line(string json, string problem)
+    {
+        var errors = new List<string>();
+        LevelResources.Loader = name => name == "Levels/5" ? json : null;
+        Diagnostics.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try
+        {
+            Assert.Null(FileUtils.LoadLevel(5));
+            var line = Assert.Single(errors);
+            Assert.Contains("Levels/5", line);
+            Assert.Contains(problem, line);
+        }
+        finally
+        {
+            LevelResources.ResetLoader();
+            Diagnostics.Sink = Diagnostics.DefaultSink;
+        }
+    }
+
+    [Fact]
+    public void Null_rows_and_lists_of_an_authoring_level_read_as_empty_and_convert()
+    {
+        LevelResources.Loader = name => name == "Levels/6"
+            ? """{ "Number": 6, "Rows": 2, "Tiles": [ null, { "Tiles": null }, { "Tiles": [ null, { "Kind": "Blocker", "BubbleType": 3 } ] } ], "BubblesTiles": [ null, { "Rows": [ null ] } ], "AvailableColors": null, "Goals": [ null ] }"""
+            : null;
+        try
+        {
+            var info = FileUtils.LoadLevel(6)!;
+            var file = ScriptableObjectTextConverter.SerializeLevelInfo(info);
+            Assert.Equal(new[] { 0, 0, 2 }, file.Tiles.Select(r => r.Tiles.Count));
+            Assert.Equal((0, 3), (file.Tiles[2].Tiles[1].Tile, file.Tiles[2].Tiles[1].Type));
+            Assert.Equal(new[] { 0 }, file.BubblesTiles.Select(r => r.Tiles.Count));
+            Assert.Empty(file.AvailableColors);
+            Assert.Empty(file.Goals);
+        }
+        finally
+        {
+            LevelResources.ResetLoader();
+        }
+    }
+
     [Fact]
     public void Authoring_defaults_names_and_seeds()
     {
