@@ -1,3 +1,4 @@
+using Glisten.Core.Config;
 using System.Text.Json;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
@@ -54,11 +55,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     /// </summary>
     public static RemoteConfigSettings Settings
     {
-        get => _settings ??= new RemoteConfigSettings
-        {
-            Url = RemoteConfigSettings.ResolveUrl(null),
-            DataFolder = PersistentDataPath.Folder,
-        };
+        get => _settings ??= FromSettingsFile(GameSettingsFile.Load());
         set
         {
             _settings = value ?? throw new ArgumentNullException(nameof(value));
@@ -66,6 +63,16 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
             _service = null;
         }
     }
+
+    /// <summary>Settings from the environment and the player's settings file, values kept in the data folder.</summary>
+    internal static RemoteConfigSettings FromSettingsFile(GameSettingsFile file) => new()
+    {
+        Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl),
+        Timeout = file.RemoteConfigTimeoutSeconds > 0
+            ? TimeSpan.FromSeconds(file.RemoteConfigTimeoutSeconds)
+            : RemoteConfigSettings.DefaultTimeout,
+        DataFolder = PersistentDataPath.Folder,
+    };
 
     /// <summary>The service behind the parse operations; created with <see cref="Settings"/> on first use.</summary>
     internal static RemoteConfigService Service
