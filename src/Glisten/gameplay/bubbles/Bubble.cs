@@ -59,8 +59,11 @@ public abstract class Bubble : Behaviour
     /// <summary>The sprite, the bubble's first child.</summary>
     public SpriteRenderer? SpriteRenderer { get; internal set; }
 
-    /// <summary>The falling motion; present once the bubble has fallen at least once.</summary>
-    internal BubbleFall? Fall { get; set; }
+    /// <summary>The ballistic body that carries the bubble while it falls; idle otherwise.</summary>
+    public Rigidbody2D? Body { get; internal set; }
+
+    /// <summary>A shot carrying the energy charge blasts its surroundings when it lands.</summary>
+    public bool IsSpecialBubble { get; set; }
 
     /// <summary>Runs once when the pool creates this bubble.</summary>
     public virtual void OnCreated() { }
@@ -76,6 +79,7 @@ public abstract class Bubble : Behaviour
         bubbleToHit = null;
         IsBeingDestroyed = false;
         IsFalling = false;
+        IsSpecialBubble = false;
         ShootingDirection = Vector2.Zero;
         SetColliderRadius(DefaultColliderRadius);
         ChangeCollider(true);
@@ -101,7 +105,17 @@ public abstract class Bubble : Behaviour
     /// <summary>Called as the bubble goes back to its pool.</summary>
     public virtual void Disable()
     {
-        Fall?.Stop();
+        if (Body is { } body)
+        {
+            body.Simulated = false;
+            body.Velocity = System.Numerics.Vector2.Zero;
+        }
+        Tweens.Kill(Transform);
+        if (SpriteRenderer is { } sr)
+        {
+            Tweens.Kill(sr);
+            Tweens.Kill(sr.Transform);
+        }
     }
 
     /// <summary>False for bubbles that nothing but falling removes.</summary>

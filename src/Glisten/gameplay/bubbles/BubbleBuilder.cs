@@ -91,6 +91,9 @@ public static class BubbleBuilder
         var bubble = root.AddComponent<T>();
         bubble.SpriteRenderer = renderer;
         bubble.Collider = BubbleColliders.Add(root, Bubble.DefaultColliderRadius);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.Simulated = false;
+        bubble.Body = body;
         bubble.OnCreated();
         return bubble;
     }
