@@ -24,6 +24,7 @@ public sealed class DesktopAudio : IDisposable
     {
         // raylib reports a missing device as a warning of its own; here that is an ordinary situation.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())

@@ -111,6 +111,8 @@ public sealed unsafe class FontFace : IDisposable
 
     private void Unload()
     {
+        // Glyphs of this frame may still wait in raylib's batch: draw them before their atlas goes.
+        if (_atlases.Count > 0) Rlgl.DrawRenderBatchActive();
         foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
     }

@@ -23,6 +23,7 @@ public sealed class GameWindow : IDisposable
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _focused = true;
     private bool _minimized;
+    private volatile bool _interrupted;
 
     /// <summary>Opens the window (hidden for off-screen work such as screenshots).</summary>
     public GameWindow(WindowSize size, bool visible)
@@ -63,12 +64,27 @@ public sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool polled = false;
+        // Ctrl+C in the terminal closes the game like the window's close button, so it can save.
+        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; _interrupted = true; };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            Loop(world, clock, ref last, ref polled);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+        }
+    }
+
+    private void Loop(World world, Stopwatch clock, ref double last, ref bool polled)
+    {
         while (true)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
-            if (Raylib.WindowShouldClose() || world.Application.QuitRequested)
+            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _interrupted)
             {
                 world.RaiseApplicationQuit();
                 return;
