@@ -193,7 +193,7 @@ public sealed class FieldRig : IDisposable, IEventListener
     public void Dispose()
     {
         MetaBus.UnregisterListener(this);
-        global::Glisten.Engine.Object.DestroyImmediate(Field.Host);
+        Glisten.Engine.Object.DestroyImmediate(Field.Host);
         Diagnostics.Sink = Diagnostics.DefaultSink;
         ScrolledHeight.Reset();
     }
