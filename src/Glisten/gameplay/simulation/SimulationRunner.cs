@@ -149,9 +149,11 @@ public static class SimulationRunner
     /// Plays one run of <paramref name="level"/> in a fresh world. Every shot asked for is appended to
     /// <paramref name="taken"/> as an angle (a replay of those gives the same result).
     /// </summary>
-    public static SimulationResult Run(LevelInfoString level, IShotPlanner planner, bool takeContinue, List<ShotRequest>? taken = null)
+    public static SimulationResult Run(LevelInfoString level, IShotPlanner planner, bool takeContinue, List<ShotRequest>? taken = null,
+        FrameMeter? meter = null, Action<SimulationScene>? onOpened = null)
     {
         using var scene = SimulationScene.Open(level);
+        onOpened?.Invoke(scene);
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
         var screen = scene.Screen;
@@ -166,7 +168,9 @@ public static class SimulationRunner
 
         void Step()
         {
+            meter?.Begin();
             scene.Host.Step();
+            meter?.End();
             frames++;
         }
 
@@ -177,6 +181,7 @@ public static class SimulationRunner
             {
                 if (logic.GameWon)
                 {
+                    if (meter is not null) meter.Enabled = false;
                     if (finalField is null)
                     {
                         // Let the win play out: the field falls, bonus shots fly, the end-of-level flow starts.
@@ -188,6 +193,7 @@ public static class SimulationRunner
                 }
                 if (logic.GameLost)
                 {
+                    if (meter is not null) meter.Enabled = false;
                     // The out-of-bubbles offer opens after its delay; take it once when asked to.
                     for (int i = 0; i < (int)MathF.Ceiling(GameScreen.OutOfBubblesDelay * 60) + 1; i++) Step();
                     if (takeContinue && !continued)
@@ -229,6 +235,7 @@ public static class SimulationRunner
             }
             refusedInARow = 0;
             shotsTaken++;
+            if (meter is not null) meter.Enabled = true;
 
             // Follow the shot until the next one could be taken or the level has decided.
             Step();
@@ -246,6 +253,7 @@ public static class SimulationRunner
                 logic.GameState.Score - scoreBefore, request.Swap));
         }
 
+        if (meter is not null) meter.Enabled = false;
         finalField ??= Snapshot(screen, out finalBubbles);
         var info = screen.levelInfo ?? level;
         var result = new SimulationResult
