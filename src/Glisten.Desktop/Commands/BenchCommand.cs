@@ -39,7 +39,7 @@ public sealed class BenchCommand : Command
         int repeat = reader.IntOption("--repeat", DefaultRepetitions, 1, 100);
         reader.EnsureAllUsed();
 
-        var report = new GameBenchmarks { Repetitions = repeat }.RunAll();
+        var report = new GameBenchmarks { Repetitions = repeat, Progress = Console.Error }.RunAll();
         if (window)
         {
             try
@@ -69,8 +69,8 @@ public sealed class BenchCommand : Command
             using var bot = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, rep + 1)));
             SimulationRunner.Run(level, bot, false, meter: meter, onOpened: scene => gameWindow.Attach(scene.Host.World));
             if (rep < 0 || meter.Count == 0) continue;
-            p50.Add(Statistics.Percentile(meter.Milliseconds, 0.5));
-            p95.Add(Statistics.Percentile(meter.Milliseconds, 0.95));
+            p50.Add(Statistics.PercentileOf(meter.Milliseconds, 0.5));
+            p95.Add(Statistics.PercentileOf(meter.Milliseconds, 0.95));
         }
         report.Figures.Add(BenchFigure.From("windowed frame p50, 540x960, 12x11 field", "ms", p50));
         report.Figures.Add(BenchFigure.From("windowed frame p95, 540x960, 12x11 field", "ms", p95, 16.7));

@@ -13,6 +13,11 @@ public sealed class GameBenchmarks
 
     public int Repetitions { get; init; } = 5;
 
+    /// <summary>Where progress lines go while measuring (standard error for the command).</summary>
+    public TextWriter? Progress { get; init; }
+
+    private void Say(string what) => Progress?.WriteLine($"bench: {what} ({DateTime.Now:HH:mm:ss})");
+
     /// <summary>The fixed set the bot plays: the game's levels from 1 up (as many as exist, at most <see cref="MaxLevelsInSet"/>).</summary>
     public static List<LevelInfoString> LevelSet()
     {
@@ -29,17 +34,37 @@ public sealed class GameBenchmarks
     public BenchReport RunAll()
     {
         var report = new BenchReport();
+        var sink = Engine.Diagnostics.Sink;
+        var quiet = new QuietLog(Progress ?? TextWriter.Null);
+        Engine.Diagnostics.Sink = quiet.Write;
+        try
+        {
+            Measure(report);
+        }
+        finally
+        {
+            Engine.Diagnostics.Sink = sink;
+        }
+        return report;
+    }
+
+    private void Measure(BenchReport report)
+    {
         var set = LevelSet();
         report.Notes.Add($"level set: {set.Count} level(s) of the game, greedy bot, bot seed 1");
+        Say("BotThroughput");
         BotThroughput(set, report);
         var largest = set[0];
         foreach (var l in set)
             if (l.Rows * l.Columns > largest.Rows * largest.Columns) largest = l;
+        Say("SteadyFrames");
         SteadyFrames($"largest level ({largest.Number}: {largest.Rows}x{largest.Columns})", largest, 0.2, report, withAllocations: true);
+        Say("SteadyFrames");
         SteadyFrames("40x11 field", SyntheticLevels.Full(2, 40, 11, 4, 60), 1.0, report, withAllocations: false);
+        Say("WorstShot");
         WorstShot(report);
+        Say("LevelBuild");
         LevelBuild(largest, report);
-        return report;
     }
 
     private void BotThroughput(List<LevelInfoString> set, BenchReport report)
@@ -89,8 +114,8 @@ public sealed class GameBenchmarks
             using var bot = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, rep + 1)));
             SimulationRunner.Run(level, bot, false, meter: meter);
             if (rep < 0 || meter.Count == 0) continue;
-            p50.Add(Statistics.Percentile(meter.Milliseconds, 0.5));
-            p95.Add(Statistics.Percentile(meter.Milliseconds, 0.95));
+            p50.Add(Statistics.PercentileOf(meter.Milliseconds, 0.5));
+            p95.Add(Statistics.PercentileOf(meter.Milliseconds, 0.95));
             long total = 0, worst = 0;
             foreach (long b in meter.Bytes)
             {

@@ -12,10 +12,12 @@ public static class Statistics
         return sorted[low] + (sorted[high] - sorted[low]) * (rank - low);
     }
 
-    public static double Percentile(ReadOnlySpan<double> samples, double p)
+    /// <summary>The <paramref name="p"/>-quantile of unsorted samples (they are copied, not reordered).</summary>
+    public static double PercentileOf(ReadOnlySpan<double> samples, double p)
     {
-        var sorted = samples.ToArray();
-        Array.Sort(sorted);
+        var sorted = new List<double>(samples.Length);
+        foreach (double s in samples) sorted.Add(s);
+        sorted.Sort();
         return Percentile(sorted, p);
     }
 }
