@@ -7,7 +7,7 @@ using Glisten.Gameplay.Shooting;
 namespace Glisten.Gameplay.Simulation;
 
 /// <summary>
-/// Tries every whole-degree aim through the real aim guide, groups the aims by the cell they land in,
+/// Tries the whole-degree aims through the real aim guide, groups the aims by the cell they land in,
 /// and scores each landing for the current and (when swapping is allowed) the next bubble by what it
 /// would pop and drop: the game's own match and island queries on the grid with a probe bubble in the
 /// landing cell. Takes the best; ties go to the earlier aim, so the bot is deterministic. Its own
@@ -15,7 +15,7 @@ namespace Glisten.Gameplay.Simulation;
 /// </summary>
 public sealed class GreedyBot : IShotPlanner, IDisposable
 {
-    public const double AngleStep = 1.0;
+    public const int CoarseStep = 2;
 
     /// <summary>Scores of a landing: popping and dropping pay, touching one of its colour is a start.</summary>
     public const double PerPopped = 10, PerDropped = 15, PairBonus = 3, BoosterBonus = 40, RowWeight = 0.05;
@@ -88,29 +88,45 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
         return ShotRequest.AtAngle((chosen.FirstAngle + chosen.LastAngle) / 2, bestSwap);
     }
 
+    /// <summary>
+    /// The landings of every whole-degree aim, in angle order. Aims are traced every
+    /// <see cref="CoarseStep"/> degrees; the whole degrees in between are traced only where the
+    /// landing changes, so a sweep costs about half the traces.
+    /// </summary>
     private void CollectLandings(Shooter shooter)
     {
         _landings.Clear();
-        double low = Math.Floor(shooter.MaxAngle) + 1, high = 180 - Math.Floor(shooter.MaxAngle) - 1;
-        int lastIndex = -1;
-        for (double angle = low; angle <= high + 1e-9; angle += AngleStep)
+        int low = (int)Math.Floor(shooter.MaxAngle) + 1, high = 180 - (int)Math.Floor(shooter.MaxAngle) - 1;
+        int previousAngle = int.MinValue;
+        (int Row, int Column) previous = (-2, -2);
+        for (int angle = low; angle <= high; angle += CoarseStep)
         {
-            if (!shooter.PreviewLanding(ShotGeometry.Direction(angle), _trace) || _trace.LandingRow < 0)
-            {
-                lastIndex = -1;
-                continue;
-            }
-            int row = _trace.LandingRow, column = _trace.LandingColumn;
-            if (lastIndex >= 0 && _landings[lastIndex].Row == row && _landings[lastIndex].Column == column)
-            {
-                var l = _landings[lastIndex];
-                l.LastAngle = angle;
-                _landings[lastIndex] = l;
-                continue;
-            }
-            _landings.Add(new Landing { Row = row, Column = column, FirstAngle = angle, LastAngle = angle });
-            lastIndex = _landings.Count - 1;
+            var cell = LandingAt(shooter, angle);
+            if (previousAngle != int.MinValue && cell != previous)
+                for (int between = previousAngle + 1; between < angle; between++) Add(between, LandingAt(shooter, between));
+            Add(angle, cell);
+            previous = cell;
+            previousAngle = angle;
         }
+    }
+
+    private (int Row, int Column) LandingAt(Shooter shooter, double angle) =>
+        shooter.PreviewLanding(ShotGeometry.Direction(angle), _trace) && _trace.LandingRow >= 0 ? (_trace.LandingRow, _trace.LandingColumn) : (-1, -1);
+
+    private void Add(double angle, (int Row, int Column) cell)
+    {
+        if (cell.Row < 0) return;
+        if (_landings.Count > 0)
+        {
+            var last = _landings[^1];
+            if (last.Row == cell.Row && last.Column == cell.Column && angle - last.LastAngle <= CoarseStep + 1e-9)
+            {
+                last.LastAngle = angle;
+                _landings[^1] = last;
+                return;
+            }
+        }
+        _landings.Add(new Landing { Row = cell.Row, Column = cell.Column, FirstAngle = angle, LastAngle = angle });
     }
 
     /// <summary>What a bubble of <paramref name="colour"/> landing at (row, column) would be worth; the grid is left as it was.</summary>
