@@ -42,6 +42,9 @@ public sealed class BenchCommand : Command
         var report = new GameBenchmarks { Repetitions = repeat, Progress = Console.Error }.RunAll();
         if (window)
         {
+            var sink = Engine.Diagnostics.Sink;
+            // Services starting on a bare world warn as they go; only errors matter here.
+            Engine.Diagnostics.Sink = (level, message) => { if (level == Engine.LogLevel.Error) sink(level, message); };
             try
             {
                 WindowedFrames(repeat, report);
@@ -49,6 +52,10 @@ public sealed class BenchCommand : Command
             catch (InvalidOperationException e)
             {
                 report.Notes.Add("windowed frame time not measured: " + e.Message);
+            }
+            finally
+            {
+                Engine.Diagnostics.Sink = sink;
             }
         }
         Console.Out.Write(json ? report.ToJson() : report.ToTable());
