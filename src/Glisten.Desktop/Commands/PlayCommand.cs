@@ -1,5 +1,5 @@
 using Glisten.Desktop.Cli;
-using Glisten.Desktop.Demo;
+using Glisten.Desktop.Game;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
 
@@ -10,23 +10,27 @@ public sealed class PlayCommand : Command
 {
     public override string Name => "play";
 
-    public override string Summary => "play the game in a window (the default)";
+    public override string Summary => "play a level in a window (the default)";
 
     public override string Usage =>
         """
-        usage: glisten [play] [--window WxH]
+        usage: glisten [play] [--level N | --level-file PATH] [--hide-symbols] [--window WxH]
 
-        Opens the game in a resizable portrait window and plays until it is closed.
+        Opens the game in a resizable portrait window straight into a level and plays
+        until it is closed. Mouse: press, drag to aim, release to shoot. Keyboard:
+        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause.
 
         options:
-          --window WxH   initial window size in pixels (default 540x960); the game keeps
-                         a 9:16 area inside it, with black bars on the other sides
+        """ + "\n" + LevelArgs.Usage + "\n" + """
+          --window WxH      initial window size in pixels (default 540x960); the game keeps
+                            a 9:16 area inside it, with black bars on the other sides
         """ + "\n";
 
     public override int Run(IReadOnlyList<string> args)
     {
         var reader = new ArgReader(args);
         var size = reader.WindowOption(WindowSize.Default);
+        var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
         var world = World.ResetCurrent();
@@ -44,7 +48,8 @@ public sealed class PlayCommand : Command
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
-            DemoScene.Build(world); // until the game's own start-up scene exists
+            Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
+            if (level.Start(playMusic: true) is null) return 1;
             window.Run(world);
         }
         return 0;

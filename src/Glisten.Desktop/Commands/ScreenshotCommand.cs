@@ -1,31 +1,39 @@
 using Glisten.Desktop.Cli;
 using Glisten.Desktop.Demo;
+using Glisten.Desktop.Game;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
 
 namespace Glisten.Desktop.Commands;
 
-/// <summary>`glisten screenshot`: renders frames of the demo scene off-screen and writes a PNG.</summary>
+/// <summary>`glisten screenshot`: renders frames of a level in play (or the demo scene) off-screen and writes a PNG.</summary>
 public sealed class ScreenshotCommand : Command
 {
     public const int DefaultFrames = 3;
+    public const int DefaultLevelFrames = 150;
 
     public override string Name => "screenshot";
 
-    public override string Summary => "render the demo scene off-screen and write a PNG";
+    public override string Summary => "render a level in play off-screen and write a PNG";
 
     public override string Usage =>
         """
-        usage: glisten screenshot --out FILE.png [--frames N] [--window WxH]
+        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH]
+                                 [--frames N] [--aim DEGREES] [--shots A,B,...] [--window WxH]
 
-        Renders N frames of the demo scene into an off-screen image (a display is still
-        needed for OpenGL: under a virtual one, run it with xvfb-run -a) and writes the
-        last frame as a PNG.
+        Plays N frames of a level (without --level or --level-file: the demo scene) into
+        an off-screen image (a display is still needed for OpenGL: under a virtual one,
+        run it with xvfb-run -a) and writes the last frame as a PNG.
 
         options:
-          --out FILE.png  where to write the picture (replaced only once it is complete)
-          --frames N      frames to run before the picture is taken, 1 to 100000 (default 3)
-          --window WxH    picture size in pixels (default 540x960)
+          --out FILE.png    where to write the picture (replaced only once it is complete)
+          --frames N        frames to run before the picture is taken, 1 to 100000
+                            (default 3 for the demo, 150 for a level: past its entrance)
+          --aim DEGREES     show the aim guide at this angle (0 = right, 90 = up)
+          --shots A,B,...   then play these shots with the mouse (press at the launcher,
+                            drag towards the angle in degrees, release), a second apart
+        """ + "\n" + LevelArgs.Usage + "\n" + """
+          --window WxH      picture size in pixels (default 540x960)
         """ + "\n";
 
     public override int Run(IReadOnlyList<string> args)
@@ -33,8 +41,19 @@ public sealed class ScreenshotCommand : Command
         var reader = new ArgReader(args);
         var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
-        int frames = reader.IntOption("--frames", DefaultFrames, 1, 100_000);
+        bool demo = !args.Contains("--level") && !args.Contains("--level-file");
+        var shots = ParseShots(reader.Option("--shots"));
+        int frames = reader.IntOption("--frames", demo ? DefaultFrames : DefaultLevelFrames, 1, 100_000);
+        var aimText = reader.Option("--aim");
+        float? aim = null;
+        if (aimText is not null)
+        {
+            if (!float.TryParse(aimText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float a) || a <= 0 || a >= 180)
+                throw new UsageException($"--aim takes degrees between 0 and 180, not \"{aimText}\".");
+            aim = a;
+        }
         var size = reader.WindowOption(WindowSize.Default);
+        var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
         var world = World.ResetCurrent();
@@ -51,8 +70,16 @@ public sealed class ScreenshotCommand : Command
         using (window)
         {
             window.Attach(world);
-            DemoScene.Build(world);
+            if (demo) DemoScene.Build(world);
+            else if (level.Start(playMusic: false) is null) return 1;
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
+            if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)
+            {
+                float r = degrees * MathF.PI / 180f;
+                screen.Shooter.AimAt(new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)));
+                world.RunFrame(HeadlessHost.DefaultFrameTime);
+            }
+            foreach (float angle in shots) MouseShot(world, angle);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
             if (!window.SavePng(output))
             {
@@ -62,5 +89,37 @@ public sealed class ScreenshotCommand : Command
         }
         Console.Out.WriteLine($"wrote {output} ({size}, {frames} frames)");
         return 0;
+    }
+
+    private static List<float> ParseShots(string? text)
+    {
+        var list = new List<float>();
+        if (text is null) return list;
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!float.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float a) || a <= 0 || a >= 180)
+                throw new UsageException($"--shots takes angles between 0 and 180, not \"{part}\".");
+            list.Add(a);
+        }
+        return list;
+    }
+
+    /// <summary>One shot with the mouse: press on the launcher, drag along the angle, release, then a second of play.</summary>
+    private static void MouseShot(World world, float degrees)
+    {
+        if (Camera.Main is not { } cam) return;
+        var from = Gameplay.Shooting.PlayerBubbles.GetPrimaryPivot();
+        float r = degrees * MathF.PI / 180f;
+        var input = world.Input;
+        input.PointerDown(cam.WorldToScreenPoint(from + new System.Numerics.Vector2(0, 0.4f)));
+        world.RunFrame(HeadlessHost.DefaultFrameTime);
+        for (int i = 1; i <= 8; i++)
+        {
+            var p = from + new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)) * (0.4f + 0.4f * i);
+            input.PointerMove(cam.WorldToScreenPoint(p));
+            world.RunFrame(HeadlessHost.DefaultFrameTime);
+        }
+        input.PointerUp(cam.WorldToScreenPoint(from + new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r)) * 3.6f));
+        for (int i = 0; i < 60; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
     }
 }

@@ -17,5 +17,5 @@ public static class AdsHelper
         Diagnostics.Info("[AdsHelper] Banner requested (no ad network in this build).");
     }
 
-    public static void ResetForTests() => BannerRequests = 0;
+    static AdsHelper() => Core.Singletons.SingletonRegistry.Register(static () => BannerRequests = 0);
 }

@@ -144,10 +144,11 @@ public class PhysicsTests
         Assert.Equal(90f, kinematic.Transform.Rotation, 1e-2f);
     }
 
+    // Names of their own: the game claims "3D Game" and "3D Background" once its layers are first used.
     private static void DefineLayers()
     {
-        LayerMask.Define(8, "3D Game");
-        LayerMask.Define(9, "3D Background");
+        LayerMask.Define(8, "Probe Game");
+        LayerMask.Define(9, "Probe Background");
     }
 
     private static GameObject Place(string name, Vector2 at, int layer)
@@ -162,11 +163,11 @@ public class PhysicsTests
     {
         DefineLayers();
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
-        Assert.Equal(8, LayerMask.NameToLayer("3D Game"));
+        Assert.Equal(8, LayerMask.NameToLayer("Probe Game"));
         Assert.Equal(-1, LayerMask.NameToLayer("nope"));
-        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("3D Game", "3D Background").Value);
-        Assert.Equal("3D Background", LayerMask.LayerToName(9));
-        Assert.Throws<InvalidOperationException>(() => LayerMask.Define(10, "3D Game"));
+        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Probe Game", "Probe Background").Value);
+        Assert.Equal("Probe Background", LayerMask.LayerToName(9));
+        Assert.Throws<InvalidOperationException>(() => LayerMask.Define(10, "Probe Game"));
     }
 
     [Fact]
@@ -174,13 +175,13 @@ public class PhysicsTests
     {
         var host = new HeadlessHost();
         DefineLayers();
-        int game = LayerMask.NameToLayer("3D Game"), wall = LayerMask.NameToLayer("3D Background");
+        int game = LayerMask.NameToLayer("Probe Game"), wall = LayerMask.NameToLayer("Probe Background");
         Circle(Place("bubble", new Vector2(0, 5), game), 0.5f);
         Place("wall", new Vector2(3, 0), wall).AddComponent<BoxCollider2D>().Size = new Vector2(1, 10);
         Place("top", new Vector2(0, 8), 0).AddComponent<EdgeCollider2D>().Points = [new(-5, 0), new(5, 0)];
         var ignored = Place("ignored", new Vector2(0, 2), LayerMask.IgnoreRaycastLayer);
         Circle(ignored, 0.5f);
-        var both = LayerMask.GetMask("3D Game", "3D Background");
+        var both = LayerMask.GetMask("Probe Game", "Probe Background");
 
         var up = Physics2D.Raycast(Vector2.Zero, new Vector2(0, 3), 100f, both);
         Assert.True(up);
@@ -189,12 +190,12 @@ public class PhysicsTests
         Assert.Equal(new Vector2(0, 4.5f), up.Point);
         Assert.Equal(new Vector2(0, -1), up.Normal);
 
-        var right = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("3D Background"));
+        var right = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("Probe Background"));
         Assert.Equal("wall", right.Collider!.Name);
         Assert.Equal(2.5f, right.Distance, 1e-4f);
         Assert.Equal(new Vector2(-1, 0), right.Normal);
 
-        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 100f, LayerMask.GetMask("3D Background")));
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 100f, LayerMask.GetMask("Probe Background")));
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 4f, both));
         Assert.Equal("ignored", Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 100f, LayerMask.Everything).Collider!.Name);
 
@@ -229,11 +230,11 @@ public class PhysicsTests
     {
         var host = new HeadlessHost();
         DefineLayers();
-        int game = LayerMask.NameToLayer("3D Game");
+        int game = LayerMask.NameToLayer("Probe Game");
         var a = Circle(Place("a", new Vector2(0, 0), game), 0.5f);
         Circle(Place("b", new Vector2(1.2f, 0), game), 0.5f);
         Place("box", new Vector2(0, 3), 0).AddComponent<BoxCollider2D>();
-        var mask = LayerMask.GetMask("3D Game");
+        var mask = LayerMask.GetMask("Probe Game");
 
         Assert.Equal("a", Physics2D.OverlapPoint(new Vector2(0.3f, 0.3f), mask)!.Name);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0.45f, 0.45f), mask));

@@ -26,6 +26,11 @@ public sealed class AimTrace
     /// <summary>First and second wall bounce; zero when the path has none.</summary>
     public Vector2 MiddlePoint, SecondMiddlePoint;
 
+    /// <summary>Every wall bounce in order (the first two are the middle points); a shallow aim needs more than two.</summary>
+    public Vector2[] Bounces { get; } = new Vector2[Shooter.MaxBounces];
+
+    public int BounceCount;
+
     /// <summary>Where the bubble lands (the chosen cell's position); zero for none.</summary>
     public Vector2 ClosestPoint;
 
@@ -43,6 +48,7 @@ public sealed class AimTrace
         BubbleToHit = null;
         CollidingWithTop = false;
         MiddlePoint = SecondMiddlePoint = ClosestPoint = Vector2.Zero;
+        BounceCount = 0;
         MinIndex = -1;
         LandingRow = LandingColumn = -1;
     }

@@ -70,7 +70,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     public event Action? Changed;
 
     private Routine? _nextRoutine, _endGameRoutine;
-    private readonly Vector2[] _path = new Vector2[8];
+    private readonly Vector2[] _path = new Vector2[Shooter.MaxBounces + 4];
     private readonly Vector2[] _curve = new Vector2[4];
 
     protected internal override void Awake() => Instance = this;

@@ -19,11 +19,11 @@ public sealed class Shooter : Behaviour
     /// <summary>Designer values; docs/shooter.md explains the choices.</summary>
     public const float DefaultMaxAngle = 10f;
     public const float DefaultClickDeltaTime = 0.25f;
-    public const int DefaultDotCount = 72;
+    public const int DefaultDotCount = 150;
     public const float DotSpacing = 0.24f;
     public const float DotColliderRadius = 0.2f;
     public const float DotVisualSize = 0.11f;
-    public const int MaxBounces = 2;
+    public const int MaxBounces = 8;
 
     public static Shooter? Instance { get; private set; }
 
@@ -323,6 +323,8 @@ public sealed class Shooter : Behaviour
             waypointsList.Add(Transform.Position);
             if (_trace.MiddlePoint != Vector2.Zero) waypointsList.Add(_trace.MiddlePoint);
             if (_trace.SecondMiddlePoint != Vector2.Zero) waypointsList.Add(_trace.SecondMiddlePoint);
+            // A shallow aim bounces more than twice; the flight follows every bounce the dots showed.
+            for (int i = 2; i < _trace.BounceCount; i++) waypointsList.Add(_trace.Bounces[i]);
             waypointsList.Add(_trace.ClosestPoint);
         }
         else
@@ -352,7 +354,7 @@ public sealed class Shooter : Behaviour
     /// <summary>
     /// Walks the path from the launch point: dots every <see cref="DotSpacing"/>, reflected where the
     /// bubble's rim meets a side edge (at most <see cref="MaxBounces"/> times; the path ends at the
-    /// next wall). Each dot asks what it touches; the first touching dot from index 1 gives the
+    /// next wall, or when the dots run out). Each dot asks what it touches; the first touching dot from index 1 gives the
     /// target, and the landing cell is the nearest reachable empty neighbour of the touched bubble,
     /// measured from the dot before it.
     /// </summary>
@@ -388,7 +390,10 @@ public sealed class Shooter : Behaviour
                 pos += d * MathF.Max(0, toWall);
                 remaining -= MathF.Max(0, toWall);
                 if (bounces == MaxBounces) { ended = true; break; }
-                if (bounces == 0) t.MiddlePoint = pos; else t.SecondMiddlePoint = pos;
+                if (bounces == 0) t.MiddlePoint = pos;
+                else if (bounces == 1) t.SecondMiddlePoint = pos;
+                t.Bounces[bounces] = pos;
+                t.BounceCount = bounces + 1;
                 bounces++;
                 d = new Vector2(-d.X, d.Y);
             }

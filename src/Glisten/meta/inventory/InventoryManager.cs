@@ -10,6 +10,8 @@ public sealed class InventoryManager
 {
     private static InventoryManager? _instance;
 
+    static InventoryManager() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
+
     public static InventoryManager Instance => _instance ??= new InventoryManager();
 
     private readonly HashSet<(BubbleKind Kind, int Type)> _met = new();
@@ -22,5 +24,4 @@ public sealed class InventoryManager
 
     public bool IsUnlocked(BubbleKind kind, int type) => _met.Contains((kind, type));
 
-    public static void ResetForTests() => _instance = null;
 }

@@ -14,6 +14,8 @@ public sealed class OnBoardingManager
 
     private static OnBoardingManager? _instance;
 
+    static OnBoardingManager() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
+
     public static OnBoardingManager Instance => _instance ??= new OnBoardingManager();
 
     private readonly HashSet<string> _completed = new(StringComparer.Ordinal);
@@ -41,5 +43,4 @@ public sealed class OnBoardingManager
 
     public void RegisterHighlight(string step, GameObject target) => Highlights.Add((step, target));
 
-    public static void ResetForTests() => _instance = null;
 }

@@ -42,10 +42,9 @@ public static class AnalyticsManager
         }
     }
 
-    /// <summary>Tests start from nothing.</summary>
-    public static void ResetForTests()
+    static AnalyticsManager() => Core.Singletons.SingletonRegistry.Register(static () =>
     {
         Logged.Clear();
         LogFile = null;
-    }
+    });
 }

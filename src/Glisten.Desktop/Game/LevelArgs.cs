@@ -1,0 +1,51 @@
+using Glisten.Desktop.Cli;
+using Glisten.Game;
+
+namespace Glisten.Desktop.Game;
+
+/// <summary>The level options shared by `play` and `screenshot`: --level N, --level-file PATH, --hide-symbols.</summary>
+public sealed class LevelArgs
+{
+    public const string Usage =
+        """
+          --level N         play level N of the game's level files (default 1)
+          --level-file PATH play the level in this file instead
+          --hide-symbols    hide the colour symbols on the bubbles
+        """;
+
+    public int Level { get; private init; } = 1;
+    public string? LevelFile { get; private init; }
+    public bool HideSymbols { get; private init; }
+
+    public static LevelArgs Read(ArgReader reader)
+    {
+        var file = reader.Option("--level-file");
+        int level = reader.IntOption("--level", 1, 1, 100_000);
+        if (file is not null && !File.Exists(file)) throw new UsageException($"no level file \"{file}\".");
+        return new LevelArgs { Level = level, LevelFile = file, HideSymbols = reader.Flag("--hide-symbols") };
+    }
+
+    /// <summary>Starts the level session in the current world; null (with a message) when the level cannot be read.</summary>
+    public LevelSession? Start(bool playMusic)
+    {
+        int level = Level;
+        if (LevelFile is not null)
+        {
+            try
+            {
+                level = LevelSession.ServeLevelFile(LevelFile);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"glisten: {e.Message}");
+                return null;
+            }
+        }
+        else if (Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(level) is null)
+        {
+            Console.Error.WriteLine($"glisten: level {level} could not be read.");
+            return null;
+        }
+        return LevelSession.Start(level, new LevelSessionOptions { ShowColourSymbols = !HideSymbols, PlayMusic = playMusic });
+    }
+}

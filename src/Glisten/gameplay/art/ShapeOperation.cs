@@ -1,0 +1,8 @@
+namespace Glisten.Gameplay.Art;
+
+public enum ShapeOperation
+{
+    Union,
+    Intersect,
+    Subtract,
+}

@@ -1,0 +1,150 @@
+using Glisten.Gameplay.Screen;
+using Glisten.Tests.Gameplay.Shooter;
+using Glisten.UI.Screens;
+
+namespace Glisten.Tests.Gameplay.Screen;
+
+public sealed class GameScreenTests : IDisposable
+{
+    private readonly LevelFixture _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    private static string[] Rows(int n)
+    {
+        var rows = new string[n];
+        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "025025025" : "50250250";
+        return rows;
+    }
+
+    [Theory]
+    [InlineData(10, 0.9f)]
+    [InlineData(20, 1.8f)]
+    public void TheEntranceSweepTakesPointZeroNineSecondsPerRow(int rows, float seconds)
+    {
+        float? swept = null;
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(rows)), waitForPlay: false);
+        float start = -1;
+        _level.Screen.BottomBarClip += clip => { if (clip == 0) swept = Glisten.Engine.Time.TimeSinceStart; };
+        Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.GAME), 100));
+        start = Glisten.Engine.Time.TimeSinceStart;
+        Assert.True(GameScreen.IsShowingLevelEntrance);
+
+        Assert.True(_level.Host.RunUntil(() => swept is not null, 1000));
+        Assert.InRange(swept!.Value - start, seconds - 0.04f, seconds + 0.04f);
+        Assert.True(GameScreen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
+        _level.Host.RunSeconds(0.35f);
+        Assert.False(GameScreen.IsShowingLevelEntrance);
+    }
+
+    public enum Blocker { None, Popup, Locked, NotStarted, NoShots }
+
+    [Theory]
+    [InlineData(Blocker.None, true)]
+    [InlineData(Blocker.Popup, false)]
+    [InlineData(Blocker.Locked, false)]
+    [InlineData(Blocker.NotStarted, false)]
+    [InlineData(Blocker.NoShots, false)]
+    public void CanPlayerShootNeedsShotsFreeInputAStartedGameAndNoPopup(Blocker blocker, bool expected)
+    {
+        _level.Start(5, LevelFixture.Level(5, blocker == Blocker.NoShots ? 1 : 10, Rows(3)));
+        switch (blocker)
+        {
+            case Blocker.Popup: _level.Screen.OnPauseButtonPressed(); _level.Screen.UnlockInput(); break;
+            case Blocker.Locked: _level.Screen.LockInput(); break;
+            case Blocker.NotStarted: _level.Screen.GameLogic.GameStarted = false; break;
+            case Blocker.NoShots: _level.MouseShot(90); _level.Host.RunSeconds(0.05f); break;
+        }
+        Assert.Equal(expected, GameScreen.CanPlayerShoot());
+    }
+
+    [Fact]
+    public void PauseDuringTheEndOfGameSequenceOpensNothing()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        _level.Player.PlayEndGameSequence();
+        bool locked = _level.Screen.IsInputLocked;
+
+        _level.Screen.OnPauseButtonPressed();
+        _level.Host.Step();
+
+        Assert.Empty(_level.Screen.CurrentPopups);
+        Assert.Equal(locked, _level.Screen.IsInputLocked);
+    }
+
+    [Fact]
+    public void PauseOpensThePopupAndContinueUnlocks()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        _level.Screen.OnPauseButtonPressed();
+        var pause = Assert.IsType<PausePopup>(Assert.Single(_level.Screen.CurrentPopups));
+        Assert.True(_level.Screen.IsInputLocked);
+
+        pause.OnContinue();
+        Assert.Empty(_level.Screen.CurrentPopups);
+        Assert.False(_level.Screen.IsInputLocked);
+    }
+
+    [Fact]
+    public void TogglingMusicChangesOnlyMusicAndSoundOnlySound()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        var settings = new SessionAudioSettings();
+        PausePopup.Settings = settings;
+        _level.Screen.OnPauseButtonPressed();
+        var pause = (PausePopup)_level.Screen.CurrentPopups.Peek();
+
+        pause.OnMusic();
+        Assert.Equal((false, true), (settings.MusicOn, settings.SoundOn));
+        pause.OnSound();
+        Assert.Equal((false, false), (settings.MusicOn, settings.SoundOn));
+    }
+
+    [Fact]
+    public void RestartFromThePauseLaysOutTheSameField()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(4), colours: [0, 2, 5]) );
+        string before = _level.Screen.level!.ToString();
+        var firstColour = ((Glisten.Gameplay.Bubbles.ColorBubble)_level.Player.currentBubble!).Type;
+        _level.MouseShot(90);
+        _level.Settle();
+        Assert.NotEqual(before, _level.Screen.level!.ToString());
+
+        _level.Screen.OnPauseButtonPressed();
+        ((PausePopup)_level.Screen.CurrentPopups.Peek()).OnRestart();
+        ((ConfirmationPopup)_level.Screen.CurrentPopups.Peek()).Accept();
+        Assert.True(_level.Host.RunUntil(_level.CanShoot, 2000));
+
+        Assert.Equal(before, _level.Screen.level!.ToString());
+        Assert.Equal(firstColour, ((Glisten.Gameplay.Bubbles.ColorBubble)_level.Player.currentBubble!).Type);
+        Assert.Equal(10, _level.Player.NumBubblesLeft);
+    }
+
+    [Fact]
+    public void TheOutOfBubblesOfferOpensHalfASecondLaterWithFiveForTwentyFive()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        _level.Screen.OpenOutOfBubblesPopupAsync();
+
+        _level.Host.RunSeconds(0.45f);
+        Assert.False(_level.TopIs(ScreenIDs.OUT_OF_RSC));
+        _level.Host.RunSeconds(0.1f);
+        _level.Host.Step();
+        Assert.True(_level.TopIs(ScreenIDs.OUT_OF_RSC));
+        var offer = UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!;
+        Assert.Equal((5, 25), (offer.Amount, offer.Cost));
+    }
+
+    [Fact]
+    public void ContinuingAfterRunningOutGivesTheExtraShots()
+    {
+        _level.Start(5, LevelFixture.Level(5, 1, Rows(3)));
+        _level.MouseShot(90);
+        Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.OUT_OF_RSC), 600), "no out-of-bubbles offer");
+
+        UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!.OnContinue();
+        Assert.True(_level.Host.RunUntil(_level.CanShoot, 600));
+        Assert.Equal(5, _level.Player.NumBubblesLeft);
+        Assert.False(_level.Screen.GameLogic.GameLost);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Levels;
+using Glisten.Gameplay.Shooting;
+using Glisten.Gameplay.Screen;
+using Glisten.UI.Game;
+using Glisten.UI.Screens;
+
+namespace Glisten.Tests.Gameplay.Shooter;
+
+public sealed class ShooterTests : IDisposable
+{
+    private readonly LevelFixture _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    private static readonly string[] BlueField = ["000000000", "00000000", "000000000"];
+
+    // Stripes of three colours: no single shot clears it.
+    private static readonly string[] Striped = ["025025025", "50250250", "250250250"];
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(10f, false)] // rounds to 10: not strictly above MaxAngle
+    [InlineData(10.4f, false)]
+    [InlineData(11f, true)]
+    [InlineData(90f, true)]
+    [InlineData(169f, true)]
+    [InlineData(170f, false)]
+    [InlineData(176f, false)]
+    public void AnAimWithinMaxAngleOfTheHorizontalHidesTheDotsAndCannotShoot(float degrees, bool allowed)
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Striped));
+        Assert.Equal(10f, _level.Shooter.MaxAngle);
+
+        _level.PressAndDrag(degrees);
+        Assert.Equal(!allowed, _level.Shooter.dotsHidden);
+        Assert.Equal(allowed, _level.Shooter.dots.Exists(d => d.GameObject.ActiveSelf));
+        _level.Release(degrees);
+        _level.Settle();
+
+        Assert.Equal(allowed ? 9 : 10, _level.Player.NumBubblesLeft);
+    }
+
+    [Fact]
+    public void TwoReleasesWithinClickDeltaTimeMakeOneShot()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Striped));
+        _level.Shooter.clickDeltaTime = 3f;
+
+        _level.MouseShot(90);
+        _level.Settle();
+        Assert.Equal(9, _level.Player.NumBubblesLeft);
+        Assert.True(_level.CanShoot(), "the next bubble should be ready well before the click delay ends" + string.Join("\n", _level.Errors) + $" locked={_level.Screen.IsInputLocked} spawning={_level.Player.spawningNextBubbles} shooting={_level.Player.isShooting} cur={_level.Player.currentBubble} started={_level.Screen.GameLogic.GameStarted} won={_level.Screen.GameLogic.GameWon} lost={_level.Screen.GameLogic.GameLost} left={_level.Player.NumBubblesLeft} sec={_level.Player.secondaryBubble} level={_level.Screen.level}");
+
+        _level.MouseShot(90); // within 3 s of the first
+        _level.Settle();
+        Assert.Equal(9, _level.Player.NumBubblesLeft);
+
+        _level.Host.RunSeconds(3f);
+        _level.MouseShot(90);
+        _level.Settle();
+        Assert.Equal(8, _level.Player.NumBubblesLeft);
+    }
+
+    [Fact]
+    public void AShotWithOneShotLeftLeavesNoCurrentBubbleAndShowsZero()
+    {
+        _level.Start(5, LevelFixture.Level(5, 1, Striped));
+        Assert.Null(_level.Player.secondaryBubble); // no next bubble with a single shot
+
+        _level.MouseShot(90);
+        _level.Host.RunSeconds(1.5f);
+
+        Assert.Null(_level.Player.currentBubble);
+        Assert.Null(_level.Player.primaryBubble);
+        Assert.Null(_level.Player.secondaryBubble);
+        Assert.Equal("0", _level.Player.numBubblesText);
+        Assert.Equal("0", UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.ShotsLeftShown);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(7, true)]
+    public void SwappingIsRefusedOnLevelOneAndTakesPointTwoSecondsFromLevelTwo(int number, bool swaps)
+    {
+        _level.Start(number, LevelFixture.Level(number, 10, ["025025025", "50250250", "025025025"]));
+        var primary = _level.Player.primaryBubble!;
+        var secondary = _level.Player.secondaryBubble!;
+
+        _level.Player.SwapBubbles();
+        _level.Host.RunSeconds(PlayerBubbles.SwapDuration + 0.02f);
+
+        Assert.Same(swaps ? secondary : primary, _level.Player.currentBubble);
+        Assert.Same(swaps ? primary : secondary, _level.Player.secondaryBubble);
+        if (!swaps) return;
+        Assert.Equal(PlayerBubbles.GetPrimaryPivot(), (Vector2)secondary.Transform.Position);
+        Assert.True(Vector2.Distance(PlayerBubbles.GetSecondaryPivot(), primary.Transform.Position) < 1e-3f);
+        Assert.True(_level.Player.SwappingBubbles, "input stays locked 0.2 s more");
+        _level.Host.RunSeconds(PlayerBubbles.SwapDuration + 0.02f);
+        Assert.True(_level.CanShoot());
+    }
+
+    [Fact]
+    public void LevelThreeStartsWithMagentaThenOrangeWhateverTheFileSays()
+    {
+        _level.Start(3, LevelFixture.Level(3, 10, BlueField, colours: [0]));
+
+        Assert.Equal(ColorBubbleType.Magenta, ((ColorBubble)_level.Player.currentBubble!).Type);
+        Assert.Equal(ColorBubbleType.Orange, ((ColorBubble)_level.Player.secondaryBubble!).Type);
+    }
+
+    [Fact]
+    public void APresetQueueOfThreeComesFirstThenColoursInSight()
+    {
+        // Level 1 deals its preset bubbles; the field is blue only, so nothing the queue holds can pop.
+        _level.Start(1, LevelFixture.Level(1, 10, BlueField, preset: [5, 2, 6], colours: [0]));
+        var seen = new List<ColorBubbleType>();
+        float[] angles = [90, 60, 120];
+        foreach (float angle in angles)
+        {
+            seen.Add(((ColorBubble)_level.Player.currentBubble!).Type);
+            _level.MouseShot(angle);
+            _level.Settle();
+        }
+        seen.Add(((ColorBubble)_level.Player.currentBubble!).Type);
+        seen.Add(((ColorBubble)_level.Player.secondaryBubble!).Type);
+
+        Assert.Equal([ColorBubbleType.Red, ColorBubbleType.Green, ColorBubbleType.Yellow, ColorBubbleType.Blue, ColorBubbleType.Blue], seen);
+        Assert.True(_level.Player.finishedAllBubbles);
+    }
+
+    [Fact]
+    public void ThreeDeadlocksInARowSwitchTheNextBubbleToColoursInSight()
+    {
+        // Red, green and yellow each land alone on a blue field: three deadlocks. The queue would go on
+        // with orange and cyan; after the third the next bubble comes from what is in sight: blue.
+        _level.Start(1, LevelFixture.Level(1, 12, BlueField, preset: [5, 2, 6, 4, 1, 3], colours: [0]));
+        float[] angles = [90, 50, 130];
+        foreach (float angle in angles)
+        {
+            _level.MouseShot(angle);
+            _level.Settle();
+        }
+
+        Assert.Equal(3, _level.Screen.GameLogic.DeadlockBubblesInARow);
+        Assert.Equal(ColorBubbleType.Orange, ((ColorBubble)_level.Player.currentBubble!).Type); // chosen before the third
+        Assert.Equal(ColorBubbleType.Blue, ((ColorBubble)_level.Player.secondaryBubble!).Type);
+    }
+
+    [Theory]
+    [InlineData(28f)]
+    [InlineData(150f)]
+    public void ABankShotOffAWallLandsWhereTheDotsSaid(float degrees)
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, ["025025025", "50250250", "250250250", "........0"]));
+        _level.PressAndDrag(degrees);
+        var trace = _level.Shooter.CurrentTrace;
+        Assert.NotEqual(Vector2.Zero, trace.MiddlePoint);
+        var (row, column) = _level.Shooter.LandingCell;
+        Assert.True(row >= 0, "the guide found no landing cell");
+        Assert.True(_level.Shooter.bubbleGhost!.GameObject.ActiveSelf);
+
+        // The bot's question about the same angle gets the same answer.
+        var preview = new AimTrace(Glisten.Gameplay.Shooting.Shooter.DefaultDotCount);
+        Assert.True(_level.Shooter.PreviewLanding(LevelFixture.Direction(degrees), preview));
+        Assert.Equal((row, column), (preview.LandingRow, preview.LandingColumn));
+
+        _level.Release(degrees);
+        _level.Settle();
+
+        Assert.Equal((row, column), _level.Screen.GameLogic.LastSnapCell);
+    }
+
+    [Fact]
+    public void PreviewDoesNotMoveTheGuideOnScreen()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Striped));
+        _level.PressAndDrag(90);
+        var shown = _level.Shooter.LandingCell;
+        var firstDot = _level.Shooter.dots[3].Transform.Position;
+
+        _level.Shooter.PreviewLanding(LevelFixture.Direction(40), new AimTrace(Glisten.Gameplay.Shooting.Shooter.DefaultDotCount));
+
+        Assert.Equal(shown, _level.Shooter.LandingCell);
+        Assert.Equal(firstDot, _level.Shooter.dots[3].Transform.Position);
+    }
+}
