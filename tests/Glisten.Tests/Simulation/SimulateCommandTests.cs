@@ -67,6 +67,17 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void Continue_takes_the_offer_once_and_plays_the_extra_bubbles()
+    {
+        var run = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--bot", "random", "--continue").Output);
+        Assert.True(run.GetProperty("outOfBubbles").GetBoolean());
+        // One shot of the level, then the extra bubbles of the offer.
+        Assert.True(run.GetProperty("shotsTaken").GetInt32() > 1);
+        var without = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--bot", "random").Output);
+        Assert.Equal(1, without.GetProperty("shotsTaken").GetInt32());
+    }
+
+    [Fact]
     public void Popping_the_holding_pair_drops_the_island_below_it()
     {
         var (code, output, _) = Simulate("--level-file", Fixture("drop.json"), "--shot", "angle=80");

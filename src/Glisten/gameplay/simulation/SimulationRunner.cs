@@ -3,6 +3,7 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
+using Glisten.UI.Screens;
 using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
 
 namespace Glisten.Gameplay.Simulation;
@@ -199,7 +200,9 @@ public static class SimulationRunner
                     if (takeContinue && !continued)
                     {
                         continued = true;
-                        logic.ContinueGame(GameManager.ExtraBubblesAmount);
+                        // Through the offer's own button when it is showing, as the player would.
+                        if (UIManager.Instance.GetTopScreen() is UIOutOfBubblesOverlay offer) offer.OnContinue();
+                        else logic.ContinueGame(GameManager.ExtraBubblesAmount);
                         continue;
                     }
                     outOfBubbles = true;

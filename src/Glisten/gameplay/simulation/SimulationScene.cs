@@ -1,26 +1,20 @@
-using Glisten.Core.Assets;
-using Glisten.Core.Resources;
 using Glisten.Core.Singletons;
 using Glisten.Engine;
+using Glisten.Game;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
-using Glisten.Meta.Game;
-using Glisten.UI.Screens;
 
 namespace Glisten.Gameplay.Simulation;
 
 /// <summary>
-/// A fresh headless world with one level on it, reached the way a player reaches it: the screen
-/// manager pushes the in-game screen, whose push builds the level through the real level screen;
-/// gaining the focus starts the game. Every run gets its own world and its own services, so a run
+/// A fresh headless world with one level on it, started the way the window starts one (the game's
+/// level session: camera, canvases, managers, level screen and view, then the in-game screen is
+/// pushed and gaining the focus starts the game). Every run gets its own world and its own services, so a run
 /// never depends on the ones before it.
 /// </summary>
 public sealed class SimulationScene : IDisposable
 {
     public const int ScreenWidth = 540, ScreenHeight = 960;
-
-    /// <summary>Name of the stand-in in-game screen template registered when the game has none.</summary>
-    public const string ScreenBundle = UIManager.DefaultScreenBundle;
 
     private readonly Func<string, string?> _previousLoader;
 
@@ -31,6 +25,8 @@ public sealed class SimulationScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public LevelSession Session { get; private set; } = null!;
 
     public GameScreen Screen { get; private set; } = null!;
 
@@ -55,35 +51,11 @@ public sealed class SimulationScene : IDisposable
 
     private void Build(int number)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        Camera = cameraObject.AddComponent<Camera>();
-
-        var canvasObject = new GameObject("RootCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        AssetBundleManager.Instance?.Initialize();
-        RegisterGameScreenTemplate();
-        UIManager.Instance.Initialize(canvas);
-        GameManager.Instance.Initialize();
-        GameManager.Instance.SetCurrentLevel(number);
-
-        UIManager.Instance.QueuePush(ScreenIDs.GAME);
-        Screen = GameScreen.Instance ?? throw new InvalidOperationException("[SimulationScene] The in-game screen did not open.");
+        // No statistics: a simulated level must not count towards the player's saved lifetime figures.
+        Session = LevelSession.Start(number, new LevelSessionOptions { WithStatistics = false, WithLocalization = false, ShowColourSymbols = false });
+        Screen = Session.GameScreen;
+        Camera = Session.Camera;
         Host.Step();
-    }
-
-    /// <summary>
-    /// The in-game screen for a world without the game's screen art: the level screen under a plain
-    /// screen whose push builds the level, as the game's in-game screen does.
-    /// </summary>
-    private static void RegisterGameScreenTemplate()
-    {
-        string prefab = ScreenIDs.GAME.defaultPrefabName;
-        AssetBundleManager.RegisterAsset(ScreenBundle, prefab, new Prefab(prefab, parent =>
-        {
-            var root = new GameObject(prefab, parent);
-            root.AddComponent<SimulatedGameScreen>();
-            return root;
-        }));
     }
 
     public void Dispose()
