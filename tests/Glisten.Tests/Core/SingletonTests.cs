@@ -80,6 +80,7 @@ public sealed class SingletonTests : IDisposable
 
         Assert.Same(first, PlainService.Instance);
         Assert.True(a.ActiveSelf);
+        Assert.Equal(SceneManager.PersistentSceneName, a.Scene.Name); // woken late, it still outlives its scene
         _frame.Host.Step();
         Assert.True(b.IsDestroyed);
         Assert.False(a.IsDestroyed);
