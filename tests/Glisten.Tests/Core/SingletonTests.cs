@@ -267,6 +267,9 @@ public sealed class SingletonTests : IDisposable
         EventManager.RaiseEvent(new CoinSpentEvent(4));
         Assert.Equal(new IBaseEventType[] { new CoinSpentEvent(3) }, manager.Heard);
         Assert.Empty(EventManager.RegisteredListeners);
+        // Leaving the flags set would hand the destroyed manager to the next caller of Instance.
+        Assert.False(ListeningManager.Instantiated);
+        Assert.NotSame(manager, ListeningManager.Instance);
     }
 
     [Fact]
