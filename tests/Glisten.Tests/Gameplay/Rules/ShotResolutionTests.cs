@@ -147,6 +147,8 @@ public class ShotResolutionTests
         Assert.Null(iced.Cover);
         Assert.Contains(GameSound.ICE, rig.Feedback.Sounds);
         Assert.Contains("Ice removed", rig.Feedback.Effects);
+        // Three popped bubbles and the ice itself.
+        Assert.Equal(3 * 10 + 20, rig.Logic.GameState.Score);
     }
 
     [Fact]
