@@ -23,6 +23,8 @@ public class SpecialBubbleTests
         Assert.False(shot.InUse);
         Assert.Equal(after, rig.Picture());
         Assert.False(rig.Screen.IsInputLocked);
+        // What stays (iron after a blast, above all) must still stop the next shot.
+        Assert.All(rig.Level.Tiles.SelectMany(r => r).OfType<Bubble>(), b => Assert.False(b.IsBeingDestroyed));
     }
 
     [Fact]
