@@ -106,7 +106,11 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         StartRoutine(InitialSpawn());
     }
 
-    public bool HasBubblesLeftToShoot() => primaryBubble is not null;
+    /// <summary>
+    /// A bubble is loaded, or the next one is already sliding in: between a shot and the slide the
+    /// launch point is empty, yet the last shot is still to come.
+    /// </summary>
+    public bool HasBubblesLeftToShoot() => primaryBubble is not null || (spawningNextBubbles && secondaryBubble is not null);
 
     public bool CanShoot()
     {
