@@ -458,7 +458,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private IEnumerator EndGameBubbles(int bonus)
     {
-        // The pair at the launcher goes first, then fresh bubbles of the level's colours.
+        // The pair at the launcher is put away and every shot left flies as a fresh bubble of the
+        // level's colours: by now the field has fallen, so the colours on it would leave nothing to fire.
+        if (currentLevelInfo is { } info) Factory?.ResetAvailableShootingBubbles(info);
         primaryBubble?.ReturnToPool();
         secondaryBubble?.ReturnToPool();
         primaryBubble = secondaryBubble = currentBubble = null;
