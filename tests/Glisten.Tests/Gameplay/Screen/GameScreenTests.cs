@@ -155,6 +155,23 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void WithNoCurrentLevelTheScreenBuildsItsOwnLevelNumber()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        string seven = LevelFixture.Level(7, 4, Rows(2));
+        var previous = Glisten.Gameplay.Levels.LevelResources.Loader;
+        Glisten.Gameplay.Levels.LevelResources.Loader = n => n == "TextLevels/7" ? seven : previous(n);
+
+        Glisten.Meta.Game.GameManager.Instance.SetCurrentLevel(0);
+        _level.Screen.LevelNum = 7;
+        _level.Screen.GameLogic.RestartGame();
+        Assert.True(_level.Host.RunUntil(_level.CanShoot, 2000));
+
+        Assert.Equal(7, _level.Screen.levelInfo!.Number);
+        Assert.Equal(4, _level.Player.NumBubblesLeft);
+    }
+
+    [Fact]
     public void TheOutOfBubblesOfferOpensHalfASecondLaterWithFiveForTwentyFive()
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
