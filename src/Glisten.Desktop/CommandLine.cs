@@ -11,7 +11,8 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    private static Command[] CreateCommands() => [new PlayCommand(), new ScreenshotCommand(), new TextsCommand()];
+    private static Command[] CreateCommands() =>
+        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new TextsCommand()];
 
     public static int Run(string[] args)
     {

@@ -196,6 +196,7 @@ public sealed class World
         if (b.Enabled && !b.EnabledCalled && b.GameObject.ActiveInHierarchy)
         {
             b.EnabledCalled = true;
+            if (b is Collider2D collider) Physics.SetLive(collider, true);
             Invoke(b, static x => x.OnEnable());
             if (!b.Started) _pendingStart.Add(b);
         }
@@ -205,6 +206,7 @@ public sealed class World
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
+        if (b is Collider2D collider) Physics.SetLive(collider, false);
         Routines.StopAll(b);
         Invoke(b, static x => x.OnDisable());
     }

@@ -28,6 +28,9 @@ public abstract class Collider2D : Behaviour
 
     internal int Id;
 
+    /// <summary>Place in the physics world's list of enabled colliders; −1 while switched off.</summary>
+    internal int LiveIndex = -1;
+
     internal abstract ShapeKind Kind { get; }
 
     /// <summary>World axis-aligned bounds.</summary>

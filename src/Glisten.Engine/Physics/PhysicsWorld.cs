@@ -21,8 +21,18 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _bodies = new(64);
-    private readonly List<Collider2D> _live = new(256);
-    private readonly List<Rigidbody2D?> _liveBodies = new(256);
+
+    // Colliders whose behaviour is enabled on an active object, kept up to date by the world's
+    // activation so that queries and steps never look at the many switched-off pooled objects.
+    private readonly List<Collider2D> _enabled = new(256);
+
+    // Per-step scratch: the colliders taking part, their bodies and bounds, sorted by left edge.
+    private Collider2D[] _live = new Collider2D[256];
+    private Rigidbody2D?[] _liveBodies = new Rigidbody2D?[256];
+    private RectangleF[] _liveBounds = new RectangleF[256];
+    private float[] _sortKeys = new float[256];
+    private int[] _order = new int[256];
+    private int _liveCount;
     private readonly Dictionary<long, Contact> _contacts = new(256);
     private readonly List<long> _ended = new(32);
     private readonly List<(ContactEvent kind, Collider2D a, Collider2D b)> _events = new(64);
@@ -70,7 +80,33 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
     }
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        SetLive(collider, false);
+        _colliders.Remove(collider);
+    }
+
+    /// <summary>Number of colliders currently switched on.</summary>
+    public int EnabledCount => _enabled.Count;
+
+    internal void SetLive(Collider2D collider, bool live)
+    {
+        if (live)
+        {
+            if (collider.LiveIndex >= 0) return;
+            collider.LiveIndex = _enabled.Count;
+            _enabled.Add(collider);
+            return;
+        }
+        int index = collider.LiveIndex;
+        if (index < 0) return;
+        int last = _enabled.Count - 1;
+        var moved = _enabled[last];
+        _enabled[index] = moved;
+        moved.LiveIndex = index;
+        _enabled.RemoveAt(last);
+        collider.LiveIndex = -1;
+    }
 
     internal void AddBody(Rigidbody2D body) => _bodies.Add(body);
 
@@ -93,31 +129,26 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         _stamp++;
-        _live.Clear();
-        _liveBodies.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        GatherLive();
+        // Sweep along x: pairs are only tested while their horizontal extents overlap.
+        for (int oi = 0; oi < _liveCount; oi++)
         {
-            var c = _colliders[i];
-            if (!c.IsLive) continue;
-            var body = c.AttachedRigidbody;
-            if (body is not null && !body.IsSimulating) continue;
-            _live.Add(c);
-            _liveBodies.Add(body);
-        }
-        for (int i = 0; i < _live.Count; i++)
-        {
+            int i = _order[oi];
             var a = _live[i];
             var bodyA = _liveBodies[i];
-            var boundsA = a.Bounds;
-            for (int j = i + 1; j < _live.Count; j++)
+            var boundsA = _liveBounds[i];
+            for (int oj = oi + 1; oj < _liveCount; oj++)
             {
+                int j = _order[oj];
+                var boundsB = _liveBounds[j];
+                if (boundsB.X > boundsA.XMax) break;
                 var b = _live[j];
                 var bodyB = _liveBodies[j];
                 if (bodyA is null && bodyB is null) continue;
                 if (bodyA == bodyB) continue; // parts of one body never touch each other
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if ((_ignoredLayerPairs[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) != 0) continue;
-                if (!boundsA.Overlaps(b.Bounds) || !Collider2D.ShapesOverlap(a, b)) continue;
+                if (!boundsA.Overlaps(boundsB) || !Collider2D.ShapesOverlap(a, b)) continue;
                 long key = Key(a, b);
                 if (_contacts.TryGetValue(key, out var contact))
                 {
@@ -127,8 +158,10 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    _contacts[key] = new Contact { A = a, B = b, Stamp = _stamp };
-                    _events.Add((ContactEvent.Enter, a, b));
+                    // The older collider hears first, whatever the sweep order.
+                    var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+                    _contacts[key] = new Contact { A = first, B = second, Stamp = _stamp };
+                    _events.Add((ContactEvent.Enter, first, second));
                 }
             }
         }
@@ -140,6 +173,42 @@ public sealed class PhysicsWorld
             _events.Add((ContactEvent.Exit, pair.Value.A, pair.Value.B));
         }
         foreach (var key in _ended) _contacts.Remove(key);
+    }
+
+    private void GatherLive()
+    {
+        int n = _enabled.Count;
+        if (_live.Length < n)
+        {
+            int size = Math.Max(n, _live.Length * 2);
+            Array.Resize(ref _live, size);
+            Array.Resize(ref _liveBodies, size);
+            Array.Resize(ref _liveBounds, size);
+            Array.Resize(ref _sortKeys, size);
+            Array.Resize(ref _order, size);
+        }
+        _liveCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _enabled[i];
+            if (c.IsDestroying) continue;
+            var body = c.AttachedRigidbody;
+            if (body is not null && !body.IsSimulating) continue;
+            int k = _liveCount++;
+            _live[k] = c;
+            _liveBodies[k] = body;
+            var bounds = c.Bounds;
+            _liveBounds[k] = bounds;
+            _sortKeys[k] = bounds.X;
+            _order[k] = k;
+        }
+        Array.Sort(_sortKeys, _order, 0, _liveCount);
+        // Drop references the scratch arrays would otherwise keep alive.
+        for (int k = _liveCount; k < _live.Length && _live[k] is not null; k++)
+        {
+            _live[k] = null!;
+            _liveBodies[k] = null;
+        }
     }
 
     private static long Key(Collider2D a, Collider2D b)
@@ -198,7 +267,7 @@ public sealed class PhysicsWorld
     // ---------------------------------------------------------------- queries
 
     private bool Accepts(Collider2D c, int layerMask) =>
-        c.IsLive && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+        (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && !c.IsDestroying && (QueriesHitTriggers || !c.IsTrigger);
 
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -206,9 +275,9 @@ public sealed class PhysicsWorld
         if (!NormalizeRay(ref direction, ref distance)) return default;
         RaycastHit2D best = default;
         float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (!Accepts(c, layerMask)) continue;
             if (!TryRay(c, origin, direction, distance, out var hit)) continue;
             if (hit.Distance < bestDistance)
@@ -225,9 +294,9 @@ public sealed class PhysicsWorld
     {
         if (results.Length == 0 || !NormalizeRay(ref direction, ref distance)) return 0;
         int count = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (!Accepts(c, layerMask)) continue;
             if (!TryRay(c, origin, direction, distance, out var hit)) continue;
             // Insertion keeps the buffer sorted and the nearest ones when it is full.
@@ -264,9 +333,9 @@ public sealed class PhysicsWorld
 
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (Accepts(c, layerMask) && c.OverlapPoint(point)) return c;
         }
         return null;
@@ -275,9 +344,9 @@ public sealed class PhysicsWorld
     public int OverlapPointNonAlloc(Vector2 point, Span<Collider2D> results, int layerMask)
     {
         int count = 0;
-        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        for (int i = 0; i < _enabled.Count && count < results.Length; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (Accepts(c, layerMask) && c.OverlapPoint(point)) results[count++] = c;
         }
         return count;
@@ -285,9 +354,9 @@ public sealed class PhysicsWorld
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) return c;
         }
         return null;
@@ -296,9 +365,9 @@ public sealed class PhysicsWorld
     public int OverlapCircleNonAlloc(Vector2 center, float radius, Span<Collider2D> results, int layerMask)
     {
         int count = 0;
-        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        for (int i = 0; i < _enabled.Count && count < results.Length; i++)
         {
-            var c = _colliders[i];
+            var c = _enabled[i];
             if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) results[count++] = c;
         }
         return count;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Glisten.Core.Config;
 using Glisten.Core.Persistence;
 
@@ -39,5 +40,22 @@ public sealed class ConfigDataTests : IDisposable
         Assert.Equal(7, loaded.Interstitials_Availability.levels);
         Assert.Equal(638_000_000_000_000_000, loaded.LastSentDaily);
         Assert.Equal(SavedJson.Serialize(config), SavedJson.Serialize(loaded));
+    }
+
+    [Fact]
+    public void Settings_file_holds_every_stored_field_by_name_in_order()
+    {
+        // Saved settings are read back by these names: a renamed field would silently drop the player's choice.
+        string[] expected =
+        {
+            "_Interstitials_Availability", "_Interstitials_NextShow", "_Interstitial_FirstBeenShown",
+            "_Banners_Availability", "_CMPConsent", "_AppRater_Availability", "_AppRater_NextShow",
+            "_AppRater_DontShowAgain", "_AppRater_GamesWhenShown", "_BonusReward_Availability",
+            "_BonusReward_IsCoins", "_BonusReward_Powerup", "_BonusReward_DontShowAgain", "_CurrentLanguage",
+            "_BubblePreviewOn", "_PushAvailability", "_PushShown", "_NotificationsOn", "_LastSentPowerup",
+            "_LastSentDaily", "_IDFA", "_MusicOn", "_SoundOn",
+        };
+        using var doc = JsonDocument.Parse(SavedJson.Serialize(ConfigData.Load()));
+        Assert.Equal(expected, doc.RootElement.EnumerateObject().Select(p => p.Name));
     }
 }

@@ -37,9 +37,11 @@ public sealed class LogTests : IDisposable
         Log.AddToLog("a", "b");
         Log.AddToLog("Cls", "Fn", "msg", "boom", "x", "y");
         Log.AddToLog("Cls", "Fn", "msg", null, (string[]?)null);
+        Log.AddToLog("Cls", "Fn", "msg", null);
         Assert.Matches("^" + Stamp + "\n\ta\tb$", _frame.Lines[0].Text);
         Assert.Matches("^" + Stamp + "\n\tCls\tFn\tmsg\tboom\tArgs:\t\t- x\t\t- y\n$", _frame.Lines[1].Text);
         Assert.Matches("^" + Stamp + "\n\tCls\tFn\tmsg\n$", _frame.Lines[2].Text);
+        Assert.Matches("^" + Stamp + "\n\tCls\tFn\tmsg\n$", _frame.Lines[3].Text);
     }
 
     [Fact]

@@ -173,6 +173,8 @@ public sealed class PersistentDataHelperTests : IDisposable
         Assert.Equal(1, SampleData.Load("sample_data")._Coins);
         Assert.False(File.Exists(record.FilePath + AtomicFile.TempSuffix));
         Assert.Equal(2, record._Coins);
+        // The save is lost for now, so say so rather than pass it off as written.
+        Assert.Contains(_frame.Warnings, w => w.Contains(record.FilePath) && w.Contains("power cut"));
     }
 
     [Fact]

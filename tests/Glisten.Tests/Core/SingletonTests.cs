@@ -80,6 +80,7 @@ public sealed class SingletonTests : IDisposable
 
         Assert.Same(first, PlainService.Instance);
         Assert.True(a.ActiveSelf);
+        Assert.Equal(SceneManager.PersistentSceneName, a.Scene.Name); // woken late, it still outlives its scene
         _frame.Host.Step();
         Assert.True(b.IsDestroyed);
         Assert.False(a.IsDestroyed);
@@ -266,6 +267,9 @@ public sealed class SingletonTests : IDisposable
         EventManager.RaiseEvent(new CoinSpentEvent(4));
         Assert.Equal(new IBaseEventType[] { new CoinSpentEvent(3) }, manager.Heard);
         Assert.Empty(EventManager.RegisteredListeners);
+        // Leaving the flags set would hand the destroyed manager to the next caller of Instance.
+        Assert.False(ListeningManager.Instantiated);
+        Assert.NotSame(manager, ListeningManager.Instance);
     }
 
     [Fact]

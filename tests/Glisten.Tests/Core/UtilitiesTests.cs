@@ -165,4 +165,52 @@ public sealed class UtilitiesTests : IDisposable
         Assert.Equal(new RectangleF(0, 0, 1080, 1920), panel.SafeArea);
         Assert.Equal(0f, panel.GameObject.RectTransform.AnchorMin.Y, 4);
     }
+
+    [Theory]
+    [InlineData(1f, 5f, 2f, 0.5f, 0.35f, false)] // 0.2 + 0.5 s of the way to 0.5
+    [InlineData(1f, 5f, 2f, 1.5f, 0.5f, false)] // the clamp puts it on target after one second, yet it runs on
+    [InlineData(1f, 5f, 2f, 2.1f, 0.5f, true)]
+    [InlineData(6f, 5f, 2f, 0f, 1f, true)] // going down fills the bar at once
+    [InlineData(5f, 5f, 2f, 0f, 0.2f, true)] // no change: the bar stays
+    public void FillProgressBar_follows_elapsed_seconds_towards_new_over_max(float oldValue, float newValue, float time, float after, float fill, bool finished)
+    {
+        _frame.Host.FrameTime = 0.05f;
+        var bar = new GameObject("bar", null, ui: true).AddComponent<Image>();
+        bar.FillAmount = 0.2f;
+        bool done = false;
+        bar.StartRoutine(Utilities.FillProgressBar(bar, oldValue, newValue, 10f, () => done = true, time));
+        _frame.Host.RunSeconds(after);
+        Assert.Equal(fill, bar.FillAmount, 2);
+        Assert.Equal(finished, done);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 10, 0.15f, "1/10", "4/10")]
+    [InlineData(2, 8, 5, 10f, "5/5", "5/5")] // stops at the second number
+    [InlineData(7, 9, 5, 0f, "5/5", "5/5")] // already past it: written at once
+    public void FillCounter_counts_one_step_at_a_time_and_never_past_the_second_number(int start, int end, int second, float probe, string atProbe, string final)
+    {
+        _frame.Host.FrameTime = 0.01f;
+        var label = new GameObject("count", null, ui: true).AddComponent<TextLabel>();
+        label.StartRoutine(Utilities.FillCounterFormatTwoNumbers(label, "{0}/{1}", start, end, second, 0.4f));
+        _frame.Host.RunSeconds(probe);
+        Assert.Equal(atProbe, label.Text);
+        _frame.Host.RunSeconds(1f);
+        Assert.Equal(final, label.Text);
+    }
+
+    [Fact]
+    public void AnimateIntText_counts_in_real_time_and_a_new_count_replaces_the_running_one()
+    {
+        _frame.Host.FrameTime = 0.25f;
+        Time.TimeScale = 0f;
+        var label = new GameObject("coins", null, ui: true).AddComponent<TextLabel>();
+        Utilities.AnimateIntText(label, 0, 100, "$", "!", 3f);
+        _frame.Host.RunSeconds(1.5f);
+        Assert.Equal("$50!", label.Text);
+
+        Utilities.AnimateIntText(label, 500, 600, "", "", 0.5f);
+        _frame.Host.RunSeconds(1f);
+        Assert.Equal("600", label.Text); // the first count would still be writing
+    }
 }

@@ -154,6 +154,20 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.Equal("OYNA İSTANBUL", label.Text); // Turkish dotted capital I
     }
 
+    [Theory]
+    // Upper-casing first would turn the backslash-n pair into backslash-N and the break would be lost.
+    [InlineData(false, false, "Leave?\nSure?")]
+    [InlineData(false, true, "LEAVE?\nSURE?")]
+    [InlineData(true, false, "Leave?\nSure?")]
+    [InlineData(true, true, "LEAVE?\nSURE?")]
+    public void Rich_labels_break_lines_whatever_the_letter_case(bool literal, bool toUpper, string expected)
+    {
+        var label = NewLabel();
+        if (literal) label.SetRichTextLiteral("Leave?\\nSure?", FontKeyEnum.CONCERT_ONE, toUpper);
+        else label.SetRichText(LocalizationKeyEnum.CONFIRM_MAIN, FontKeyEnum.CONCERT_ONE, capitalize: false, toUpper);
+        Assert.Equal(expected, label.Text);
+    }
+
     [Fact]
     public void Right_to_left_language_marks_every_rich_label_set_through_the_operations()
     {

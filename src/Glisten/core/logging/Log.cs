@@ -110,7 +110,8 @@ public sealed class Log : Singleton<Log>
         var sb = new StringBuilder(TimeStamp()).Append('\n')
             .Append('\t').Append(_class).Append('\t').Append(_function).Append('\t').Append(_message);
         if (!string.IsNullOrEmpty(_exception)) sb.Append('\t').Append(_exception);
-        if (args is not null)
+        // Params hand an empty array when the caller gives no arguments: that is no argument list.
+        if (args is { Length: > 0 })
         {
             sb.Append("\tArgs:");
             foreach (var a in args) sb.Append("\t\t- ").Append(a);

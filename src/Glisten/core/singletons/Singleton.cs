@@ -89,6 +89,12 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         {
             DestroyImmediate(GameObject);
         }
+        else if (IsPersistent)
+        {
+            // An inactive object picked by the first use of Instance is woken only now; it must
+            // outlive its scene like any other instance, or its unsaved state goes with the scene.
+            DontDestroyOnLoad(GameObject);
+        }
     }
 
     protected internal override void OnDestroy()

@@ -41,7 +41,8 @@ public sealed partial class GameLogic
             var bubble = bubbles[i];
             if (bubble.InUse && !bubble.IsFalling)
             {
-                if (bubble.CanBeDestroyed() && bubble is ColorBubble { CoverType: not CoverType.Ice } colour && !destroyedBubblesIDs.Contains(bubble.ID))
+                // A covered bubble stays where it is, so it keeps its collider and does not play its pop.
+                if (bubble.CanBeDestroyed() && bubble is ColorBubble { CoverType: not (CoverType.Ice or CoverType.Chain) } colour && !destroyedBubblesIDs.Contains(bubble.ID))
                 {
                     colour.ChangeCollider(false);
                     if (colour.GameObject.ActiveInHierarchy) Feedback?.SetBubbleTrigger(colour, ExplodeTrigger);

@@ -23,38 +23,8 @@ public sealed partial class GameLogic
     /// <summary>What the shot did once it landed: boosters, its colour group, slime, power-ups.</summary>
     public void RunPostShootingLogic(Bubble shotBubble)
     {
-        if (ResolveTouchedBoosterBubbles(shotBubble))
-        {
-            didBubbleCollideWithTop = false;
-            return;
-        }
-
-        _group.Clear();
-        if (shotBubble is ColorBubble colourShot)
-        {
-            LevelUtils.GetMatches(level, colourShot, _group);
-            if (_group.Count == 1)
-            {
-                DeadlockBubblesInARow++;
-                Progress?.CountDeadlockBubble();
-            }
-            else DeadlockBubblesInARow = 0;
-
-            if (_group.Count > 1) TouchSlime(colourShot);
-        }
-
-        if (_group.Count > 2)
-        {
-            DestroyTiles(_group, false, true, false);
-            MetaEvents.RaiseEvent(new BubbleShotEvent(true));
-        }
-        else
-        {
-            PlaceBubbleInMap(shotBubble);
-            StartRoutine(CheckGoals());
-            MetaEvents.RaiseEvent(new BubbleShotEvent(false));
-        }
-        _group.Clear();
+        // A shot that sets off a booster is used up, but a power-up or an energy charge it carries still goes off.
+        if (!ResolveTouchedBoosterBubbles(shotBubble)) ResolveOwnGroup(shotBubble);
 
         var impact = didBubbleCollideWithTop || lastTouchedBubble is null ? shotBubble.Transform.Position : lastTouchedBubble.Transform.Position;
         if (shotBubble.IsSpecialBubble)
@@ -93,6 +63,37 @@ public sealed partial class GameLogic
         didBubbleCollideWithTop = false;
     }
 
+    /// <summary>The shot's own colour group: deadlock count, slime, then a pop of three or more, or the shot stays.</summary>
+    private void ResolveOwnGroup(Bubble shotBubble)
+    {
+        _group.Clear();
+        if (shotBubble is ColorBubble colourShot)
+        {
+            LevelUtils.GetMatches(level, colourShot, _group);
+            if (_group.Count == 1)
+            {
+                DeadlockBubblesInARow++;
+                Progress?.CountDeadlockBubble();
+            }
+            else DeadlockBubblesInARow = 0;
+
+            if (_group.Count > 1) TouchSlime(colourShot);
+        }
+
+        if (_group.Count > 2)
+        {
+            DestroyTiles(_group, false, true, false);
+            MetaEvents.RaiseEvent(new BubbleShotEvent(true));
+        }
+        else
+        {
+            PlaceBubbleInMap(shotBubble);
+            StartRoutine(CheckGoals());
+            MetaEvents.RaiseEvent(new BubbleShotEvent(false));
+        }
+        _group.Clear();
+    }
+
     /// <summary>Slime next to a match swallows it the first time; the next match peels the slime off.</summary>
     private void TouchSlime(ColorBubble shot)
     {
@@ -120,6 +121,8 @@ public sealed partial class GameLogic
     /// <summary>Sets off every placed booster next to the shot; true when any was, and the shot is then used up.</summary>
     public bool ResolveTouchedBoosterBubbles(Bubble shotBubble)
     {
+        // A fireball takes no cell, so it touches no booster; its row and column say nothing about where it is.
+        if (!ReferenceEquals(level.GetTile(shotBubble.Row, shotBubble.Column), shotBubble)) return false;
         _neighbours.Clear();
         LevelUtils.GetNeighbours(level, shotBubble, _neighbours);
         bool any = false;

@@ -1,3 +1,4 @@
+using Glisten.Core.Config;
 using System.Text.Json;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
@@ -54,11 +55,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     /// </summary>
     public static RemoteConfigSettings Settings
     {
-        get => _settings ??= new RemoteConfigSettings
-        {
-            Url = RemoteConfigSettings.ResolveUrl(null),
-            DataFolder = PersistentDataPath.Folder,
-        };
+        get => _settings ??= FromSettingsFile(GameSettingsFile.Load());
         set
         {
             _settings = value ?? throw new ArgumentNullException(nameof(value));
@@ -66,6 +63,16 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
             _service = null;
         }
     }
+
+    /// <summary>Settings from the environment and the player's settings file, values kept in the data folder.</summary>
+    internal static RemoteConfigSettings FromSettingsFile(GameSettingsFile file) => new()
+    {
+        Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl),
+        Timeout = file.RemoteConfigTimeoutSeconds > 0
+            ? TimeSpan.FromSeconds(file.RemoteConfigTimeoutSeconds)
+            : RemoteConfigSettings.DefaultTimeout,
+        DataFolder = PersistentDataPath.Folder,
+    };
 
     /// <summary>The service behind the parse operations; created with <see cref="Settings"/> on first use.</summary>
     internal static RemoteConfigService Service
@@ -183,6 +190,93 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
         }
         record = null!;
         return false;
+    }
+
+    // ---------------------------------------------------------------- developer tool
+
+    /// <summary>Name of the listing <see cref="PrintVariables"/> writes.</summary>
+    public const string VariablesListingFile = "RCVariables.txt";
+
+    /// <summary>
+    /// Developer tool: turns a JSON object of defaults (key → text, or key → JSON value) into source
+    /// lines for the defaults list above and writes them to "RCVariables.txt" in
+    /// <paramref name="outputFolder"/> (the input's folder when none). JSON values are written compact,
+    /// as the list registers them. Returns the listing's path, or null (logged) when the input cannot be read.
+    /// Nothing in the running game calls it.
+    /// </summary>
+    public static string? PrintVariables(string defaultsJsonPath, string? outputFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(defaultsJsonPath);
+        string json;
+        try
+        {
+            json = File.ReadAllText(defaultsJsonPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("[RemoteConfigManager] Cannot read the defaults file " + defaultsJsonPath + ": " + e.Message);
+            return null;
+        }
+
+        var listing = new System.Text.StringBuilder();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                GameLog.Error("[RemoteConfigManager] The defaults file " + defaultsJsonPath + " does not hold a JSON object.");
+                return null;
+            }
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var value = member.Value.ValueKind == JsonValueKind.String
+                    ? member.Value.GetString()!
+                    : JsonSerializer.Serialize(member.Value, RecordOptions);
+                listing.Append("new RemoteConfigVar<string>(").Append(SourceLiteral(member.Name)).Append(", ")
+                    .Append(SourceLiteral(value)).Append("),\n");
+            }
+        }
+        catch (JsonException e)
+        {
+            GameLog.Error("[RemoteConfigManager] The defaults file " + defaultsJsonPath + " is not valid JSON: " + e.Message);
+            return null;
+        }
+
+        var folder = outputFolder ?? Path.GetDirectoryName(Path.GetFullPath(defaultsJsonPath))!;
+        var path = Path.Combine(folder, VariablesListingFile);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllText(path, listing.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("[RemoteConfigManager] Cannot write " + path + ": " + e.Message);
+            return null;
+        }
+        return path;
+    }
+
+    /// <summary>A C# string literal of <paramref name="text"/>.</summary>
+    private static string SourceLiteral(string text)
+    {
+        var literal = new System.Text.StringBuilder(text.Length + 2).Append('"');
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '"': literal.Append("\\\""); break;
+                case '\\': literal.Append("\\\\"); break;
+                case '\n': literal.Append("\\n"); break;
+                case '\r': literal.Append("\\r"); break;
+                case '\t': literal.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c)) literal.Append("\\u").Append(((int)c).ToString("x4"));
+                    else literal.Append(c);
+                    break;
+            }
+        }
+        return literal.Append('"').ToString();
     }
 
     // ---------------------------------------------------------------- defaults

@@ -251,7 +251,8 @@ public sealed class UIAnimation : Behaviour
 
     public static void StopAllById(GameObject obj, string animationId)
     {
-        foreach (var a in GetAnimationsById(obj, animationId)) a.isPlaying = false;
+        // Stop also drops a pending start delay, so a stopped animation cannot start by itself later.
+        foreach (var a in GetAnimationsById(obj, animationId)) a.Stop();
     }
 
     /// <summary>The first animation of that type on the object, removed or not.</summary>

@@ -1,4 +1,5 @@
 using Glisten.Gameplay.Events;
+using Glisten.Gameplay.Events.Ads;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Tests.Core;
@@ -97,5 +98,27 @@ public sealed class EventBusTests : IDisposable
         MetaBus.RaiseEvent(new CoinSpentEvent(10));
 
         Assert.Equal(new[] { "first:CoinSpentEvent", "late:CoinSpentEvent" }, log);
+    }
+
+    [Fact]
+    public void Ad_notification_reaches_subscribers_in_order_and_tolerates_changes_while_raising()
+    {
+        var log = new List<string>();
+        var changes = new BannerStateChangeEvent();
+        void Once(BannerState s)
+        {
+            log.Add("once:" + s);
+            changes.Unsubscribe(Once);
+        }
+        void Steady(BannerState s) => log.Add("steady:" + s);
+        changes.Subscribe(Once);
+        changes.Subscribe(Steady);
+        changes.Subscribe(Steady);
+
+        changes.Raise(BannerState.Requesting);
+        changes.Unsubscribe(Steady); // one registration at a time
+        changes.Raise(BannerState.Showing);
+
+        Assert.Equal(new[] { "once:Requesting", "steady:Requesting", "steady:Requesting", "steady:Showing" }, log);
     }
 }

@@ -70,6 +70,25 @@ public class GoalTests
     }
 
     [Theory]
+    [InlineData(true, false, "", 30)]
+    [InlineData(true, true, "", 0)]
+    [InlineData(false, false, "R G B", 0)]
+    public void Ending_the_game_drops_what_is_left_and_scores_it_only_on_a_win(bool drop, bool isLoss, string after, int score)
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "R G B", ". .");
+        rig.Logic.GameWon = !isLoss;
+        rig.Logic.GameLost = isLoss;
+        rig.Logic.StartRoutine(rig.Logic.EndGame(true, drop, isLoss));
+        rig.Settle();
+        Assert.False(rig.Logic.GameStarted);
+        Assert.Equal(after, rig.Picture());
+        Assert.Equal(score, rig.Logic.GameState.Score);
+        // Only a game that dropped its bubbles gets as far as logging its result.
+        Assert.Equal(drop ? new[] { (1, !isLoss) } : Array.Empty<(int, bool)>(), rig.Progress.Finished);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(99, 0)]
     [InlineData(100, 1)]

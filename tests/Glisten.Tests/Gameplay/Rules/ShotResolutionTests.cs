@@ -120,6 +120,20 @@ public class ShotResolutionTests
     }
 
     [Fact]
+    public void A_power_up_that_sets_off_a_placed_bomb_still_goes_off_itself()
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "R R R R R R R R R", "* . . . . . . .", ". . . . . . . . .");
+        var shot = rig.ShootPowerUp(PurchasableBoosterBubbleType.CircleBomb, 1, 1);
+        rig.Settle();
+        Assert.False(shot.InUse);
+        // The bomb alone reaches column 2 of the top row; the circle bomb's own blast reaches column 3.
+        Assert.Equal(". . . . R R R R R", rig.Picture());
+        Assert.Equal(new[] { PurchasableBoosterBubbleType.CircleBomb }, rig.Shooter.SpecialShots);
+        Assert.False(rig.Screen.IsInputLocked);
+    }
+
+    [Fact]
     public void An_iced_bubble_in_a_popped_group_loses_its_ice_and_stays()
     {
         using var rig = new FieldRig();
@@ -133,6 +147,8 @@ public class ShotResolutionTests
         Assert.Null(iced.Cover);
         Assert.Contains(GameSound.ICE, rig.Feedback.Sounds);
         Assert.Contains("Ice removed", rig.Feedback.Effects);
+        // Three popped bubbles and the ice itself.
+        Assert.Equal(3 * 10 + 20, rig.Logic.GameState.Score);
     }
 
     [Fact]

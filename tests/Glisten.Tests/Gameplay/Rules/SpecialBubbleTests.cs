@@ -23,6 +23,8 @@ public class SpecialBubbleTests
         Assert.False(shot.InUse);
         Assert.Equal(after, rig.Picture());
         Assert.False(rig.Screen.IsInputLocked);
+        // What stays (iron after a blast, above all) must still stop the next shot.
+        Assert.All(rig.Level.Tiles.SelectMany(r => r).OfType<Bubble>(), b => Assert.False(b.IsBeingDestroyed));
     }
 
     [Fact]
@@ -76,6 +78,25 @@ public class SpecialBubbleTests
     }
 
     [Fact]
+    public void A_fireball_takes_no_cell_and_sets_off_no_booster_where_it_was_loaded()
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "* R R R R R R", "R R R R R R", "R R R R R R R", ". . . . . .");
+        var fireball = rig.Field.Factory.CreatePurchasableBoosterBubble(PurchasableBoosterBubbleType.Fireball)!;
+        // A loaded bubble has no cell; (-1, -1) lies next to (0, 0), where the bomb is.
+        fireball.Row = fireball.Column = -1;
+        var top = rig.Level.GetTile(0, 3)!.Transform.Position;
+        fireball.IsShotBubble = true;
+        fireball.FlightStart = new Vector2(0f, top.Y - 8f);
+        fireball.Transform.Position = top;
+        rig.Shooter.LastShotBubble = fireball;
+        rig.Logic.HandleMatches(fireball, null, -1);
+        rig.Settle();
+        Assert.Equal("* R R . R R R\nR R . . R R\nR R R . R R R", rig.Picture());
+        Assert.Equal(new[] { PurchasableBoosterBubbleType.Fireball }, rig.Shooter.SpecialShots);
+    }
+
+    [Fact]
     public void A_woken_void_that_completes_a_group_pops_it_in_a_chain()
     {
         using var rig = new FieldRig();
@@ -103,6 +124,8 @@ public class SpecialBubbleTests
         Assert.Equal(". B:c . .", rig.Picture());
         Assert.Equal(1, ((ChainCover)chained.Cover!).HitsTaken);
         Assert.Contains("Chain hit", rig.Feedback.Effects);
+        // It stays in the field, so shots must still stop on it.
+        Assert.True(chained.ColliderEnabled);
 
         rig.Logic.DestroyBubble(chained, true);
         rig.Settle(0.5f);

@@ -64,6 +64,25 @@ public sealed class UIAnimationTests : IDisposable
         Assert.Equal(10f, rect.AnchoredPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stopping_during_the_delay_keeps_it_from_starting_later(bool byId)
+    {
+        var rect = Element();
+        var a = UIAnimation.PositionX(rect, 0f, 10f, 0.2f);
+        a.id = "fly";
+        a.startDelay = 0.2f;
+        a.Play();
+        _frame.Host.Step();
+        if (byId) UIAnimation.StopAllById(rect.GameObject, "fly");
+        else a.Stop();
+        _frame.Host.RunSeconds(1f);
+        Assert.False(a.IsPlaying);
+        Assert.Equal(0f, rect.AnchoredPosition.X);
+        Assert.False(a.isDestroyed);
+    }
+
     [Fact]
     public void Repeat_with_current_from_restarts_from_the_end_value()
     {

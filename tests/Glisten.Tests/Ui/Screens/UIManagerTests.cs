@@ -1,6 +1,7 @@
 using Glisten.Core.Assets;
 using Glisten.Core.Resources;
 using Glisten.Engine;
+using Glisten.Gameplay.Events.Meta;
 using Glisten.Tests.Core;
 using Glisten.UI.Animation;
 using Glisten.UI.Screens;
@@ -33,11 +34,13 @@ public sealed class UIManagerTests : IDisposable
     {
         public List<string>? Log;
         public bool AutoFinish;
+        public bool EnterInstantly;
         public UIScreen.Data? LastPushData;
 
         public override void OnPush(UIScreen.Data? data)
         {
             LastPushData = data;
+            if (EnterInstantly) InstantEnter = true;
             Log?.Add(id + " push");
             if (AutoFinish) PushFinished();
         }
@@ -307,6 +310,125 @@ public sealed class UIManagerTests : IDisposable
         _frame.Host.RunSeconds(0.15f);
         Assert.NotNull(pushed);
         Assert.Equal(UIManager.State.Ready, _manager.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Entrance_and_exit_with_an_animator_wait_for_the_state_the_flag_leads_to(bool invert, bool instantEnter)
+    {
+        Animator? animator = null;
+        Register(ScreenIDs.SETTINGS.name, s =>
+        {
+            animator = s.GameObject.AddComponent<Animator>();
+            animator.AddBool("Open");
+            animator.AddBool("Instant");
+            animator.AddState("Hidden", 0f);
+            animator.AddState("Shown", 0.5f);
+            animator.AddState("Closing", 0.3f);
+            animator.AddTransition("Hidden", "Shown").When("Open", invert ? AnimatorConditionMode.IfNot : AnimatorConditionMode.If);
+            animator.AddTransition("Shown", "Closing").When("Open", invert ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot);
+            s.animationType = UIScreen.AnimationType.Animator;
+            s.animator = animator;
+            s.animatorBoolParam = "Open";
+            s.animatorInstantParam = "Instant";
+            s.invertFlag = invert;
+            s.AutoFinish = true;
+            s.EnterInstantly = instantEnter;
+        });
+        UIScreen? pushed = null;
+        UIScreen.ID? popped = null;
+        _manager.QueuePush(ScreenIDs.SETTINGS, callback: s => pushed = s);
+        Assert.Equal(!invert, animator!.GetBool("Open"));
+        Assert.Equal(instantEnter, animator.GetBool("Instant"));
+        if (!instantEnter)
+        {
+            _frame.Host.RunSeconds(0.45f);
+            Assert.Null(pushed);
+            _frame.Host.RunSeconds(0.1f);
+        }
+        Assert.NotNull(pushed);
+        _frame.Host.RunSeconds(0.6f); // the screen stays open a while
+
+        // The exit waits for its own state even after an instant entrance.
+        _manager.QueuePop(id => popped = id);
+        Assert.Equal(invert, animator.GetBool("Open"));
+        Assert.False(animator.GetBool("Instant"));
+        _frame.Host.RunSeconds(0.25f);
+        Assert.Null(popped);
+        _frame.Host.RunSeconds(0.1f);
+        Assert.Equal(ScreenIDs.SETTINGS, popped);
+    }
+
+    public sealed class ListeningScreen : UIScreenWithEvents
+    {
+        public override void HandleEvent(IBaseEventType evt)
+        {
+        }
+    }
+
+    [Fact]
+    public void Screen_with_events_listens_from_the_end_of_its_entrance_to_the_end_of_its_exit()
+    {
+        AssetBundleManager.RegisterAsset(UIManager.DefaultScreenBundle, ScreenIDs.GAME.name, new Prefab(ScreenIDs.GAME.name, parent =>
+        {
+            var go = new GameObject(ScreenIDs.GAME.name, parent, ui: true);
+            go.AddComponent<ListeningScreen>();
+            return go;
+        }));
+        _manager.QueuePush(ScreenIDs.GAME);
+        var screen = (ListeningScreen)_manager.GetTopScreen()!;
+        Assert.Contains(screen, EventManager.RegisteredListeners);
+        _manager.QueuePop();
+        Assert.DoesNotContain(screen, EventManager.RegisteredListeners);
+    }
+
+    [Fact]
+    public void A_second_copy_of_a_cached_template_is_destroyed_not_hidden()
+    {
+        AssetBundleManager.RegisterAsset(UIManager.DefaultScreenBundle, "SharedPopup", new Prefab("SharedPopup", parent =>
+        {
+            var go = new GameObject("SharedPopup", parent, ui: true);
+            go.AddComponent<EmptyScreen>().keepCached = true;
+            return go;
+        }));
+        _manager.QueuePush(ScreenIDs.ALERT, prefabName: "SharedPopup");
+        _manager.QueuePush(ScreenIDs.ALERT_OBJECT, prefabName: "SharedPopup");
+        var alert = _manager.GetScreen(ScreenIDs.ALERT)!;
+        var alertObject = _manager.GetScreen(ScreenIDs.ALERT_OBJECT)!;
+        _manager.QueuePopTo(ScreenIDs.ALERT, true);
+        _frame.Host.Step();
+
+        Assert.Empty(_manager.Stack);
+        Assert.Same(alertObject, Assert.Single(_manager.Cache).Value);
+        Assert.True(alert.GameObject.IsDestroyed);
+        Assert.False(alertObject.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Console_dumps_list_the_stack_the_queue_and_the_cache()
+    {
+        Register(ScreenIDs.RATE_US.name, s => s.keepCached = true);
+        PushAndFinish(ScreenIDs.MAIN);
+        var rate = PushAndFinish(ScreenIDs.RATE_US);
+        _manager.QueuePop();
+        rate.PopFinished();
+        _manager.QueuePush(ScreenIDs.DAILY); // holds the queue while its entrance runs
+        _manager.QueuePush(ScreenIDs.SETTINGS);
+        _manager.QueuePop();
+        _frame.Lines.Clear();
+
+        _manager.DebugPrintStack("before the gift");
+        _manager.DebugPrintQueue();
+        _manager.DebugPrintCache();
+
+        Assert.Equal(new[]
+        {
+            "before the gift\n[UIManager UIScreen Stack]\nDailyReward\nUIMainScreen",
+            "[UIManager UIScreen Queue]\n[UIManager][Push] SettingsInfoRanking\n[UIManager][Pop] DailyReward",
+            "[UIManager UIScreen Cache]\nRateUs",
+        }, _frame.Lines.Select(l => l.Text));
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Glisten.Core.Persistence;
+using Glisten.Engine;
+
+namespace Glisten.Core.Config;
+
+/// <summary>
+/// The player's (or operator's) own settings file, "settings.json" in the data folder: plain JSON,
+/// written by hand, never by the game. It holds machine-level choices such as the remote
+/// configuration address. A missing file means defaults; a broken one is reported once and ignored.
+/// </summary>
+public sealed class GameSettingsFile
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Address of the remote configuration (one JSON object of key → text); none by default.</summary>
+    public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>Seconds a remote configuration fetch may take; 0 keeps the built-in time-out.</summary>
+    public double RemoteConfigTimeoutSeconds { get; init; }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads the file from <paramref name="folder"/> (the data folder when null).</summary>
+    public static GameSettingsFile Load(string? folder = null)
+    {
+        var path = Path.Combine(folder ?? PersistentDataPath.Folder, FileName);
+        if (!File.Exists(path)) return new GameSettingsFile();
+        try
+        {
+            return JsonSerializer.Deserialize<GameSettingsFile>(File.ReadAllText(path), Options) ?? new GameSettingsFile();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[GameSettingsFile] {path} could not be read ({e.Message}); using the defaults.");
+            return new GameSettingsFile();
+        }
+    }
+}

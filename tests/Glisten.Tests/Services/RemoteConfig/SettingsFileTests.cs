@@ -1,0 +1,49 @@
+using Glisten.Core.Config;
+using Glisten.Services.RemoteConfig;
+using Glisten.Tests.Core;
+
+namespace Glisten.Tests.Services.RemoteConfig;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly FrameFixture _frame = new();
+    private readonly string? _savedVariable = Environment.GetEnvironmentVariable(RemoteConfigSettings.UrlVariable);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(RemoteConfigSettings.UrlVariable, _savedVariable);
+        _frame.Dispose();
+    }
+
+    private void WriteSettings(string text)
+    {
+        Directory.CreateDirectory(_frame.DataFolder);
+        File.WriteAllText(Path.Combine(_frame.DataFolder, GameSettingsFile.FileName), text);
+    }
+
+    [Theory]
+    [InlineData(null, "https://config.example/glisten.json", "https://config.example/glisten.json")]
+    [InlineData("https://env.example/c.json", "https://config.example/glisten.json", "https://env.example/c.json")]
+    [InlineData(null, null, null)]
+    public void The_address_comes_from_the_environment_first_then_the_settings_file(string? variable, string? fileUrl, string? expected)
+    {
+        Environment.SetEnvironmentVariable(RemoteConfigSettings.UrlVariable, variable);
+        if (fileUrl is not null) WriteSettings($$"""{ "remoteConfigUrl": "{{fileUrl}}", "remoteConfigTimeoutSeconds": 3 }""");
+
+        var settings = RemoteConfigManager.FromSettingsFile(GameSettingsFile.Load(_frame.DataFolder));
+
+        Assert.Equal(expected, settings.Url);
+        Assert.Equal(fileUrl is null ? RemoteConfigSettings.DefaultTimeout : TimeSpan.FromSeconds(3), settings.Timeout);
+    }
+
+    [Fact]
+    public void A_broken_settings_file_is_reported_and_the_defaults_stand()
+    {
+        WriteSettings("{ remoteConfigUrl: ");
+
+        var file = GameSettingsFile.Load(_frame.DataFolder);
+
+        Assert.Null(file.RemoteConfigUrl);
+        Assert.Contains(_frame.Warnings, l => l.Contains("[GameSettingsFile]") && l.Contains(GameSettingsFile.FileName));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Glisten.Gameplay.Simulation;
+
+namespace Glisten.Tests.Simulation;
+
+/// <summary>`glisten simulate` through its entry function, on small level files beside this test.</summary>
+public sealed class SimulateCommandTests : IDisposable
+{
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "glisten-sim-" + Guid.NewGuid().ToString("N"));
+
+    public SimulateCommandTests() => Directory.CreateDirectory(_temp);
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private static string Fixture(string name, [CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "fixtures", name);
+
+    private static (int Code, string Output, string Error) Simulate(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = SimulationRunner.Main(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static JsonElement SingleRun(string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        return JsonDocument.Parse(lines[0]).RootElement;
+    }
+
+    [Fact]
+    public void A_shot_next_to_both_blues_clears_the_level()
+    {
+        var (code, output, _) = Simulate("--level-file", Fixture("clear.json"), "--shot", "cell=1,2");
+        Assert.Equal(0, code);
+        var run = SingleRun(output);
+        Assert.Equal(5, run.GetProperty("level").GetInt32());
+        Assert.True(run.GetProperty("won").GetBoolean());
+        Assert.False(run.GetProperty("outOfBubbles").GetBoolean());
+        Assert.Equal(0, run.GetProperty("bubblesLeft").GetInt32());
+        Assert.Equal(1, run.GetProperty("shotsTaken").GetInt32());
+        // Three colour bubbles of 10 each, then the two unused shots as bonus: 3 stars at 30.
+        Assert.Equal(3, run.GetProperty("stars").GetInt32());
+        var shot = run.GetProperty("shots")[0];
+        Assert.Equal(1, shot.GetProperty("n").GetInt32());
+        Assert.Equal(3, shot.GetProperty("popped").GetInt32());
+        Assert.Equal(30, shot.GetProperty("score").GetInt32());
+        Assert.Equal("OOOOOO\nOOOOO\nOOOOOO\nOOOOOO\n", run.GetProperty("field").GetString());
+    }
+
+    [Fact]
+    public void A_shot_that_matches_nothing_runs_out_of_bubbles()
+    {
+        var (code, output, _) = Simulate("--level-file", Fixture("miss.json"), "--shot", "cell=1,2");
+        Assert.Equal(0, code);
+        var run = SingleRun(output);
+        Assert.False(run.GetProperty("won").GetBoolean());
+        Assert.True(run.GetProperty("outOfBubbles").GetBoolean());
+        Assert.Equal(0, run.GetProperty("shotsLeft").GetInt32());
+        Assert.Equal(4, run.GetProperty("bubblesLeft").GetInt32());
+        var shot = run.GetProperty("shots")[0];
+        Assert.Equal(0, shot.GetProperty("popped").GetInt32());
+        Assert.Equal(JsonValueKind.Array, shot.GetProperty("cell").ValueKind);
+    }
+
+    [Fact]
+    public void Continue_takes_the_offer_once_and_plays_the_extra_bubbles()
+    {
+        var run = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--bot", "random", "--continue").Output);
+        Assert.True(run.GetProperty("outOfBubbles").GetBoolean());
+        // One shot of the level, then the extra bubbles of the offer.
+        Assert.True(run.GetProperty("shotsTaken").GetInt32() > 1);
+        var without = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--bot", "random").Output);
+        Assert.Equal(1, without.GetProperty("shotsTaken").GetInt32());
+    }
+
+    [Fact]
+    public void Popping_the_holding_pair_drops_the_island_below_it()
+    {
+        var (code, output, _) = Simulate("--level-file", Fixture("drop.json"), "--shot", "angle=80");
+        Assert.Equal(0, code);
+        var shot = SingleRun(output).GetProperty("shots")[0];
+        Assert.Equal(3, shot.GetProperty("popped").GetInt32());
+        Assert.Equal(2, shot.GetProperty("dropped").GetInt32());
+        Assert.Equal(50, shot.GetProperty("score").GetInt32());
+    }
+
+    [Fact]
+    public void A_refused_angle_is_recorded_without_a_cell_and_uses_no_bubble()
+    {
+        var (_, output, _) = Simulate("--level-file", Fixture("miss.json"), "--shot", "angle=5", "--shot", "angle=-30");
+        var run = SingleRun(output);
+        Assert.Equal(0, run.GetProperty("shotsTaken").GetInt32());
+        Assert.Equal(1, run.GetProperty("shotsLeft").GetInt32());
+        var shots = run.GetProperty("shots");
+        Assert.Equal(2, shots.GetArrayLength());
+        foreach (var shot in shots.EnumerateArray()) Assert.Equal(JsonValueKind.Null, shot.GetProperty("cell").ValueKind);
+    }
+
+    [Fact]
+    public void The_same_shots_give_the_same_json()
+    {
+        string[] args = ["--level-file", Fixture("drop.json"), "--shot", "angle=100", "--shot", "angle=75", "--shot", "cell=0,1"];
+        var first = Simulate(args);
+        var second = Simulate(args);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(first.Output, second.Output);
+    }
+
+    [Theory]
+    [InlineData("greedy")]
+    [InlineData("random")]
+    public void A_replay_prints_what_its_recording_printed(string bot)
+    {
+        string replay = Path.Combine(_temp, "run.replay.json");
+        var recorded = Simulate("--level-file", Fixture("drop.json"), "--bot", bot, "--runs", "2", "--bot-seed", "7", "--continue", "--record", replay);
+        Assert.Equal(0, recorded.Code);
+        Assert.Equal(2, recorded.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        var replayed = Simulate("--replay", replay);
+        Assert.Equal(0, replayed.Code);
+        Assert.Equal(recorded.Output, replayed.Output);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--level 1 --level-file x.json")]
+    [InlineData("--level one")]
+    [InlineData("--level 1 --shot angle=abc")]
+    [InlineData("--level 1 --shot cell=2")]
+    [InlineData("--level 1 --shot angle=90 --bot greedy")]
+    [InlineData("--level 1 --bot clever")]
+    [InlineData("--level 1 --runs 3")]
+    [InlineData("--level 1 --bot random --runs 0")]
+    [InlineData("--replay r.json --continue")]
+    [InlineData("--level 1 --frobnicate")]
+    public void Bad_arguments_exit_with_2_and_the_usage(string line)
+    {
+        var (code, output, error) = Simulate(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("usage: glisten simulate", error);
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_read_exits_with_3_and_the_reason()
+    {
+        var broken = Simulate("--level-file", Fixture("broken.json"));
+        Assert.Equal(3, broken.Code);
+        Assert.Contains("not a valid level", broken.Error);
+
+        var missing = Simulate("--level-file", Path.Combine(_temp, "absent.json"));
+        Assert.Equal(3, missing.Code);
+        Assert.Contains("cannot read", missing.Error);
+
+        File.WriteAllText(Path.Combine(_temp, "bad.replay.json"), "{\"format\": \"something else\"}");
+        var replay = Simulate("--replay", Path.Combine(_temp, "bad.replay.json"));
+        Assert.Equal(3, replay.Code);
+        Assert.Contains("not a replay", replay.Error);
+    }
+}
