@@ -106,7 +106,11 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         StartRoutine(InitialSpawn());
     }
 
-    public bool HasBubblesLeftToShoot() => primaryBubble is not null;
+    /// <summary>
+    /// A bubble is loaded, or the next one is already sliding in: between a shot and the slide the
+    /// launch point is empty, yet the last shot is still to come.
+    /// </summary>
+    public bool HasBubblesLeftToShoot() => primaryBubble is not null || (spawningNextBubbles && secondaryBubble is not null);
 
     public bool CanShoot()
     {
@@ -454,7 +458,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private IEnumerator EndGameBubbles(int bonus)
     {
-        // The pair at the launcher goes first, then fresh bubbles of the level's colours.
+        // The pair at the launcher is put away and every shot left flies as a fresh bubble of the
+        // level's colours: by now the field has fallen, so the colours on it would leave nothing to fire.
+        if (currentLevelInfo is { } info) Factory?.ResetAvailableShootingBubbles(info);
         primaryBubble?.ReturnToPool();
         secondaryBubble?.ReturnToPool();
         primaryBubble = secondaryBubble = currentBubble = null;

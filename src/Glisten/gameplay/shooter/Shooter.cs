@@ -314,7 +314,7 @@ public sealed class Shooter : Behaviour
         bool fireball = IsFireballLoaded;
         if (!fireball && !(_trace.MinIndex != -1 && (_trace.CollidingWithTop || _trace.BubbleToHit is not null))) return;
         if (!hitDetected || shootDir.Y < 0) return;
-        if (PlayerBubbles is not { } player || !player.CanShoot()) return;
+        if (PlayerBubbles is not { } player) return;
         hitDetected = false;
 
         waypointsList.Clear();
@@ -335,7 +335,9 @@ public sealed class Shooter : Behaviour
         }
         if (waypointsList.Count > 2 && waypointsList[^1] == waypointsList[0]) waypointsList.RemoveAt(waypointsList.Count - 1);
 
-        HideDots();
+        // A release the shooter refuses (busy swapping, spawning or locked) still counts as the last
+        // click, and the player aims again before the next one.
+        if (player.CanShoot()) HideDots();
         player.ShootBubble(shootDir, hitPoint, waypointsList, _trace.MinIndex, _trace.BubbleToHit, _trace.CollidingWithTop);
         lastClickTime = Time.TimeSinceStart;
     }

@@ -1,5 +1,6 @@
 using Glisten.Gameplay.Screen;
 using Glisten.Tests.Gameplay.Shooter;
+using Glisten.UI.Game;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tests.Gameplay.Screen;
@@ -56,6 +57,39 @@ public sealed class GameScreenTests : IDisposable
             case Blocker.NoShots: _level.MouseShot(90); _level.Host.RunSeconds(0.05f); break;
         }
         Assert.Equal(expected, GameScreen.CanPlayerShoot());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(bool skip)
+    {
+        // One blue row and blue shots only: the first shot clears the field with nine shots to spare.
+        _level.Start(5, LevelFixture.Level(5, 10, ["000000000"], colours: [0]));
+        _level.MouseShot(90);
+        Assert.True(_level.Host.RunUntil(() => _level.Player.isPlayingEndGameSequence, 600), "no end-of-game sequence");
+        int before = _level.Screen.GameLogic.GameState.Score - _level.Player.EndOfGameCollectedPoints;
+        int bonus = 9 * _level.Screen.GameConfig.DefaultRemainingBubbleScore;
+        Assert.Equal(bonus, _level.Player.EndOfGameTotalPoints);
+        _level.Host.RunSeconds(0.05f);
+        Assert.True(FlyingBubbles() > 0, "the shots left should fly off as bubbles, though the field is gone");
+
+        if (skip) UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.OnSkipTapped();
+        Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.POS_GAME), 600), "no win follow-up");
+
+        Assert.False(_level.Player.isPlayingEndGameSequence);
+        Assert.Equal(0, _level.Player.NumBubblesLeft);
+        Assert.Equal("0", _level.Player.numBubblesText);
+        Assert.Equal(before + bonus, _level.Screen.GameLogic.GameState.Score);
+    }
+
+    private int FlyingBubbles()
+    {
+        var inPlay = _level.Screen.BubblePool.InPlay;
+        int active = 0;
+        for (int i = 0; i < inPlay.ChildCount; i++)
+            if (inPlay.GetChild(i).GameObject.ActiveSelf) active++;
+        return active;
     }
 
     [Fact]
@@ -118,6 +152,23 @@ public sealed class GameScreenTests : IDisposable
         Assert.Equal(before, _level.Screen.level!.ToString());
         Assert.Equal(firstColour, ((Glisten.Gameplay.Bubbles.ColorBubble)_level.Player.currentBubble!).Type);
         Assert.Equal(10, _level.Player.NumBubblesLeft);
+    }
+
+    [Fact]
+    public void WithNoCurrentLevelTheScreenBuildsItsOwnLevelNumber()
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
+        string seven = LevelFixture.Level(7, 4, Rows(2));
+        var previous = Glisten.Gameplay.Levels.LevelResources.Loader;
+        Glisten.Gameplay.Levels.LevelResources.Loader = n => n == "TextLevels/7" ? seven : previous(n);
+
+        Glisten.Meta.Game.GameManager.Instance.SetCurrentLevel(0);
+        _level.Screen.LevelNum = 7;
+        _level.Screen.GameLogic.RestartGame();
+        Assert.True(_level.Host.RunUntil(_level.CanShoot, 2000));
+
+        Assert.Equal(7, _level.Screen.levelInfo!.Number);
+        Assert.Equal(4, _level.Player.NumBubblesLeft);
     }
 
     [Fact]

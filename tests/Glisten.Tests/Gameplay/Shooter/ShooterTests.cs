@@ -79,6 +79,22 @@ public sealed class ShooterTests : IDisposable
         Assert.Equal("0", UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.ShotsLeftShown);
     }
 
+    [Fact]
+    public void AMissWithTwoShotsLeavesTheLastOneToPlay()
+    {
+        _level.Start(5, LevelFixture.Level(5, 2, Striped));
+
+        _level.MouseShot(90);
+        _level.Settle();
+        Assert.False(_level.Screen.GameLogic.GameLost, "lost with a shot still to come");
+        Assert.Equal(1, _level.Player.NumBubblesLeft);
+        Assert.True(_level.CanShoot());
+
+        _level.MouseShot(90);
+        Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.OUT_OF_RSC), 600), "no out-of-bubbles offer after the last shot");
+        Assert.True(_level.Screen.GameLogic.GameLost);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
