@@ -40,6 +40,10 @@ public sealed class PhysicsWorld
     private int _nextId = 1;
     private int _stamp;
 
+    // Broad phase for a batch of queries in which nothing moves; built on the first query of the batch.
+    private readonly QueryGrid _grid = new();
+    private int _batchDepth;
+
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
@@ -91,6 +95,8 @@ public sealed class PhysicsWorld
 
     internal void SetLive(Collider2D collider, bool live)
     {
+        // The set of colliders changed: a batch's grid no longer matches it (it is rebuilt on demand).
+        _grid.Clear();
         if (live)
         {
             if (collider.LiveIndex >= 0) return;
@@ -352,8 +358,43 @@ public sealed class PhysicsWorld
         return count;
     }
 
+    /// <summary>
+    /// Starts a batch of queries during which no collider moves, changes size or shape (switching
+    /// colliders on or off is fine): circle overlaps then look only at the colliders near the circle,
+    /// with the same answers as the full scan. Dispose the returned scope to end it.
+    /// </summary>
+    public QueryBatch BeginQueryBatch()
+    {
+        _batchDepth++;
+        return new QueryBatch(this);
+    }
+
+    internal void EndQueryBatch()
+    {
+        if (_batchDepth == 0) return;
+        if (--_batchDepth == 0) _grid.Clear();
+    }
+
+    public bool InQueryBatch => _batchDepth > 0;
+
+    private ReadOnlySpan<int> BatchCandidates(Vector2 center, float radius)
+    {
+        if (!_grid.IsBuilt) _grid.Build(_enabled);
+        radius = MathF.Max(radius, 0);
+        return _grid.Candidates(new RectangleF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius));
+    }
+
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
     {
+        if (_batchDepth > 0)
+        {
+            foreach (int i in BatchCandidates(center, radius))
+            {
+                var c = _enabled[i];
+                if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) return c;
+            }
+            return null;
+        }
         for (int i = 0; i < _enabled.Count; i++)
         {
             var c = _enabled[i];
@@ -365,6 +406,16 @@ public sealed class PhysicsWorld
     public int OverlapCircleNonAlloc(Vector2 center, float radius, Span<Collider2D> results, int layerMask)
     {
         int count = 0;
+        if (_batchDepth > 0)
+        {
+            foreach (int i in BatchCandidates(center, radius))
+            {
+                if (count >= results.Length) break;
+                var c = _enabled[i];
+                if (Accepts(c, layerMask) && c.OverlapCircle(center, radius)) results[count++] = c;
+            }
+            return count;
+        }
         for (int i = 0; i < _enabled.Count && count < results.Length; i++)
         {
             var c = _enabled[i];

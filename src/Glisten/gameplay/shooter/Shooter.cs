@@ -376,6 +376,8 @@ public sealed class Shooter : Behaviour
         int bounces = 0;
         bool ended = false;
         int capacity = Math.Min(dots.Count == 0 ? t.DotPositions.Length : dots.Count, t.DotPositions.Length);
+        // Nothing moves while the path is laid, so the dots' overlap queries share one broad phase.
+        using var batch = World.Current.Physics.BeginQueryBatch();
         for (int i = 0; i < capacity && !ended; i++)
         {
             // Advance one spacing, reflecting off the walls on the way.

@@ -96,6 +96,8 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     private void CollectLandings(Shooter shooter)
     {
         _landings.Clear();
+        // The field stands still while the aims are previewed: one broad phase serves every trace.
+        using var batch = World.Current.Physics.BeginQueryBatch();
         int low = (int)Math.Floor(shooter.MaxAngle) + 1, high = 180 - (int)Math.Floor(shooter.MaxAngle) - 1;
         int previousAngle = int.MinValue;
         (int Row, int Column) previous = (-2, -2);
