@@ -11,6 +11,12 @@ public sealed class World
     private static World? _current;
 
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours whose type overrides each per-frame callback, in the order they were added:
+    // the frame passes walk only these (the others' callbacks are empty), in the same order as before.
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _frameSnapshot = new();
     private readonly List<Object> _destroyQueue = new();
@@ -103,10 +109,10 @@ public sealed class World
         Time.TimeSinceStart += scaled;
 
         RunPendingStarts();
-        ForEachActive(static b => b.Update());
+        ForEachActive(_updaters, static b => b.Update());
         Routines.RunUpdate();
         Tweens.Update(scaled, unscaledDelta);
-        ForEachActive(static b => b.LateUpdate());
+        ForEachActive(_lateUpdaters, static b => b.LateUpdate());
         Routines.RunEndOfFrame();
         FlushDestroyQueue();
 
@@ -124,17 +130,17 @@ public sealed class World
         Time.InFixedStep = true;
         Time.DeltaTime = Time.FixedDeltaTime;
         RunPendingStarts();
-        ForEachActive(static b => b.FixedUpdate());
+        ForEachActive(_fixedUpdaters, static b => b.FixedUpdate());
         Physics.Step(Time.FixedDeltaTime);
         Routines.RunFixed();
         Time.FixedTime += Time.FixedDeltaTime;
         Time.InFixedStep = false;
     }
 
-    private void ForEachActive(Action<Behaviour> call)
+    private void ForEachActive(List<Behaviour> behaviours, Action<Behaviour> call)
     {
         _frameSnapshot.Clear();
-        _frameSnapshot.AddRange(_behaviours);
+        _frameSnapshot.AddRange(behaviours);
         foreach (var b in _frameSnapshot)
         {
             if (!b.Started || !b.EnabledCalled || b.IsDestroyed || b.IsDestroying) continue;
@@ -182,6 +188,10 @@ public sealed class World
         if (component is Rigidbody2D body) Physics.AddBody(body);
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
+        var callbacks = FrameCallbackTable.Of(b.GetType());
+        if ((callbacks & FrameCallbacks.Fixed) != 0) _fixedUpdaters.Add(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Add(b);
+        if ((callbacks & FrameCallbacks.Late) != 0) _lateUpdaters.Add(b);
         if (b.GameObject.ActiveInHierarchy) Activate(b);
     }
 
@@ -264,6 +274,10 @@ public sealed class World
         Routines.StopAll(b);
         if (b.Awoken) Invoke(b, static x => x.OnDestroy());
         _behaviours.Remove(b);
+        var callbacks = FrameCallbackTable.Of(b.GetType());
+        if ((callbacks & FrameCallbacks.Fixed) != 0) _fixedUpdaters.Remove(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Remove(b);
+        if ((callbacks & FrameCallbacks.Late) != 0) _lateUpdaters.Remove(b);
         _pendingStart.Remove(b);
     }
 

@@ -128,11 +128,21 @@ internal sealed class QueryGrid
                         found = Push(found, i);
                     }
         }
-        foreach (int i in _unplaced) found = Push(found, i);
-        var span = _candidates.AsSpan(0, found);
+        for (int k = 0; k < _unplaced.Count; k++) found = Push(found, _unplaced[k]);
         // The full scan reports in list order; so does the grid (ties and full buffers depend on it).
-        span.Sort();
-        return span;
+        // A query meets a handful of colliders: insertion sort.
+        var list = _candidates;
+        for (int k = 1; k < found; k++)
+        {
+            int v = list[k], j = k - 1;
+            while (j >= 0 && list[j] > v)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = v;
+        }
+        return list.AsSpan(0, found);
     }
 
     private int Push(int found, int index)

@@ -11,6 +11,12 @@ public sealed class GameBenchmarks
 {
     public const int MaxLevelsInSet = 30;
 
+    /// <summary>
+    /// Unmeasured plays of the set before the bot figures: the first few run partly on quickly jitted
+    /// code and pay the background recompiles, which a player's long session never sees again.
+    /// </summary>
+    public const int BotWarmUpRuns = 4;
+
     public int Repetitions { get; init; } = 5;
 
     /// <summary>Where progress lines go while measuring (standard error for the command).</summary>
@@ -73,7 +79,7 @@ public sealed class GameBenchmarks
         var levelsPerSecond = new List<double>();
         var cpuPerLevel = new List<double>();
         var won = new List<double>();
-        for (int rep = -1; rep < Repetitions; rep++)
+        for (int rep = -BotWarmUpRuns; rep < Repetitions; rep++)
         {
             int shots = 0, wins = 0;
             var process = Process.GetCurrentProcess();

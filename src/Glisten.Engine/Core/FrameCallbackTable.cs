@@ -1,0 +1,25 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Glisten.Engine;
+
+/// <summary>
+/// Looks up once per behaviour type which of FixedUpdate, Update and LateUpdate it overrides, so the
+/// frame passes skip the many behaviours (renderers, colliders, pooled parts) whose callbacks are empty.
+/// </summary>
+internal static class FrameCallbackTable
+{
+    private static readonly ConcurrentDictionary<Type, FrameCallbacks> Known = new();
+
+    public static FrameCallbacks Of(Type type) => Known.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Behaviour.FixedUpdate)) ? FrameCallbacks.Fixed : 0)
+        | (Overrides(t, nameof(Behaviour.Update)) ? FrameCallbacks.Update : 0)
+        | (Overrides(t, nameof(Behaviour.LateUpdate)) ? FrameCallbacks.Late : 0));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        // Unknown shapes keep the call: skipping a real callback would be a fault, calling an empty one is not.
+        return method is null || method.DeclaringType != typeof(Behaviour);
+    }
+}
