@@ -18,6 +18,8 @@ public sealed class World
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private bool _startBatchInUse;
     private readonly List<Behaviour> _frameSnapshot = new();
     private readonly List<Object> _destroyQueue = new();
     private float _fixedAccumulator;
@@ -153,13 +155,25 @@ public sealed class World
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
+            // One reused batch list (a fresh copy only if a Start somehow runs this again).
+            var batch = _startBatchInUse ? new List<Behaviour>() : _startBatch;
+            bool owned = !_startBatchInUse;
+            _startBatchInUse = true;
+            batch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            foreach (var b in batch)
+            try
             {
-                if (b.Started || b.IsDestroyed || !b.EnabledCalled) continue;
-                b.Started = true;
-                Invoke(b, static x => x.Start());
+                foreach (var b in batch)
+                {
+                    if (b.Started || b.IsDestroyed || !b.EnabledCalled) continue;
+                    b.Started = true;
+                    Invoke(b, static x => x.Start());
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                if (owned) _startBatchInUse = false;
             }
         }
     }

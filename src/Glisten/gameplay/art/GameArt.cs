@@ -138,8 +138,10 @@ public static class GameArt
 
     public static Sprite Shard => Get("effect/shard", ShardPixels, ShardPixels, WorldPixelsPerUnit, EffectArt.Shard);
 
-    public static Sprite Star(bool filled) =>
-        Get(filled ? "ui/star" : "ui/star-empty", StarPixels, StarPixels, UiPixelsPerUnit, () => EffectArt.Star(filled));
+    // The score bar asks for its stars on every score change: full keys and capture-free recipes, so asking allocates nothing.
+    public static Sprite Star(bool filled) => filled
+        ? GetByFullKey("art/ui/star", StarPixels, StarPixels, UiPixelsPerUnit, static () => EffectArt.Star(true))
+        : GetByFullKey("art/ui/star-empty", StarPixels, StarPixels, UiPixelsPerUnit, static () => EffectArt.Star(false));
 
     public static Sprite ScoreBarFrame => Get("ui/scorebar-frame", ScoreBarWidth, ScoreBarHeight, UiPixelsPerUnit, UiArt.ScoreBarFrame);
 
@@ -216,9 +218,11 @@ public static class GameArt
         return canvas;
     }
 
-    private static Sprite Get(string key, int width, int height, float pixelsPerUnit, Func<ArtCanvas> draw)
+    private static Sprite Get(string key, int width, int height, float pixelsPerUnit, Func<ArtCanvas> draw) =>
+        GetByFullKey("art/" + key, width, height, pixelsPerUnit, draw);
+
+    private static Sprite GetByFullKey(string key, int width, int height, float pixelsPerUnit, Func<ArtCanvas> draw)
     {
-        key = "art/" + key;
         if (!Cache.TryGetValue(key, out var sprite))
         {
             sprite = new Sprite(key, width, height, pixelsPerUnit, () => Checked(key, width, height, draw));

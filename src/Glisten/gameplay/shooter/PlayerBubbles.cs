@@ -546,7 +546,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private void ShowCount()
     {
-        numBubblesText = NumBubblesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        numBubblesText = Core.Utilities.NumberText.Of(NumBubblesLeft);
         Changed?.Invoke();
     }
 }

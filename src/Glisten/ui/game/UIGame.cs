@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Core.Sound;
+using Glisten.Core.Utilities;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Events.Meta;
@@ -38,6 +39,12 @@ public sealed class UIGame : UIScreenWithEvents
     private float _barMax = 1;
     private readonly int[] _starScores = new int[3];
     private int _shownScore;
+
+    // A ring of pops raises the score once per bubble within one frame: the bar follows once, at the
+    // end of the frame, with the frame's final total (what the player sees is the same).
+    private int _pendingScore;
+    private bool _scorePending;
+    private Action<float>? _setFill;
     private GameScreen? _screen;
     private LevelFeedback? _feedback;
 
@@ -102,7 +109,7 @@ public sealed class UIGame : UIScreenWithEvents
             _screen.ScoreBarSetUp += SetUpScoreBar;
             _screen.PlayerBubbles.Changed += RefreshCount;
             _feedback = _screen.Feedback as LevelFeedback;
-            if (_feedback is not null) _feedback.ScoreChanged += ShowScore;
+            if (_feedback is not null) _feedback.ScoreChanged += QueueScore;
         }
         if (MiddleGroup is not null) MiddleGroup.Alpha = 0;
         _screen?.Initialize();
@@ -130,7 +137,7 @@ public sealed class UIGame : UIScreenWithEvents
             _screen.ScoreBarSetUp -= SetUpScoreBar;
             _screen.PlayerBubbles.Changed -= RefreshCount;
         }
-        if (_feedback is not null) _feedback.ScoreChanged -= ShowScore;
+        if (_feedback is not null) _feedback.ScoreChanged -= QueueScore;
         _screen = null;
         _feedback = null;
     }
@@ -227,24 +234,41 @@ public sealed class UIGame : UIScreenWithEvents
             mark.Sprite = GameArt.Star(false);
         }
         _shownScore = 0;
+        _scorePending = false;
         ShowScore(0);
+    }
+
+    private void QueueScore(int total)
+    {
+        _pendingScore = total;
+        _scorePending = true;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!_scorePending) return;
+        _scorePending = false;
+        ShowScore(_pendingScore);
     }
 
     private void ShowScore(int total)
     {
-        if (ScoreText is not null) UiKit.SetText(ScoreText, total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (ScoreText is not null) UiKit.SetText(ScoreText, NumberText.Of(total));
         if (ScoreFill is not null)
         {
             Tweens.Kill(ScoreFill);
             float from = ScoreFill.FillAmount, to = Math.Clamp(total / _barMax, 0f, 1f);
             var fill = ScoreFill;
-            Tweens.Value(from, to, 0.35f, v => fill.FillAmount = v).SetTarget(fill);
+            _setFill ??= v => { if (ScoreFill is { } f) f.FillAmount = v; };
+            Tweens.Value(from, to, 0.35f, _setFill).SetTarget(fill);
         }
         for (int i = 0; i < 3; i++)
         {
             bool reached = total >= _starScores[i] && _starScores[i] > 0;
             bool was = _shownScore >= _starScores[i] && _starScores[i] > 0;
-            StarMarks[i].Sprite = GameArt.Star(reached);
+            var star = GameArt.Star(reached);
+            if (!ReferenceEquals(StarMarks[i].Sprite, star)) StarMarks[i].Sprite = star;
             if (reached && !was)
             {
                 var t = StarMarks[i].Transform;
