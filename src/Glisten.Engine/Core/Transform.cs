@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Glisten.Engine;
 
@@ -115,7 +116,7 @@ public class Transform : Component
         var world = Position;
         var worldRotation = Rotation;
         bool wasActive = GameObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -156,9 +157,22 @@ public class Transform : Component
         }
     }
 
+    // Pools move many children in and out of one parent: a reference scan is much cheaper than
+    // List.Remove's comparer, and a child is in the list once, so where the scan starts changes nothing.
+    private void RemoveChild(Transform child)
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (int i = children.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(children[i], child)) continue;
+            _children.RemoveAt(i);
+            return;
+        }
+    }
+
     internal void DetachFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
     }
 }

@@ -19,6 +19,9 @@ public abstract class Bubble : Behaviour
     public int ID { get; set; }
     public int Row { get; set; }
     public int Column { get; set; }
+
+    /// <summary>Visited mark of the field searches (matches, ring order): equal to the search's own number when seen.</summary>
+    internal int SearchMark;
     public GameLogic? GameLogic { get; set; }
 
     // Flight state, driven by the shooter.

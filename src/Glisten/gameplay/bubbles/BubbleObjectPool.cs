@@ -94,7 +94,10 @@ public sealed class BubbleObjectPool
         if (!bubble.InUse) return;
         bubble.Disable();
         bubble.InUse = false;
-        int index = _inUse.IndexOf(bubble);
+        // Reference scan from the end: the latest taken are the likeliest to come back first.
+        int index = -1;
+        for (int i = _inUse.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_inUse[i], bubble)) { index = i; break; }
         if (index >= 0)
         {
             int last = _inUse.Count - 1;

@@ -10,6 +10,14 @@ public static partial class LevelUtils
 
     private static readonly List<Bubble> SearchStack = new(64);
     private static readonly List<Bubble> NeighbourScratch = new(6);
+    private static int _searchNumber;
+
+    /// <summary>A fresh number for a search's visited marks (see <see cref="Bubble.SearchMark"/>); old marks never equal it.</summary>
+    internal static int NextSearchMark()
+    {
+        if (++_searchNumber == int.MaxValue) _searchNumber = 1;
+        return _searchNumber;
+    }
 
     /// <summary>
     /// The bubble and every colour bubble connected to it through bubbles that carry its colour as either
@@ -21,7 +29,9 @@ public static partial class LevelUtils
         colorTypeToMatch = bubble.Type;
         SearchStack.Clear();
         SearchStack.Add(bubble);
-        var visited = result;
+        // Visited means "in the result": the mark is set exactly when a bubble is added. The start
+        // bubble is not marked up front, so it takes its place where a neighbour first reaches it.
+        int mark = NextSearchMark();
         while (SearchStack.Count > 0)
         {
             var current = SearchStack[^1];
@@ -29,12 +39,13 @@ public static partial class LevelUtils
             for (int i = 0; i < 6; i++)
             {
                 if (GetNeighbourTile(level, current.Row, current.Column, i) is not ColorBubble n) continue;
-                if (!n.HasColor(colorTypeToMatch) || visited.Contains(n)) continue;
-                visited.Add(n);
+                if (!n.HasColor(colorTypeToMatch) || n.SearchMark == mark) continue;
+                n.SearchMark = mark;
+                result.Add(n);
                 SearchStack.Add(n);
             }
         }
-        if (!result.Contains(bubble)) result.Add(bubble);
+        if (bubble.SearchMark != mark) result.Add(bubble);
         return result;
     }
 

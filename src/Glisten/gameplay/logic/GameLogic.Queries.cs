@@ -122,6 +122,9 @@ public sealed partial class GameLogic
         _colourScratch.Clear();
         bool one = true;
         var onlyType = ColorBubbleType.Empty;
+        // The removal in progress is marked once instead of searched for every cell.
+        int removing = Field.LevelUtils.NextSearchMark();
+        foreach (var b in lastBubblesToExplode) b.SearchMark = removing;
         foreach (var row in level.Tiles)
         {
             foreach (var cell in row)
@@ -129,7 +132,7 @@ public sealed partial class GameLogic
                 if (cell is not ColorBubble cb) continue;
                 if (!_colourScratch.Contains(cb.Type)) _colourScratch.Add(cb.Type);
                 if (cb.HasSecondColor && !_colourScratch.Contains(cb.SecondType)) _colourScratch.Add(cb.SecondType);
-                if (lastBubblesToExplode.Contains(cb)) continue;
+                if (cb.SearchMark == removing) continue;
                 if (onlyType == ColorBubbleType.Empty) onlyType = cb.Type;
                 else if (onlyType != cb.Type) one = false;
             }

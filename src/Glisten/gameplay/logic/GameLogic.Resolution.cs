@@ -186,22 +186,28 @@ public sealed partial class GameLogic
             result.AddRange(bubbles);
             return result;
         }
-        var remaining = RentList();
-        remaining.AddRange(bubbles);
+        // The set is marked once; each ring takes its marked bubbles and clears their marks.
+        int mark = LevelUtils.NextSearchMark();
+        int remaining = 0;
+        foreach (var b in bubbles)
+        {
+            if (b.SearchMark == mark) continue;
+            b.SearchMark = mark;
+            remaining++;
+        }
         var ring = RentList();
-        for (int radius = 0; radius < MaxRings && remaining.Count > 0; radius++)
+        for (int radius = 0; radius < MaxRings && remaining > 0; radius++)
         {
             LevelUtils.GetRing(level, centre, radius, ring);
             foreach (var b in ring)
             {
-                int index = remaining.IndexOf(b);
-                if (index < 0) continue;
-                remaining.RemoveAt(index);
+                if (b.SearchMark != mark) continue;
+                b.SearchMark = 0;
+                remaining--;
                 result.Add(b);
             }
         }
         ReturnList(ring);
-        ReturnList(remaining);
         return result;
     }
 
