@@ -1,0 +1,102 @@
+using System.Collections;
+using Glisten.Engine;
+using Glisten.Gameplay.Events.Meta;
+
+namespace Glisten.Gameplay.Logic;
+
+public sealed partial class GameLogic
+{
+    /// <summary>Goal code that asks for the field to be cleared; any other code is always met.</summary>
+    public const int ClearFieldGoal = 0;
+
+    private static readonly WaitForSeconds WaitGoalRetest = new(0.2f);
+    private static readonly WaitForSeconds WaitEndGameStep = new(0.2f);
+
+    private bool GoalsMet()
+    {
+        foreach (int goal in levelInfo.Goals)
+            if (goal == ClearFieldGoal) return IsCollectAllBubblesCompleted(level);
+        return true;
+    }
+
+    /// <summary>
+    /// After a shot's removals: a win when the goals are met (now or 0.2 s later, when a removal may
+    /// still have been finishing), a loss offer when the shots are used up, otherwise play goes on.
+    /// </summary>
+    public IEnumerator CheckGoals()
+    {
+        if (!GameStarted || (Shooter?.IsPlayingEndGameSequence() ?? false) || GameWon || GameLost) yield break;
+        yield return null;
+        bool met = GoalsMet();
+        if (!met)
+        {
+            yield return WaitGoalRetest;
+            met = GoalsMet();
+        }
+        if (met)
+        {
+            if (GameWon || GameLost) yield break;
+            GameWon = true;
+            OneBubbleTypeRemaing = false;
+            yield return EndGame(true, true, false);
+            if ((Shooter?.NumBubblesLeft ?? 0) > 1)
+            {
+                EventManager.RaiseEvent(new LevelFinishSequenceEvent());
+                Screen?.OpenLevelCompletedAnimation();
+                Shooter?.PlayEndGameSequence();
+                Progress?.EndCurrentTutorialStep();
+            }
+            else Screen?.OpenWinPopupAsync(GetWinStars());
+            yield break;
+        }
+        if ((Shooter?.NumBubblesLeft ?? 0) > 1 || (Shooter?.HasBubblesLeftToShoot() ?? false)) yield break;
+        if (GameWon || GameLost) yield break;
+        GameLost = true;
+        OneBubbleTypeRemaing = false;
+        Screen?.OpenOutOfBubblesPopupAsync();
+        Progress?.EndCurrentTutorialStep();
+    }
+
+    /// <summary>Ends play; optionally drops everything left (scoring on a win, not on a loss) and logs the result.</summary>
+    public IEnumerator EndGame(bool log, bool dropRemainingBubbles, bool isLoss)
+    {
+        GameStarted = false;
+        if (!dropRemainingBubbles) yield break;
+        yield return WaitEndGameStep;
+        for (int r = 0; r < level.Rows; r++)
+            for (int c = 0; c < level.Columns; c++)
+                if (level.GetTile(r, c) is { } bubble) DestroyBubbleFalling(bubble, isLoss);
+        yield return WaitEndGameStep;
+        if (log) Progress?.LogGameFinished(levelInfo.Number, GameWon && !GameLost);
+    }
+
+    public int GetWinStars()
+    {
+        int score = GameState.Score;
+        if (score >= levelInfo.Star3Score) return 3;
+        if (score >= levelInfo.Star2Score) return 2;
+        if (score >= levelInfo.Star1Score) return 1;
+        return 0;
+    }
+
+    /// <summary>The player bought more shots after running out: back to play.</summary>
+    public void ContinueGame(int extraBubbles)
+    {
+        if (Progress is { } progress) progress.GameContinuedWithExtraBubbles = true;
+        GameStarted = true;
+        GameWon = false;
+        GameLost = false;
+        Screen?.OnGameContinued();
+        Shooter?.OnGameContinued(extraBubbles);
+        EventManager.RaiseEvent(new LevelContinuedEvent());
+    }
+
+    /// <summary>Lays the level out again from its seed, so the same shots play the same game.</summary>
+    public void RestartGame()
+    {
+        Screen?.OnGameRestarted();
+        Screen?.InitializeLevel(true);
+        Progress?.CheckIfOnBoardingLevel();
+        GameStarted = true;
+    }
+}

@@ -1,0 +1,345 @@
+using System.Collections;
+using System.Numerics;
+using Glisten.Engine;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Events;
+using Glisten.Gameplay.Field;
+using Glisten.Gameplay.Levels;
+using MetaEvents = Glisten.Gameplay.Events.Meta.EventManager;
+using BubbleShotEvent = Glisten.Gameplay.Events.Meta.BubbleShotEvent;
+using BubblePopEvent = Glisten.Gameplay.Events.Meta.BubblePopEvent;
+using BubbleDropEvent = Glisten.Gameplay.Events.Meta.BubbleDropEvent;
+
+namespace Glisten.Gameplay.Logic;
+
+public sealed partial class GameLogic
+{
+    public const string ExplodeTrigger = "Explode";
+
+    /// <summary>A falling bubble starts fading after this long, fades over <see cref="FallFadeDuration"/>, and is back in its pool after <see cref="FallReturnDelay"/>.</summary>
+    public const float FallFadeDelay = 0.4f, FallFadeDuration = 0.25f, FallReturnDelay = 2f;
+
+    private static readonly WaitForSeconds WaitFloatingRecheck = new(0.3f);
+    private static readonly WaitForSeconds WaitBeforeDrop = new(0.04f);
+    private static readonly WaitForSeconds WaitCoverDelay = new(removeCoverDelay);
+    private static readonly WaitForSeconds WaitFallFade = new(FallFadeDelay);
+    private static readonly WaitForSeconds WaitFallRest = new(FallReturnDelay - FallFadeDelay);
+    private static readonly WaitForSeconds WaitVoidChain = new(0.15f);
+
+    private readonly List<List<Bubble>> _islands = new();
+    private readonly Stack<List<Bubble>> _spareIslands = new();
+    private readonly HashSet<Bubble> _processed = new();
+    private readonly List<Bubble> _stoneScratch = new(6);
+    private readonly List<Bubble> _chainScratch = new(32);
+
+    /// <summary>Pops the bubbles one after another in the given order, from the next frame on.</summary>
+    public IEnumerator RingExplodeBubbles(List<Bubble> bubbles, bool transformVoids, bool boosterPop)
+    {
+        yield return null;
+        for (int i = 0; i < bubbles.Count; i++)
+        {
+            var bubble = bubbles[i];
+            if (bubble.InUse && !bubble.IsFalling)
+            {
+                if (bubble.CanBeDestroyed() && bubble is ColorBubble { CoverType: not CoverType.Ice } colour && !destroyedBubblesIDs.Contains(bubble.ID))
+                {
+                    colour.ChangeCollider(false);
+                    if (colour.GameObject.ActiveInHierarchy) Feedback?.SetBubbleTrigger(colour, ExplodeTrigger);
+                }
+                DestroyBubble(bubble, transformVoids, boosterPop);
+            }
+            if (i == bubbles.Count - 1)
+            {
+                StartRoutine(RemoveFloatingBubbles());
+                Scroll?.PerformScroll();
+                IsChainingBoosters = false;
+                if (shouldChainVoids)
+                {
+                    shouldChainVoids = false;
+                    IsChainingVoids = true;
+                    LockInput();
+                    voidCounter++;
+                    StartRoutine(ChainVoids());
+                }
+            }
+        }
+        ReturnList(bubbles);
+        StartRoutine(DelayedFloatingCheck());
+        CheckBubbleTypesRemaining();
+    }
+
+    private IEnumerator DelayedFloatingCheck()
+    {
+        yield return WaitFloatingRecheck;
+        yield return RemoveFloatingBubbles();
+    }
+
+    /// <summary>
+    /// Pops one bubble. Covers take the blow instead of their bubble, stones next to a popped colour
+    /// bubble break, voids next to it wake up; boosters set off their own blast.
+    /// </summary>
+    public void DestroyBubble(Bubble? bubble, bool transformVoids, bool boosterPop = false, bool endGameSequence = false, bool isLoss = false)
+    {
+        if (bubble is null || !bubble.InUse || bubble.IsBeingDestroyed || destroyedBubblesIDs.Contains(bubble.ID)) return;
+        bubble.IsBeingDestroyed = true;
+
+        if (bubble is ColorBubble colour)
+        {
+            if (colour.Cover is { } cover && colour.CoverType is CoverType.Ice or CoverType.Chain)
+            {
+                if (!cover.IsBeingRemoved)
+                {
+                    bool off = cover.Hit();
+                    if (off) StartCoverRemoval(colour);
+                    else
+                    {
+                        Feedback?.ShowCoverHit(colour, colour.CoverType, false);
+                        Play(GameSound.CHAINS);
+                    }
+                }
+                colour.IsBeingDestroyed = false;
+                return;
+            }
+            DestroyStones(colour);
+            if (transformVoids) TransformVoids(colour);
+            if (bubble != LastShotBubble)
+            {
+                EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, colour.SecondType, 1));
+                MetaEvents.RaiseEvent(new BubblePopEvent(colour.Type, colour.SecondType));
+                Play(GameSound.BUBBLE_POP);
+            }
+        }
+
+        if (!bubble.CanBeDestroyed())
+        {
+            // Iron stays as it was: shots still stop on it and a later fall can take it.
+            bubble.IsBeingDestroyed = false;
+            return;
+        }
+
+        bool showFx = boosterPop
+            ? LastShotBubble is PurchasableBoosterBubble { Type: PurchasableBoosterBubbleType.CircleBomb or PurchasableBoosterBubbleType.RainbowBubble or PurchasableBoosterBubbleType.Fireball }
+            : bubble is not ColorBubble tracked || tracked.Visible;
+        if (showFx) bubble.ShowExplosionFx(Feedback);
+
+        if (bubble is BoosterBubble booster)
+        {
+            var chained = RentList();
+            foreach (var b in booster.Resolve(level, LastShotBubble))
+                if (!currentExplodingBubbles.Contains(b)) chained.Add(b);
+            // This booster is leaving: keep it out of its own chain.
+            chained.Remove(booster);
+            IsChainingBoosters = true;
+            LockInput();
+            DestroyTiles(chained, false, false, false);
+            ReturnList(chained);
+            Play(booster switch
+            {
+                HorizontalBombBubble => GameSound.HORIZONTAL_BOMB_THROW,
+                ColorBombBubble => GameSound.RAINBOW_BOMB_THROW,
+                _ => GameSound.BOMB_THROW,
+            });
+        }
+
+        bool isFireball = bubble is PurchasableBoosterBubble { Type: PurchasableBoosterBubbleType.Fireball };
+        if (!isFireball) level.ClearTile(bubble);
+        destroyedBubblesIDs.Add(bubble.ID);
+        bubble.ReturnToPool();
+        OnBubbleExploded(bubble, endGameSequence, !isLoss);
+    }
+
+    /// <summary>Stones next to a popped bubble break with it.</summary>
+    private void DestroyStones(ColorBubble bubble)
+    {
+        _stoneScratch.Clear();
+        LevelUtils.GetNeighbours(level, bubble, _stoneScratch);
+        for (int i = 0; i < _stoneScratch.Count; i++)
+        {
+            if (_stoneScratch[i] is not BlockerBubble { Type: BlockerBubbleType.Stone } stone || stone.IsBeingDestroyed) continue;
+            Play(GameSound.STONE);
+            DestroyBubble(stone, false);
+        }
+        _stoneScratch.Clear();
+    }
+
+    /// <summary>Voids next to a popped bubble wake up in the popped bubble's colour.</summary>
+    private void TransformVoids(ColorBubble bubble)
+    {
+        if (Factory is null) return;
+        var scratch = RentList();
+        LevelUtils.GetNeighbours(level, bubble, scratch);
+        foreach (var n in scratch)
+        {
+            if (n is not BlockerBubble { Type: BlockerBubbleType.VoidBubble } voidBubble || voidBubble.IsBeingDestroyed || destroyedBubblesIDs.Contains(voidBubble.ID)) continue;
+            var woken = Factory.CreateColorBubble(bubble.Type);
+            if (woken is null) continue;
+            int row = voidBubble.Row, column = voidBubble.Column;
+            woken.Transform.Position = voidBubble.Transform.Position;
+            woken.Row = row;
+            woken.Column = column;
+            woken.HasBeenPlaced = true;
+            destroyedBubblesIDs.Add(voidBubble.ID);
+            level.ClearTile(voidBubble);
+            voidBubble.ReturnToPool();
+            level.SetTile(row, column, woken);
+            if (!newBubbles.Contains(woken)) newBubbles.Add(woken);
+            shouldChainVoids = true;
+            Feedback?.ShowExplosion(woken);
+            Play(GameSound.VOID);
+        }
+        ReturnList(scratch);
+    }
+
+    /// <summary>Bubbles woken from voids pop when they now complete a group, which may wake more voids.</summary>
+    private IEnumerator ChainVoids()
+    {
+        yield return WaitVoidChain;
+        _chainScratch.Clear();
+        _chainScratch.AddRange(newBubbles);
+        newBubbles.Clear();
+        var group = RentList();
+        var popping = RentList();
+        foreach (var b in _chainScratch)
+        {
+            if (b is not ColorBubble woken || !woken.InUse || woken.IsBeingDestroyed || popping.Contains(woken)) continue;
+            LevelUtils.GetMatches(level, woken, group);
+            if (group.Count < 3) continue;
+            foreach (var g in group)
+                if (!popping.Contains(g)) popping.Add(g);
+        }
+        _chainScratch.Clear();
+        ReturnList(group);
+        if (popping.Count > 0)
+        {
+            var removal = DestroyTiles(popping, false, true, false);
+            ReturnList(popping);
+            yield return removal;
+        }
+        else ReturnList(popping);
+        voidCounter--;
+        if (voidCounter <= 0)
+        {
+            voidCounter = 0;
+            IsChainingVoids = false;
+            UnlockInput();
+        }
+    }
+
+    /// <summary>Takes a cover off its bubble after a short beat; the bubble stays.</summary>
+    private void StartCoverRemoval(ColorBubble bubble)
+    {
+        if (bubble.Cover is not { } cover || cover.IsBeingRemoved) return;
+        cover.IsBeingRemoved = true;
+        StartRoutine(RemoveCover(bubble, bubble.ID, cover));
+    }
+
+    private IEnumerator RemoveCover(ColorBubble bubble, int id, BubbleCover cover)
+    {
+        yield return WaitCoverDelay;
+        if (!bubble.InUse || bubble.ID != id || bubble.Cover != cover) yield break;
+        var type = cover.Type;
+        Feedback?.ShowCoverHit(bubble, type, true);
+        Play(type switch { CoverType.Ice => GameSound.ICE, CoverType.Chain => GameSound.CHAINS, _ => GameSound.SLIME });
+        bubble.DetachCover();
+        UpdateScore(Config.DefaultCoverScore);
+    }
+
+    /// <summary>Drops every island that no longer reaches the top row (sticky bubbles hold mixed islands).</summary>
+    public IEnumerator RemoveFloatingBubbles()
+    {
+        yield return null;
+        LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed);
+        _processed.Clear();
+        var dropped = RentList();
+        foreach (var island in _islands)
+        {
+            if (IsHeldBySticky(island)) continue;
+            foreach (var b in island)
+            {
+                if (b is BlockerBubble blocker && blocker.Type != BlockerBubbleType.IronBubble) blocker.ShowExplosionFx(Feedback);
+                dropped.Add(b);
+            }
+        }
+        if (dropped.Count == 0)
+        {
+            ReturnList(dropped);
+            StartRoutine(CheckGoals());
+            yield break;
+        }
+        yield return WaitBeforeDrop;
+        int count = dropped.Count;
+        DestroyTiles(dropped, true, true, false);
+        ReturnList(dropped);
+        MetaEvents.RaiseEvent(new BubbleDropEvent(count));
+    }
+
+    private static bool IsHeldBySticky(List<Bubble> island)
+    {
+        if (island.Count < 2) return false;
+        bool sticky = false, onlyBlockers = true;
+        foreach (var b in island)
+        {
+            if (b is BlockerBubble blocker)
+            {
+                if (blocker.Type == BlockerBubbleType.StickyBubble) sticky = true;
+            }
+            else onlyBlockers = false;
+        }
+        return sticky && !onlyBlockers;
+    }
+
+    /// <summary>Detaches a bubble and lets it fall out of the field; a sticky bubble bursts instead.</summary>
+    public void DestroyBubbleFalling(Bubble bubble, bool isLoss)
+    {
+        if (!bubble.InUse || bubble.IsFalling || destroyedBubblesIDs.Contains(bubble.ID)) return;
+        if (bubble is BlockerBubble { Type: BlockerBubbleType.StickyBubble })
+        {
+            DestroyBubble(bubble, true);
+            Play(GameSound.STICKY);
+            return;
+        }
+        bubble.IsFalling = true;
+        level.ClearTile(bubble);
+        destroyedBubblesIDs.Add(bubble.ID);
+        StartRoutine(Fall(bubble, bubble.ID));
+        OnBubbleExploded(bubble, false, !isLoss);
+        if (bubble is ColorBubble colour)
+            EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, colour.SecondType, 1));
+    }
+
+    private IEnumerator Fall(Bubble bubble, int id)
+    {
+        bubble.ChangeCollider(false);
+        float sideways = GameRandom.Range(1.0f, 1.5f) * (GameRandom.Value < 0.5f ? -1f : 1f);
+        float upward = GameRandom.Range(2.0f, 2.5f);
+        if (bubble.Body is { } body)
+        {
+            body.BodyType = RigidbodyType2D.Dynamic;
+            body.GravityScale = 1f;
+            body.Velocity = new Vector2(sideways, upward);
+            body.Simulated = true;
+        }
+        yield return WaitFallFade;
+        if (!bubble.InUse || bubble.ID != id) yield break;
+        if (bubble.SpriteRenderer is { } sr) Tweens.Fade(sr, 0f, FallFadeDuration);
+        if (bubble is ColorBubble { Cover: { SpriteRenderer: { } coverSprite } }) Tweens.Fade(coverSprite, 0f, FallFadeDuration);
+        yield return WaitFallRest;
+        if (!bubble.InUse || bubble.ID != id) yield break;
+        if (bubble is ColorBubble colour) colour.DetachCover();
+        bubble.ReturnToPool();
+    }
+
+    /// <summary>Scores a removed bubble (popped and dropped alike); collectables are counted.</summary>
+    public void OnBubbleExploded(Bubble bubble, bool endGameSequence, bool updateScore)
+    {
+        if (bubble is CollectableBubble collectable)
+            EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
+        if (updateScore) UpdateScore(endGameSequence ? Config.DefaultRemainingBubbleScore : Config.DefaultBubbleScore);
+    }
+
+    public void UpdateScore(int score)
+    {
+        GameState.Score += score;
+        Feedback?.UpdateScore(GameState.Score);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Field;
+using Glisten.Gameplay.Levels;
+using MetaEvents = Glisten.Gameplay.Events.Meta.EventManager;
+using BubbleShotEvent = Glisten.Gameplay.Events.Meta.BubbleShotEvent;
+using BubblePopEvent = Glisten.Gameplay.Events.Meta.BubblePopEvent;
+using BubbleDropEvent = Glisten.Gameplay.Events.Meta.BubbleDropEvent;
+
+namespace Glisten.Gameplay.Logic;
+
+public sealed partial class GameLogic
+{
+    /// <summary>Blast radius of a shot that carries the energy charge.</summary>
+    public const int EnergyBlastRadius = 2;
+
+    private readonly List<Bubble> _group = new(64);
+    private readonly List<Bubble> _firstMatches = new(6);
+    private readonly List<Bubble> _neighbours = new(6);
+    private readonly List<Bubble> _blast = new(32);
+    private readonly Stack<List<Bubble>> _listPool = new();
+
+    /// <summary>What the shot did once it landed: boosters, its colour group, slime, power-ups.</summary>
+    public void RunPostShootingLogic(Bubble shotBubble)
+    {
+        if (ResolveTouchedBoosterBubbles(shotBubble))
+        {
+            didBubbleCollideWithTop = false;
+            return;
+        }
+
+        _group.Clear();
+        if (shotBubble is ColorBubble colourShot)
+        {
+            LevelUtils.GetMatches(level, colourShot, _group);
+            if (_group.Count == 1)
+            {
+                DeadlockBubblesInARow++;
+                Progress?.CountDeadlockBubble();
+            }
+            else DeadlockBubblesInARow = 0;
+
+            if (_group.Count > 1) TouchSlime(colourShot);
+        }
+
+        if (_group.Count > 2)
+        {
+            DestroyTiles(_group, false, true, false);
+            MetaEvents.RaiseEvent(new BubbleShotEvent(true));
+        }
+        else
+        {
+            PlaceBubbleInMap(shotBubble);
+            StartRoutine(CheckGoals());
+            MetaEvents.RaiseEvent(new BubbleShotEvent(false));
+        }
+        _group.Clear();
+
+        var impact = didBubbleCollideWithTop || lastTouchedBubble is null ? shotBubble.Transform.Position : lastTouchedBubble.Transform.Position;
+        if (shotBubble.IsSpecialBubble)
+        {
+            LevelUtils.GetNeighboursInRadius(level, shotBubble, EnergyBlastRadius, _blast);
+            DestroyTiles(_blast, false, false, false);
+            _blast.Clear();
+            Feedback?.ShowEnergyBubble(impact);
+            Shooter?.OnSpecialBubbleShot(PurchasableBoosterBubbleType.CircleBomb);
+        }
+        else if (shotBubble is PurchasableBoosterBubble powerUp)
+        {
+            if (didBubbleCollideWithTop) lastTouchedBubble = FirstBubbleOfRow(0);
+            var tiles = powerUp.Resolve(level, shotBubble, lastTouchedBubble);
+            bool fireball = powerUp.Type == PurchasableBoosterBubbleType.Fireball;
+            DestroyTiles(tiles, fireball, false, true);
+            DestroyBubble(shotBubble, false, true);
+            var blastAt = didBubbleCollideWithTop || lastTouchedBubble is null ? shotBubble.Transform.Position : lastTouchedBubble.Transform.Position;
+            switch (powerUp.Type)
+            {
+                case PurchasableBoosterBubbleType.CircleBomb:
+                    Feedback?.ShowBombBlast(blastAt);
+                    Play(GameSound.BOMB_THROW);
+                    break;
+                case PurchasableBoosterBubbleType.HorizontalBomb:
+                    Feedback?.ShowHorizontalBlast(new Vector2(0f, shotBubble.Transform.Position.Y));
+                    Play(GameSound.HORIZONTAL_BOMB_THROW);
+                    break;
+                case PurchasableBoosterBubbleType.RainbowBubble:
+                    Play(GameSound.RAINBOW_BOMB_THROW);
+                    break;
+            }
+            Shooter?.OnSpecialBubbleShot(powerUp.Type);
+        }
+        // Every shot ends here, so the next one starts without the top-hit note of this one.
+        didBubbleCollideWithTop = false;
+    }
+
+    /// <summary>Slime next to a match swallows it the first time; the next match peels the slime off.</summary>
+    private void TouchSlime(ColorBubble shot)
+    {
+        LevelUtils.GetFirstMatches(level, shot, _firstMatches);
+        bool touched = false, removed = false;
+        foreach (var b in _firstMatches)
+        {
+            if (b is not ColorBubble { Cover: SlimeCover slime } slimed || slime.IsBeingRemoved) continue;
+            touched = true;
+            if (slime.Touch())
+            {
+                removed = true;
+                StartCoverRemoval(slimed);
+            }
+            else
+            {
+                Feedback?.ShowSlimeTouched(slimed.Transform.Position);
+                Play(GameSound.SLIME);
+            }
+        }
+        _firstMatches.Clear();
+        if (touched && !removed) _group.Clear();
+    }
+
+    /// <summary>Sets off every placed booster next to the shot; true when any was, and the shot is then used up.</summary>
+    public bool ResolveTouchedBoosterBubbles(Bubble shotBubble)
+    {
+        _neighbours.Clear();
+        LevelUtils.GetNeighbours(level, shotBubble, _neighbours);
+        bool any = false;
+        foreach (var n in _neighbours)
+        {
+            if (n is not BoosterBubble booster || !booster.InUse || booster.IsBeingDestroyed || destroyedBubblesIDs.Contains(booster.ID)) continue;
+            any = true;
+            IsChainingBoosters = true;
+            LockInput();
+            DestroyTiles(booster.Resolve(level, shotBubble), false, false, false);
+        }
+        _neighbours.Clear();
+        if (any) DestroyBubble(shotBubble, true);
+        return any;
+    }
+
+    private Bubble? FirstBubbleOfRow(int row)
+    {
+        if (row < 0 || row >= level.Rows) return null;
+        int width = level.RowWidth(row);
+        for (int c = 0; c < width; c++)
+            if (level.GetTile(row, c) is { } b) return b;
+        return null;
+    }
+
+    /// <summary>
+    /// Removes a set of bubbles: falling ones drop at once, the others pop ring by ring around the last
+    /// shot from the next frame on. Returns the removal routine (done when every ring has gone).
+    /// </summary>
+    public Engine.Routine DestroyTiles(List<Bubble> tiles, bool fall, bool transformVoids, bool boosterPop)
+    {
+        currentExplodingBubbles.Clear();
+        currentExplodingBubbles.AddRange(tiles);
+        var collected = RentList();
+        foreach (var b in currentExplodingBubbles)
+        {
+            if (fall) DestroyBubbleFalling(b, false);
+            else collected.Add(b);
+        }
+        lastBubblesToExplode.Clear();
+        lastBubblesToExplode.AddRange(collected);
+        var ordered = SimulatedRingExplodeBubbles(collected);
+        ReturnList(collected);
+        var routine = StartRoutine(RingExplodeBubbles(ordered, transformVoids, boosterPop));
+        UpdateAvailableColors();
+        if (fall)
+        {
+            StartRoutine(CheckGoals());
+            Scroll?.PerformScroll();
+        }
+        return routine;
+    }
+
+    /// <summary>The set in removal order: the last shot's own cell, then each ring outward up to <see cref="MaxRings"/> − 1.</summary>
+    public List<Bubble> SimulatedRingExplodeBubbles(List<Bubble> bubbles)
+    {
+        var result = RentList();
+        var centre = LastShotBubble;
+        if (centre is null)
+        {
+            result.AddRange(bubbles);
+            return result;
+        }
+        var remaining = RentList();
+        remaining.AddRange(bubbles);
+        var ring = RentList();
+        for (int radius = 0; radius < MaxRings && remaining.Count > 0; radius++)
+        {
+            LevelUtils.GetRing(level, centre, radius, ring);
+            foreach (var b in ring)
+            {
+                int index = remaining.IndexOf(b);
+                if (index < 0) continue;
+                remaining.RemoveAt(index);
+                result.Add(b);
+            }
+        }
+        ReturnList(ring);
+        ReturnList(remaining);
+        return result;
+    }
+
+    private List<Bubble> RentList()
+    {
+        var list = _listPool.Count > 0 ? _listPool.Pop() : new List<Bubble>(32);
+        list.Clear();
+        return list;
+    }
+
+    private void ReturnList(List<Bubble> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Glisten.Engine;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Field;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Gameplay.Logic;
+
+/// <summary>
+/// The rules engine of one level: snaps shots into the field, resolves what they do, drops what is left
+/// hanging, keeps the score and decides the outcome. Scratch lists are kept and reused so a shot
+/// allocates no lists of its own.
+/// </summary>
+public sealed partial class GameLogic : Behaviour
+{
+    public const float removeCoverDelay = 0.1f;
+
+    /// <summary>How many rings from the shot the removal order looks.</summary>
+    public const int MaxRings = 20;
+
+    public static GameLogic? Instance { get; private set; }
+
+    public GameState GameState { get; private set; } = null!;
+
+    public bool GameStarted { get; set; }
+    public bool GameWon { get; set; }
+    public bool GameLost { get; set; }
+
+    // Level data, set by SetGameInfo.
+    public Level level { get; private set; } = new(0, 0);
+    public LevelInfoString levelInfo { get; private set; } = new();
+    public float tileWidth { get; private set; }
+    public float tileHeight { get; private set; }
+    public float totalWidth { get; private set; }
+    public float totalHeight { get; private set; }
+    public List<List<Vector2>> tilePositions { get; private set; } = new();
+    public List<GameObject> leaves { get; private set; } = new();
+
+    public Bubble? lastShotBubble { get; private set; }
+    public Bubble? lastTouchedBubble { get; private set; }
+    public bool didBubbleCollideWithTop { get; set; }
+
+    public List<Bubble> currentExplodingBubbles { get; } = new(64);
+    public List<Bubble> lastBubblesToExplode { get; } = new(64);
+    public HashSet<int> destroyedBubblesIDs { get; } = new(256);
+    public List<Bubble> newBubbles { get; } = new(16);
+
+    public List<ColorBubbleType> RemainingColours { get; private set; } = new();
+    public bool OneBubbleTypeRemaing { get; set; }
+    public int DeadlockBubblesInARow { get; set; }
+
+    public bool IsChainingBoosters { get; set; }
+    public bool IsChainingVoids { get; set; }
+    public bool shouldChainVoids { get; set; }
+    public int voidCounter { get; set; }
+
+    // Collaborators, wired by the level screen.
+    public ILevelScreen? Screen { get; set; }
+    public IShooter? Shooter { get; set; }
+    public IGameFeedback? Feedback { get; set; }
+    public ILevelProgress? Progress { get; set; }
+    public BubbleFactory? Factory { get; set; }
+    public GameScroll? Scroll { get; set; }
+    public FieldLayout? Layout { get; set; }
+    public GameConfiguration Config { get; set; } = GameConfiguration.Default;
+
+    /// <summary>The last shot bubble as the shooter knows it, else as the rules saw it.</summary>
+    public Bubble? LastShotBubble => Shooter?.LastShotBubble ?? lastShotBubble;
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        GameState = new GameState();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        GameState.Dispose();
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A fresh attempt: counters to zero, no outcome, nothing in progress.</summary>
+    public void Reset()
+    {
+        StopAllRoutines();
+        GameState.Reset();
+        GameStarted = GameWon = GameLost = false;
+        lastShotBubble = lastTouchedBubble = null;
+        didBubbleCollideWithTop = false;
+        currentExplodingBubbles.Clear();
+        lastBubblesToExplode.Clear();
+        destroyedBubblesIDs.Clear();
+        newBubbles.Clear();
+        OneBubbleTypeRemaing = false;
+        DeadlockBubblesInARow = 0;
+        IsChainingBoosters = IsChainingVoids = shouldChainVoids = false;
+        voidCounter = 0;
+    }
+
+    public void StartGame() => GameStarted = true;
+
+    public void SetGameInfo(Level level, LevelInfoString levelInfo, float tileWidth, float tileHeight, float totalWidth, float totalHeight,
+        List<List<Vector2>> tilePositions, List<GameObject> leaves)
+    {
+        this.level = level;
+        this.levelInfo = levelInfo;
+        this.tileWidth = tileWidth;
+        this.tileHeight = tileHeight;
+        this.totalWidth = totalWidth;
+        this.totalHeight = totalHeight;
+        this.tilePositions = tilePositions;
+        this.leaves = leaves;
+        RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
+        foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
+        if (Progress is { } progress) progress.GameContinuedWithExtraBubbles = false;
+    }
+
+    private FieldGeometry Geometry => Layout?.Geometry ?? new FieldGeometry(new ScreenLayoutInfo(tileWidth, tileHeight, totalWidth, totalHeight), 0f, 0f);
+
+    private void LockInput() => Screen?.LockInput();
+
+    private void UnlockInput() => Screen?.UnlockInput();
+
+    private void Play(GameSound sound) => Feedback?.PlaySound(sound);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Gameplay.Logic;
+
+/// <summary>What the rules need from the shooter.</summary>
+public interface IShooter
+{
+    int NumBubblesLeft { get; }
+
+    /// <summary>A bubble is still loaded at the launch point.</summary>
+    bool HasBubblesLeftToShoot();
+
+    bool IsPlayingEndGameSequence();
+    void PlayEndGameSequence();
+    void OnGameContinued(int extraBubbles);
+    void OnSpecialBubbleShot(PurchasableBoosterBubbleType type);
+    Bubble? LastShotBubble { get; }
+    Vector2 LastShotDir { get; }
+}
