@@ -348,10 +348,22 @@ public sealed class World
 
     public IEnumerable<GameObject> AllRoots()
     {
-        foreach (var scene in Scenes.AllScenes())
-            foreach (var root in scene.Roots.ToArray())
-                yield return root;
+        var roots = new List<GameObject>();
+        CollectRoots(roots);
+        return roots;
     }
+
+    /// <summary>Fills <paramref name="into"/> with the root objects of every loaded scene, without allocating.</summary>
+    public void CollectRoots(List<GameObject> into)
+    {
+        into.Clear();
+        var scenes = Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++) into.AddRange(scenes[i].Roots);
+        into.AddRange(Scenes.Persistent.Roots);
+    }
+
+    /// <summary>Cameras that are active and enabled, in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = new();
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
     {

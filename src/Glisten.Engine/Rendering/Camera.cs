@@ -20,17 +20,16 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            Camera? first = null;
-            foreach (var root in World.Current.AllRoots())
-            {
-                var cam = root.GetComponentInChildren<Camera>();
-                if (cam is null || !cam.IsActiveAndEnabled) continue;
-                if (cam.CompareTag("MainCamera")) return cam;
-                first ??= cam;
-            }
-            return first;
+            var cameras = World.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag("MainCamera")) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
+
+    protected internal override void OnEnable() => World.Current.Cameras.Add(this);
+
+    protected internal override void OnDisable() => World.Current.Cameras.Remove(this);
 
     private static ScreenState Screen => World.Current.Screen;
 

@@ -8,6 +8,7 @@ namespace Glisten.Engine;
 public sealed class FrameComposer
 {
     private readonly List<Renderer2D> _renderers = new(512);
+    private readonly List<GameObject> _roots = new(64);
     private readonly List<Canvas> _canvases = new(16);
     private readonly List<(int order, int index)> _sortKeys = new(512);
 
@@ -23,7 +24,8 @@ public sealed class FrameComposer
         {
             var view = new WorldView(camera.Transform.Position, camera.PixelsPerUnit, screen.Width, screen.Height);
             _renderers.Clear();
-            foreach (var root in world.AllRoots()) Collect(root);
+            world.CollectRoots(_roots);
+            foreach (var root in _roots) Collect(root);
             _sortKeys.Clear();
             for (int i = 0; i < _renderers.Count; i++) _sortKeys.Add((_renderers[i].SortingOrder, i));
             _sortKeys.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));

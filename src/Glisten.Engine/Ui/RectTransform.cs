@@ -41,6 +41,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            // A root canvas covers the whole screen whatever its own anchors say.
+            if (Parent is not RectTransform && GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                var size = canvas.Size;
+                return new RectangleF(0, 0, size.X, size.Y);
+            }
             var parent = ParentRect;
             float minX = parent.X + parent.Width * AnchorMin.X;
             float maxX = parent.X + parent.Width * AnchorMax.X;

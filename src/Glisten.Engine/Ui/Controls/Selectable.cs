@@ -71,6 +71,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
+    protected internal override void Awake()
+    {
+        // A control must be hittable: adding a button to a label (which ignores the pointer by default)
+        // makes the label pressable.
+        if (GameObject.GetComponent<Graphic>() is { } own) own.RaycastTarget = true;
+    }
+
     protected internal override void OnEnable() => UpdateLook();
 
     protected internal override void OnDisable()

@@ -6,7 +6,7 @@ using Glisten.Services.RemoteConfig;
 namespace Glisten.Core.Utilities;
 
 /// <summary>Small shared helpers: formatting, the availability gate, children, enums, lists and easing.</summary>
-public static class Utilities
+public static partial class Utilities
 {
     private static readonly Random SharedRandom = new();
 

@@ -4,7 +4,7 @@ using Glisten.Gameplay.Levels;
 namespace Glisten.Gameplay.Bubbles;
 
 /// <summary>
-/// A placed colour bomb: takes every bubble of one colour off the field. A colour shot that sets it off
+/// A placed colour bomb: takes every bubble of one colour off the field. A colour shot landing next to it
 /// chooses its own colour; set off any other way it takes the most common colour on the field.
 /// </summary>
 public sealed class ColorBombBubble : BoosterBubble
@@ -16,8 +16,16 @@ public sealed class ColorBombBubble : BoosterBubble
     {
         Targets.Clear();
         Targets.Add(this);
-        ChosenColour = shotBubble is ColorBubble shot && shot.IsShotBubble ? shot.Type : BlastShapes.MostCommonColour(level);
+        ChosenColour = shotBubble is ColorBubble shot && IsNextTo(shot) ? shot.Type : BlastShapes.MostCommonColour(level);
         if (ChosenColour != ColorBubbleType.Empty) BlastShapes.AddColour(level, ChosenColour, Targets);
         return Targets;
+    }
+
+    /// <summary>The shot landed in a cell next to this bomb (it set the bomb off itself).</summary>
+    private bool IsNextTo(Bubble shot)
+    {
+        for (int k = 0; k < 6; k++)
+            if (LevelUtils.NeighbourCell(Row, Column, k) == (shot.Row, shot.Column)) return true;
+        return false;
     }
 }

@@ -66,6 +66,8 @@ public sealed partial class GameLogic
         ReturnList(bubbles);
         StartRoutine(DelayedFloatingCheck());
         CheckBubbleTypesRemaining();
+        // The removal is done now, so the shooter's colours can follow the field as it is.
+        UpdateAvailableColors();
     }
 
     private IEnumerator DelayedFloatingCheck()

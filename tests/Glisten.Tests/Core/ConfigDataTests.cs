@@ -1,0 +1,43 @@
+using Glisten.Core.Config;
+using Glisten.Core.Persistence;
+
+namespace Glisten.Tests.Core;
+
+public sealed class ConfigDataTests : IDisposable
+{
+    private readonly FrameFixture _frame = new();
+
+    public void Dispose() => _frame.Dispose();
+
+    [Fact]
+    public void Fresh_settings_have_their_initial_values_and_survive_a_save()
+    {
+        var config = ConfigData.Load();
+        Assert.Equal(Path.Combine(_frame.DataFolder, "config_data.dat"), config.FilePath);
+        Assert.Equal("en", config.CurrentLanguage);
+        Assert.True(config.MusicOn && config.SoundOn && config.NotificationsOn);
+        Assert.Equal(-1, config.LastSentPowerup);
+        Assert.Equal(-1, config.LastSentDaily);
+        Assert.False(config.CMPConsent.enabled);
+        Assert.Equal(0, config.CMPConsent.time_since_last_popup_minutes);
+        Assert.Null(config.IDFA.availability_conditions);
+        Assert.Equal(0, config.AppRater_Availability.levels);
+
+        config.CurrentLanguage = "pt-br";
+        config.CMPConsent.enabled = true;
+        config.Interstitials_Availability.levels = 7;
+        config.LastSentDaily = 638_000_000_000_000_000;
+        config.Save(true);
+
+        var json = File.ReadAllText(config.FilePath + ".txt");
+        Assert.StartsWith("{\"_Interstitials_Availability\":{\"session\":0,\"levels\":7},\"_Interstitials_NextShow\":0,", json);
+        Assert.EndsWith("\"_MusicOn\":true,\"_SoundOn\":true}", json);
+
+        var loaded = ConfigData.Load();
+        Assert.Equal("pt-br", loaded.CurrentLanguage);
+        Assert.True(loaded.CMPConsent.enabled);
+        Assert.Equal(7, loaded.Interstitials_Availability.levels);
+        Assert.Equal(638_000_000_000_000_000, loaded.LastSentDaily);
+        Assert.Equal(SavedJson.Serialize(config), SavedJson.Serialize(loaded));
+    }
+}

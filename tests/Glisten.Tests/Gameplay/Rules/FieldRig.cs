@@ -1,0 +1,270 @@
+using System.Numerics;
+using Glisten.Engine;
+using Glisten.Gameplay;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Events.Meta;
+using Glisten.Gameplay.Field;
+using Glisten.Gameplay.Levels;
+using Glisten.Gameplay.Logic;
+using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
+
+namespace Glisten.Tests.Gameplay.Rules;
+
+/// <summary>
+/// A headless level for rule tests: a camera, the wired field, and recording stand-ins for the level
+/// screen, shooter, presentation and progression. Fields are written as rows of tokens:
+/// colours B C G M O R Y (two colours "B/R"), "." empty, S stone, I iron, V void, K sticky,
+/// "*" bomb, "=" horizontal bomb, "@" colour bomb, "F" fire column; a suffix ":i" ice, ":c" chain, ":s" slime.
+/// </summary>
+public sealed class FieldRig : IDisposable, IEventListener
+{
+    public FieldRig(int screenWidth = 540, int screenHeight = 960)
+    {
+        Host = new HeadlessHost(screenWidth, screenHeight);
+        ScrolledHeight.Reset();
+        BubbleArt.Reset();
+        Diagnostics.Sink = (level, line) => Lines.Add((level, line));
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        Camera = cameraObject.AddComponent<Camera>();
+        Field = new LevelField(new GameObject("GameScreen"), BubblePoolSizes.Small);
+        Field.Connect(Screen, Shooter, Feedback, Progress);
+        Screen.Logic = Field.Logic;
+        MetaBus.RegisterListener(this);
+    }
+
+    public HeadlessHost Host { get; }
+    public Camera Camera { get; }
+    public LevelField Field { get; }
+    public GameLogic Logic => Field.Logic;
+    public Level Level => Field.Level;
+    public FakeScreen Screen { get; } = new();
+    public FakeShooter Shooter { get; } = new();
+    public RecordingFeedback Feedback { get; } = new();
+    public FakeProgress Progress { get; } = new();
+    public List<IBaseEventType> MetaEvents { get; } = new();
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public void HandleEvent(IBaseEventType evt) => MetaEvents.Add(evt);
+
+    public static LevelInfoString Parse(int shots, params string[] rows) => Parse(1, shots, rows);
+
+    public static LevelInfoString Parse(int number, int shots, params string[] rows)
+    {
+        var info = new LevelInfoString { Number = number, Rows = rows.Length, NumBubbles = shots, Goals = { 0 }, Star1Score = 100, Star2Score = 200, Star3Score = 300 };
+        var colours = new List<int>();
+        foreach (var line in rows)
+        {
+            var row = new LevelRowString();
+            foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var tile = Token(token);
+                row.Tiles.Add(tile);
+                if (tile.Tile == TileKind.Color)
+                {
+                    if (!colours.Contains(tile.Type)) colours.Add(tile.Type);
+                    if (tile.SecondType != 7 && !colours.Contains(tile.SecondType)) colours.Add(tile.SecondType);
+                }
+            }
+            info.Columns = Math.Max(info.Columns, row.Tiles.Count);
+            info.Tiles.Add(row);
+        }
+        info.AvailableColors.AddRange(colours.Count > 0 ? colours : new List<int> { 0 });
+        return info;
+    }
+
+    private static TileInfoString Token(string token)
+    {
+        var parts = token.Split(':');
+        int cover = parts.Length > 1 ? parts[1] switch { "i" => 1, "c" => 2, "s" => 3, _ => 0 } : 0;
+        string body = parts[0];
+        switch (body)
+        {
+            case ".": return TileInfoString.EmptyCell();
+            case "S": return new TileInfoString(0, 0, -1, -1);
+            case "I": return new TileInfoString(0, 1, -1, -1);
+            case "V": return new TileInfoString(0, 2, -1, -1);
+            case "K": return new TileInfoString(0, 3, -1, -1);
+            case "*": return new TileInfoString(1, 0, -1, -1);
+            case "=": return new TileInfoString(1, 1, -1, -1);
+            case "@": return new TileInfoString(1, 2, -1, -1);
+            case "F": return new TileInfoString(1, 3, -1, -1);
+        }
+        var colours = body.Split('/');
+        return new TileInfoString(2, (int)Colour(colours[0]), colours.Length > 1 ? (int)Colour(colours[1]) : 7, cover);
+    }
+
+    public static ColorBubbleType Colour(string letter) => letter switch
+    {
+        "B" => ColorBubbleType.Blue,
+        "C" => ColorBubbleType.Cyan,
+        "G" => ColorBubbleType.Green,
+        "M" => ColorBubbleType.Magenta,
+        "O" => ColorBubbleType.Orange,
+        "R" => ColorBubbleType.Red,
+        "Y" => ColorBubbleType.Yellow,
+        _ => throw new ArgumentException($"Unknown colour {letter}"),
+    };
+
+    public FieldRig Build(LevelInfoString info)
+    {
+        Field.Build(info, Camera);
+        Shooter.NumBubblesLeft = info.NumBubbles;
+        Logic.StartGame();
+        return this;
+    }
+
+    public FieldRig Build(int shots, params string[] rows) => Build(Parse(shots, rows));
+
+    /// <summary>A shot of the colour flown into the empty cell (row, column) next to an occupied neighbour, then snapped and resolved.</summary>
+    public Bubble Shoot(ColorBubbleType colour, int row, int column) => Shoot(Field.Factory.CreateColorBubble(colour)!, row, column);
+
+    public Bubble ShootPowerUp(PurchasableBoosterBubbleType type, int row, int column) =>
+        Shoot(Field.Factory.CreatePurchasableBoosterBubble(type)!, row, column);
+
+    public Bubble Shoot(Bubble shot, int row, int column)
+    {
+        Assert.Null(Level.GetTile(row, column));
+        var geometry = Field.Layout.Geometry;
+        var target = LevelUtils.CalculatePosition(geometry, row, column);
+        shot.IsShotBubble = true;
+        shot.FlightStart = target + new Vector2(0f, -6f);
+        shot.Transform.Position = target + new Vector2(0f, -0.05f);
+        Shooter.LastShotBubble = shot;
+        Shooter.LastShotDir = new Vector2(0f, 1f);
+        // Aim at a neighbour of the cell, as the aim guide does, and name the cell by its index.
+        for (int k = 0; k < 6; k++)
+        {
+            var (r, c) = LevelUtils.NeighbourCell(row, column, k);
+            if (Level.GetTile(r, c) is not { } touched) continue;
+            var candidates = LevelUtils.GetEmptyNeighbours(Level, r, c, geometry, new List<LevelUtils.EmptyTileInfo>());
+            int index = candidates.FindIndex(e => e.Row == row && e.Column == column);
+            Logic.HandleMatches(shot, touched, index);
+            Shooter.NumBubblesLeft = Math.Max(0, Shooter.NumBubblesLeft - (shot is ColorBubble ? 1 : 0));
+            return shot;
+        }
+        Logic.HandleTopRowMatches(shot);
+        return shot;
+    }
+
+    /// <summary>Lets every removal, fall and check of the shot play out.</summary>
+    public void Settle(float seconds = 3f) => Host.RunSeconds(seconds);
+
+    /// <summary>The field as text: one line per addressable row, tokens as in <see cref="Parse(int, string[])"/>.</summary>
+    public string Picture()
+    {
+        var lines = new List<string>();
+        for (int r = 0; r < Level.Rows; r++)
+        {
+            var tokens = new List<string>();
+            for (int c = 0; c < Level.RowWidth(r); c++) tokens.Add(Describe(Level.GetTile(r, c)));
+            lines.Add(string.Join(' ', tokens));
+        }
+        while (lines.Count > 0 && lines[^1].Replace(".", "").Trim().Length == 0) lines.RemoveAt(lines.Count - 1);
+        return string.Join("\n", lines);
+    }
+
+    public static string Describe(Bubble? b) => b switch
+    {
+        null => ".",
+        ColorBubble cb => Letter(cb.Type) + (cb.HasSecondColor ? "/" + Letter(cb.SecondType) : "") + cb.CoverType switch { CoverType.Ice => ":i", CoverType.Chain => ":c", CoverType.Slime => ":s", _ => "" },
+        BlockerBubble { Type: BlockerBubbleType.Stone } => "S",
+        BlockerBubble { Type: BlockerBubbleType.IronBubble } => "I",
+        BlockerBubble { Type: BlockerBubbleType.VoidBubble } => "V",
+        BlockerBubble => "K",
+        BombBubble => "*",
+        HorizontalBombBubble => "=",
+        ColorBombBubble => "@",
+        FireColumnBubble => "F",
+        _ => "?",
+    };
+
+    private static string Letter(ColorBubbleType t) => t switch
+    {
+        ColorBubbleType.Blue => "B",
+        ColorBubbleType.Cyan => "C",
+        ColorBubbleType.Green => "G",
+        ColorBubbleType.Magenta => "M",
+        ColorBubbleType.Orange => "O",
+        ColorBubbleType.Red => "R",
+        ColorBubbleType.Yellow => "Y",
+        _ => "?",
+    };
+
+    public void Dispose()
+    {
+        MetaBus.UnregisterListener(this);
+        Glisten.Engine.Object.DestroyImmediate(Field.Host);
+        Diagnostics.Sink = Diagnostics.DefaultSink;
+        ScrolledHeight.Reset();
+    }
+}
+
+public sealed class FakeScreen : ILevelScreen
+{
+    public bool IsInputLocked { get; private set; }
+    public int Locks, Unlocks, WinPopups, OutOfBubbles, Continued, Restarted, Built, CompletedAnimations;
+    public int LastStars = -1;
+    public bool IsStickyLevel { get; set; }
+    public Action<bool>? OnInitializeLevel { get; set; }
+    public GameLogic? Logic { get; set; }
+
+    public void LockInput() { IsInputLocked = true; Locks++; }
+
+    public void UnlockInput()
+    {
+        if (Logic is { } l && (l.IsChainingBoosters || l.IsChainingVoids)) return;
+        IsInputLocked = false;
+        Unlocks++;
+    }
+
+    public void OpenLevelCompletedAnimation() => CompletedAnimations++;
+    public void OpenWinPopupAsync(int stars) { WinPopups++; LastStars = stars; }
+    public void OpenOutOfBubblesPopupAsync() => OutOfBubbles++;
+    public void OnGameContinued() { Continued++; UnlockInput(); }
+    public void OnGameRestarted() => Restarted++;
+    public void InitializeLevel(bool restart) { Built++; OnInitializeLevel?.Invoke(restart); }
+}
+
+public sealed class FakeShooter : IShooter
+{
+    public int NumBubblesLeft { get; set; }
+    public bool Loaded { get; set; }
+    public bool EndSequence { get; set; }
+    public int EndSequencesPlayed, ExtraBubblesGiven = -1;
+    public List<PurchasableBoosterBubbleType> SpecialShots { get; } = new();
+    public Bubble? LastShotBubble { get; set; }
+    public Vector2 LastShotDir { get; set; }
+    public bool HasBubblesLeftToShoot() => Loaded;
+    public bool IsPlayingEndGameSequence() => EndSequence;
+    public void PlayEndGameSequence() => EndSequencesPlayed++;
+    public void OnGameContinued(int extraBubbles) { ExtraBubblesGiven = extraBubbles; NumBubblesLeft = extraBubbles; }
+    public void OnSpecialBubbleShot(PurchasableBoosterBubbleType type) => SpecialShots.Add(type);
+}
+
+public sealed class RecordingFeedback : IGameFeedback
+{
+    public List<GameSound> Sounds { get; } = new();
+    public List<string> Effects { get; } = new();
+    public int LastScore;
+    public void PlaySound(GameSound sound) => Sounds.Add(sound);
+    public void ShowExplosion(Bubble bubble) => Effects.Add("explode " + FieldRig.Describe(bubble));
+    public void SetBubbleTrigger(Bubble bubble, string trigger) => Effects.Add(trigger);
+    public void ShowCoverHit(ColorBubble bubble, CoverType cover, bool removed) => Effects.Add($"{cover} {(removed ? "removed" : "hit")}");
+    public void ShowSlimeTouched(Vector2 position) => Effects.Add("slime");
+    public void ShowBombBlast(Vector2 position) => Effects.Add("bomb");
+    public void ShowHorizontalBlast(Vector2 position) => Effects.Add("horizontal");
+    public void ShowEnergyBubble(Vector2 position) => Effects.Add("energy");
+    public void UpdateScore(int total) => LastScore = total;
+}
+
+public sealed class FakeProgress : ILevelProgress
+{
+    public bool GameContinuedWithExtraBubbles { get; set; }
+    public int Deadlocks, TutorialStepsEnded, OnboardingChecks;
+    public List<(int Level, bool Won)> Finished { get; } = new();
+    public void CountDeadlockBubble() => Deadlocks++;
+    public void UnlockItem(Bubble bubble) { }
+    public void EndCurrentTutorialStep() => TutorialStepsEnded++;
+    public void CheckIfOnBoardingLevel() => OnboardingChecks++;
+    public void LogGameFinished(int level, bool won) => Finished.Add((level, won));
+}

@@ -1,0 +1,122 @@
+using Glisten.Engine;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Tests.Gameplay.Rules;
+
+public class LevelFileTests
+{
+    private static (LevelInfoString? Info, List<string> Errors) Parse(string json)
+    {
+        var errors = new List<string>();
+        Diagnostics.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try
+        {
+            return (ScriptableObjectTextConverter.ParseLevel("TextLevels/7", json), errors);
+        }
+        finally
+        {
+            Diagnostics.Sink = Diagnostics.DefaultSink;
+        }
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_zero_or_empty_and_present_keys_keep_their_names()
+    {
+        var (info, errors) = Parse("""{ "Number": 7, "Rows": 2, "Columns": 3, "Tiles": [ { "Tiles": [ { "Tile": 2, "Type": 5, "SecondType": 7, "Cover": 1 } ] } ], "IsFireballAvailable": 1 }""");
+        Assert.Empty(errors);
+        Assert.NotNull(info);
+        Assert.Equal((7, 2, 3, 1), (info.Number, info.Rows, info.Columns, info.IsFireballAvailable));
+        Assert.Empty(info.Goals);
+        Assert.Empty(info.AvailableColors);
+        Assert.Empty(info.BubblesTiles);
+        Assert.Equal(0, info.NumBubbles);
+        Assert.Equal(5, info.GetTile(0, 0)!.Type);
+        Assert.Null(info.GetTile(0, 1));
+    }
+
+    [Theory]
+    [InlineData("{ \"Rows\": 3, ", "not a valid level")]
+    [InlineData("[1, 2, 3]", "not a valid level")]
+    [InlineData("{ \"Rows\": \"many\" }", "not a valid level")]
+    [InlineData("{ \"Rows\": -2, \"Columns\": 5 }", "Rows is negative")]
+    [InlineData("{ \"Rows\": 4, \"Columns\": -1 }", "Columns is negative")]
+    [InlineData("{ \"Rows\": 100000, \"Columns\": 8 }", "Rows is 100000")]
+    [InlineData("{ \"Rows\": 5, \"Columns\": 5000 }", "Columns is 5000")]
+    [InlineData("{ \"Rows\": 5, \"Columns\": 5, \"NumBubbles\": -3 }", "NumBubbles is negative")]
+    public void A_broken_file_is_refused_with_one_line_naming_the_file_and_the_problem(string json, string problem)
+    {
+        var (info, errors) = Parse(json);
+        Assert.Null(info);
+        var line = Assert.Single(errors);
+        Assert.Contains("TextLevels/7", line);
+        Assert.Contains(problem, line);
+    }
+
+    [Fact]
+    public void Missing_level_file_gives_nothing_and_shipped_files_load()
+    {
+        Assert.Null(ScriptableObjectTextConverter.GetSingleLevel(987654));
+        var first = ScriptableObjectTextConverter.GetSingleLevel(1);
+        Assert.NotNull(first);
+        Assert.Equal(1, first.Number);
+        Assert.True(first.Rows > 0 && first.Columns > 0);
+    }
+
+    [Fact]
+    public void Conversion_keeps_field_columns_but_closes_up_the_preset_queue()
+    {
+        var authoring = new LevelInfo { Number = 3, Rows = 1, Columns = 3, UseMultiplePlayerBubblesPossibilities = true, IsFireballAvailable = true, DifficultyTag = DifficultyTag.HARD };
+        var row = new LevelRow { Tiles = { new BubbleTileInfo { Type = ColorBubbleType.Red }, null, new BlockerTileInfo { BubbleType = BlockerBubbleType.StickyBubble } } };
+        authoring.Tiles.Add(row);
+        authoring.BubblesTiles.Add(new BubblesRows { Rows = { row } });
+        authoring.AvailableColors.Add(ColorBubbleType.Green);
+        authoring.Goals.Add(new CollectAllBubblesGoal());
+        authoring.Goals.Add(new CollectLeavesGoal { Amount = 4 });
+        authoring.OnValidate();
+
+        var file = ScriptableObjectTextConverter.SerializeLevelInfo(authoring);
+
+        Assert.Equal(2, file.NumBubblesToPop);
+        Assert.Equal(new[] { (2, 5, 7, 0), (-1, -1, -1, -1), (0, 3, -1, -1) }, file.Tiles[0].Tiles.Select(t => (t.Tile, t.Type, t.SecondType, t.Cover)));
+        Assert.Equal(new[] { 5, 3 }, file.BubblesTiles[0].Tiles.Select(t => t.Type));
+        Assert.Equal(new[] { 0 }, file.Goals);
+        Assert.Equal(new[] { 2 }, file.AvailableColors);
+        Assert.Equal((1, 1, 0, 1), (file.UseMultiplePlayerBubblesPossibilities, file.IsFireballAvailable, file.IsRainbowBombAvailable, file.DifficultyTag));
+        // The file text reads back into the same record.
+        var again = ScriptableObjectTextConverter.ParseLevel("round trip", ScriptableObjectTextConverter.ToJson(file))!;
+        Assert.Equal(file.Tiles[0].Tiles.Select(t => t.Type), again.Tiles[0].Tiles.Select(t => t.Type));
+    }
+
+    [Fact]
+    public void Authoring_defaults_names_and_seeds()
+    {
+        var info = new LevelInfo();
+        info.Initialize();
+        Assert.Equal(7, info.AvailableColors.Count);
+        Assert.DoesNotContain(ColorBubbleType.Empty, info.AvailableColors);
+        Assert.True(info.IsRainbowBombAvailable && info.IsCircleBombAvailable && info.IsHorizontalBombAvailable && info.IsFireballAvailable);
+
+        Assert.Equal(string.Empty, Macros.GetBubbleName(ColorBubbleType.Empty));
+        Assert.Equal("B_RED", Macros.GetBubbleName(ColorBubbleType.Red));
+        Assert.Equal("P_BOMB_NAME", Macros.GetPowerUpName(PurchasableBoosterBubbleType.CircleBomb));
+        Assert.Equal(string.Empty, Macros.GetPowerUpName((PurchasableBoosterBubbleType)9));
+
+        Assert.Equal(17, GameSeeds.GetLevelSeed(17));
+        Assert.Equal(5000, GameSeeds.GetLevelSeed(5000));
+    }
+
+    [Fact]
+    public void The_generator_replays_the_same_draws_for_the_same_seed()
+    {
+        GameRandom.InitState(12);
+        var first = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 7)).ToArray();
+        GameRandom.InitState(12);
+        var second = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 7)).ToArray();
+        Assert.Equal(first, second);
+        Assert.All(first, v => Assert.InRange(v, 0, 6));
+        Assert.True(first.Distinct().Count() > 3);
+        GameRandom.InitState(13);
+        Assert.NotEqual(first, Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 7)).ToArray());
+        Assert.InRange(GameRandom.Value, 0f, 1f);
+    }
+}
