@@ -11,7 +11,7 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    private static Command[] CreateCommands() => [new PlayCommand(), new ScreenshotCommand(), new LevelsCommand()];
+    private static Command[] CreateCommands() => [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand()];
 
     public static int Run(string[] args)
     {

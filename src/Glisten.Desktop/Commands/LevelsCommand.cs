@@ -16,8 +16,8 @@ public sealed class LevelsCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten levels check [--dir DIR] [--runs K]
-               glisten levels report --out FILE.png [--dir DIR] [--runs K]
+        usage: glisten levels check [--dir DIR] [--runs K] [--no-bot] [--runs-out FILE]
+               glisten levels report --out FILE.png [--dir DIR] [--runs K] [--no-bot]
 
         check   reads every level file (TextLevels/N.json) through the game's parser and checks
                 numbering, sizes, colours, preset bubbles, goal, shots, stars, power-up flags and
@@ -28,8 +28,10 @@ public sealed class LevelsCommand : Command
 
         options:
           --dir DIR     folder of the level files (default: the game's own)
-          --runs K      bot runs per level (default 20); this build has no bot yet, so only the
-                        files are checked
+          --runs K      greedy-bot runs per level (default 5; bot seeds 1 … K)
+          --no-bot      check the files only
+          --runs-out F  also write every bot run as a JSON line (the simulator's format) to F,
+                        for LevelForge calibrate
           --out FILE    the chart to write (report)
         """ + "\n";
 
@@ -38,14 +40,26 @@ public sealed class LevelsCommand : Command
         if (args.Count == 0 || args[0] is not ("check" or "report")) throw new UsageException("say check or report.");
         var reader = new ArgReader(args.Skip(1).ToList());
         string folder = reader.Option("--dir") ?? LevelSetCheck.DefaultFolder;
-        int runs = reader.IntOption("--runs", 20, 1, 10000);
+        int runs = reader.IntOption("--runs", 5, 1, 10000);
         string? outPath = reader.Option("--out");
+        string? runsOut = reader.Option("--runs-out");
+        bool noBot = reader.Flag("--no-bot");
         reader.EnsureAllUsed();
         if (args[0] == "report" && outPath is null) throw new UsageException("report needs --out FILE.png.");
 
-        ILevelBot? bot = null;   // the greedy bot is wired in here once the simulator provides it
-        if (bot is null) Console.Out.WriteLine("glisten levels: no bot in this build; checking the files only (no win rates).");
-        var check = LevelSetCheck.Run(folder, bot, runs, args[0] == "check" ? PrintLevel : null);
+        var bot = new GreedyLevelBot();
+        StreamWriter? runLog = null;
+        if (runsOut is not null) runLog = new StreamWriter(runsOut);
+        LevelSetCheck check;
+        using (runLog)
+        {
+            check = LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
+            {
+                if (runLog is not null && result.Bot is not null)
+                    foreach (var run in bot.LastRuns) runLog.WriteLine(Glisten.Gameplay.Simulation.SimulationJson.ToJsonLine(run));
+                if (args[0] == "check") PrintLevel(result);
+            });
+        }
 
         foreach (var problem in check.SetProblems) Console.Out.WriteLine($"set: {problem}");
         int invalid = check.Levels.Count(l => !l.IsValid);

@@ -35,8 +35,16 @@ public sealed class Painter
             PaintKind.Chandelier => ChandelierSlot(row, x),
             _ => 0,
         };
+        if (NeedsPillars(_paint) && _colours > 1 && column % 4 == 0) slot += 1;
         return ((slot % _colours) + _colours) % _colours;
     }
+
+    /// <summary>
+    /// Bands and rings run right across the field, so one pop of the band that holds the rest would drop
+    /// everything below it. Every fourth column is painted one colour on: pillars that keep the field
+    /// hanging while the bands still read as bands.
+    /// </summary>
+    public static bool NeedsPillars(PaintKind paint) => paint is PaintKind.HorizontalBands or PaintKind.Chevron or PaintKind.Rings;
 
     private static double Sq(double a) => a * a;
 

@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using Glisten.Gameplay.Bubbles;
+using Glisten.Gameplay.Field;
+
+namespace Glisten.Benchmarks;
+
+/// <summary>
+/// The queries every shot runs, on a 40 × 11 field: one colour (the largest possible group) and four
+/// colours (groups of a few bubbles, as in play).
+/// </summary>
+[MemoryDiagnoser]
+public class RulesBenchmarks
+{
+    [Params(1, 4)]
+    public int Colours;
+
+    private RulesField _field = null!;
+    private ColorBubble _bottom = null!;
+    private readonly List<Bubble> _result = new(512);
+    private readonly List<Bubble> _ring = new(64);
+    private readonly List<List<Bubble>> _islands = new();
+    private readonly Stack<List<Bubble>> _spare = new();
+    private readonly HashSet<Bubble> _processed = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _field = new RulesField(40, 11, Colours);
+        _bottom = _field.At(39, 5);
+        // Cut row 20 loose so the island search has a floating half to find.
+        for (int c = 0; c < _field.Level.RowWidth(20); c++)
+            if (_field.Level.GetTile(20, c) is { } b) _field.Level.ClearTile(b);
+    }
+
+    [Benchmark]
+    public int Matches() => LevelUtils.GetMatches(_field.Level, _bottom, _result).Count;
+
+    [Benchmark]
+    public int FirstMatches() => LevelUtils.GetFirstMatches(_field.Level, _bottom, _result).Count;
+
+    /// <summary>Every ring the removal order walks around a bubble low in the field.</summary>
+    [Benchmark]
+    public int Rings()
+    {
+        int n = 0;
+        for (int radius = 0; radius < 20; radius++) n += LevelUtils.GetRing(_field.Level, _bottom, radius, _ring).Count;
+        return n;
+    }
+
+    [Benchmark]
+    public int FloatingIslands()
+    {
+        LevelUtils.FindFloatingIslands(_field.Level, _islands, _spare, _processed);
+        return _islands.Count;
+    }
+
+    [Benchmark]
+    public int NeighboursInRadius() => LevelUtils.GetNeighboursInRadius(_field.Level, _bottom, 2, _result).Count;
+}

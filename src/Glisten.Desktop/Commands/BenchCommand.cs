@@ -1,0 +1,79 @@
+using Glisten.Desktop.Cli;
+using Glisten.Desktop.Window;
+using Glisten.Gameplay.Simulation;
+
+namespace Glisten.Desktop.Commands;
+
+/// <summary>`glisten bench`: performance figures of the game, headless and optionally in a window.</summary>
+public sealed class BenchCommand : Command
+{
+    public const int DefaultRepetitions = 5;
+
+    public override string Name => "bench";
+
+    public override string Summary => "measure bot throughput, allocations, frame and shot times";
+
+    public override string Usage =>
+        """
+        usage: glisten bench [--json] [--repeat N] [--window]
+
+        Measures the game headless, each figure over N runs after one warm-up run, and prints the
+        median and the spread (min .. max) with the target where there is one:
+          bot throughput (shots/s, levels/s) over the game's levels with the greedy bot, CPU per
+          bot-played level, managed bytes allocated per steady frame, logic time per frame (p50,
+          p95) on the largest level and on a 40-row field, the worst-case shot resolution on a
+          40x11 field, and the level build time.
+
+        options:
+          --json       print the figures as JSON instead of a table
+          --repeat N   measured runs per figure, 1 to 100 (default 5)
+          --window     also measure frame time (p50, p95) in a 540x960 window while the bot plays
+                       a full field (needs a display; under a virtual one: xvfb-run -a)
+        """ + "\n";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var reader = new ArgReader(args);
+        bool json = reader.Flag("--json");
+        bool window = reader.Flag("--window");
+        int repeat = reader.IntOption("--repeat", DefaultRepetitions, 1, 100);
+        reader.EnsureAllUsed();
+
+        var report = new GameBenchmarks { Repetitions = repeat }.RunAll();
+        if (window)
+        {
+            try
+            {
+                WindowedFrames(repeat, report);
+            }
+            catch (InvalidOperationException e)
+            {
+                report.Notes.Add("windowed frame time not measured: " + e.Message);
+            }
+        }
+        Console.Out.Write(json ? report.ToJson() : report.ToTable());
+        return 0;
+    }
+
+    /// <summary>Frame time with drawing and presenting: the greedy bot plays a full 12x11 field in a real window.</summary>
+    private static void WindowedFrames(int repeat, BenchReport report)
+    {
+        var level = SyntheticLevels.Full(2, 12, 11, 5, 40);
+        var p50 = new List<double>();
+        var p95 = new List<double>();
+        using var gameWindow = new GameWindow(WindowSize.Default, visible: true);
+        var meter = new FrameMeter { AfterFrame = gameWindow.Present };
+        for (int rep = -1; rep < repeat; rep++)
+        {
+            meter.Clear();
+            using var bot = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, rep + 1)));
+            SimulationRunner.Run(level, bot, false, meter: meter, onOpened: scene => gameWindow.Attach(scene.Host.World));
+            if (rep < 0 || meter.Count == 0) continue;
+            p50.Add(Statistics.Percentile(meter.Milliseconds, 0.5));
+            p95.Add(Statistics.Percentile(meter.Milliseconds, 0.95));
+        }
+        report.Figures.Add(BenchFigure.From("windowed frame p50, 540x960, 12x11 field", "ms", p50));
+        report.Figures.Add(BenchFigure.From("windowed frame p95, 540x960, 12x11 field", "ms", p95, 16.7));
+        report.Notes.Add("windowed frames include drawing and presenting; the bot's planning between shots is not part of a frame");
+    }
+}
