@@ -12,7 +12,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     private static Command[] CreateCommands() =>
-        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new TextsCommand()];
+        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand()];
 
     public static int Run(string[] args)
     {

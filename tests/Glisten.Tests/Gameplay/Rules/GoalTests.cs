@@ -143,11 +143,15 @@ public class GoalTests
         return (rig.Picture(), string.Join(",", deal));
     }
 
+    /// <summary>A fixed level for the restart test (kept beside this file, apart from the shipped level set).</summary>
+    private static LevelInfoString RestartFixture([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        ScriptableObjectTextConverter.ParseLevel("restart-level", File.ReadAllText(Path.Combine(Path.GetDirectoryName(source)!, "Fixtures", "restart-level.json")))!;
+
     [Fact]
     public void A_restart_builds_the_same_field_and_deals_the_same_bubbles()
     {
         using var rig = new FieldRig();
-        var info = ScriptableObjectTextConverter.GetSingleLevel(2)!;
+        var info = RestartFixture();
         rig.Build(info);
         var firstLayout = rig.Picture();
         var firstPositions = rig.Level.Tiles.SelectMany(r => r).Where(b => b is not null).Select(b => b!.Transform.Position).ToList();
@@ -156,7 +160,7 @@ public class GoalTests
         rig.Screen.OnInitializeLevel = _ =>
         {
             rig.Field.Clear();
-            rig.Build(ScriptableObjectTextConverter.GetSingleLevel(2)!);
+            rig.Build(RestartFixture());
         };
         rig.Logic.RestartGame();
         Assert.Equal(1, rig.Screen.Restarted);

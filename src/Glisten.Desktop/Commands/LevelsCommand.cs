@@ -1,0 +1,100 @@
+using System.Globalization;
+using Glisten.Desktop.Cli;
+using Glisten.Gameplay.Levels.Check;
+
+namespace Glisten.Desktop.Commands;
+
+/// <summary>
+/// `glisten levels check` validates every level file and prints one line per level;
+/// `glisten levels report --out FILE.png` draws the set's difficulty curve.
+/// </summary>
+public sealed class LevelsCommand : Command
+{
+    public override string Name => "levels";
+
+    public override string Summary => "check the level set or chart its difficulty";
+
+    public override string Usage =>
+        """
+        usage: glisten levels check [--dir DIR] [--runs K] [--no-bot] [--runs-out FILE]
+               glisten levels report --out FILE.png [--dir DIR] [--runs K] [--no-bot]
+
+        check   reads every level file (TextLevels/N.json) through the game's parser and checks
+                numbering, sizes, colours, preset bubbles, goal, shots, stars, power-up flags and
+                tags; prints per level its size, colours, special kinds and, when a bot is
+                available, the bot's win rate, median shots and median score against the three
+                star scores. Exits 1 when a level is invalid or no bot run wins it.
+        report  writes the same check as a PNG chart over the level number.
+
+        options:
+          --dir DIR     folder of the level files (default: the game's own)
+          --runs K      greedy-bot runs per level (default 5; bot seeds 1 … K)
+          --no-bot      check the files only
+          --runs-out F  also write every bot run as a JSON line (the simulator's format) to F,
+                        for LevelForge calibrate
+          --out FILE    the chart to write (report)
+        """ + "\n";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        if (args.Count == 0 || args[0] is not ("check" or "report")) throw new UsageException("say check or report.");
+        var reader = new ArgReader(args.Skip(1).ToList());
+        string folder = reader.Option("--dir") ?? LevelSetCheck.DefaultFolder;
+        int runs = reader.IntOption("--runs", 5, 1, 10000);
+        string? outPath = reader.Option("--out");
+        string? runsOut = reader.Option("--runs-out");
+        bool noBot = reader.Flag("--no-bot");
+        reader.EnsureAllUsed();
+        if (args[0] == "report" && outPath is null) throw new UsageException("report needs --out FILE.png.");
+
+        var bot = new GreedyLevelBot();
+        StreamWriter? runLog = null;
+        if (runsOut is not null) runLog = new StreamWriter(runsOut);
+        LevelSetCheck check;
+        using (runLog)
+        {
+            check = LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
+            {
+                if (runLog is not null && result.Bot is not null)
+                    foreach (var run in bot.LastRuns) runLog.WriteLine(Glisten.Gameplay.Simulation.SimulationJson.ToJsonLine(run));
+                if (args[0] == "check") PrintLevel(result);
+            });
+        }
+
+        foreach (var problem in check.SetProblems) Console.Out.WriteLine($"set: {problem}");
+        int invalid = check.Levels.Count(l => !l.IsValid);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{check.Levels.Count} levels, {invalid} with problems, {check.SetProblems.Count} set problems: {(check.Passed ? "passed" : "FAILED")}"));
+
+        if (outPath is not null)
+        {
+            try
+            {
+                PngEncoder.Save(LevelReportChart.Draw(check), outPath);
+                Console.Out.WriteLine($"chart written to {outPath}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"glisten levels: could not write {outPath}: {e.Message}");
+                return 1;
+            }
+        }
+        return check.Passed ? 0 : 1;
+    }
+
+    private static void PrintLevel(LevelCheckResult result)
+    {
+        var info = result.Level;
+        string size = info is null ? "?" : $"{info.Columns}x{info.Rows}";
+        string colours = info is null ? "?" : info.AvailableColors.Count.ToString(CultureInfo.InvariantCulture);
+        string specials = result.SpecialKinds.Count == 0 ? "-" : string.Join(",", result.SpecialKinds);
+        string tag = info?.DifficultyTag switch { 1 => " HARD", 2 => " EXTRAHARD", _ => "" };
+        string stars = info is null ? "" : $" stars {info.Star1Score}/{info.Star2Score}/{info.Star3Score}";
+        string shots = info is null ? "" : $" shots {info.NumBubbles}";
+        string bot = result.Bot is { } b
+            ? string.Create(CultureInfo.InvariantCulture, $" | bot win {b.WinRate:P0} median shots {b.MedianShots:0.#} median score {b.MedianScore:0} vs{stars}")
+            : stars;
+        Console.Out.WriteLine($"{result.Number,4} {size,-6} colours {colours}{tag}{shots} specials {specials}{bot}{(result.IsValid ? "" : "  INVALID")}");
+        foreach (var problem in result.Problems) Console.Out.WriteLine($"       problem: {problem}");
+    }
+}
