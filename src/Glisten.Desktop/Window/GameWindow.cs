@@ -115,17 +115,10 @@ public sealed class GameWindow : IDisposable
     {
         var target = Renderer.Target.Texture;
         Raylib.BeginDrawing();
-        // On a software rasteriser every full-window pass counts: the black bars are only cleared
-        // when there are bars, and the opaque game picture is copied without blending.
-        bool bars = _letterbox.X > 0 || _letterbox.Y > 0 || _letterbox.Width < _windowWidth || _letterbox.Height < _windowHeight;
-        if (bars) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom-up: a negative source height flips them upright.
         Raylib.DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
