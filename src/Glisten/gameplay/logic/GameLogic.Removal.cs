@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Collections;
 using System.Numerics;
 using Glisten.Engine;
@@ -97,7 +98,7 @@ public sealed partial class GameLogic
                     else
                     {
                         Feedback?.ShowCoverHit(colour, colour.CoverType, false);
-                        Play(GameSound.CHAINS);
+                        Play(Sound.CHAINS);
                     }
                 }
                 colour.IsBeingDestroyed = false;
@@ -109,7 +110,7 @@ public sealed partial class GameLogic
             {
                 EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, colour.SecondType, 1));
                 MetaEvents.RaiseEvent(new BubblePopEvent(colour.Type, colour.SecondType));
-                Play(GameSound.BUBBLE_POP);
+                Play(Sound.BUBBLE_POP);
             }
         }
 
@@ -138,9 +139,9 @@ public sealed partial class GameLogic
             ReturnList(chained);
             Play(booster switch
             {
-                HorizontalBombBubble => GameSound.HORIZONTAL_BOMB_THROW,
-                ColorBombBubble => GameSound.RAINBOW_BOMB_THROW,
-                _ => GameSound.BOMB_THROW,
+                HorizontalBombBubble => Sound.HORIZONTAL_BOMB_THROW,
+                ColorBombBubble => Sound.RAINBOW_BOMB_THROW,
+                _ => Sound.BOMB_THROW,
             });
         }
 
@@ -159,7 +160,7 @@ public sealed partial class GameLogic
         for (int i = 0; i < _stoneScratch.Count; i++)
         {
             if (_stoneScratch[i] is not BlockerBubble { Type: BlockerBubbleType.Stone } stone || stone.IsBeingDestroyed) continue;
-            Play(GameSound.STONE);
+            Play(Sound.STONE);
             DestroyBubble(stone, false);
         }
         _stoneScratch.Clear();
@@ -188,7 +189,7 @@ public sealed partial class GameLogic
             if (!newBubbles.Contains(woken)) newBubbles.Add(woken);
             shouldChainVoids = true;
             Feedback?.ShowExplosion(woken);
-            Play(GameSound.VOID);
+            Play(Sound.VOID);
         }
         ReturnList(scratch);
     }
@@ -242,7 +243,7 @@ public sealed partial class GameLogic
         if (!bubble.InUse || bubble.ID != id || bubble.Cover != cover) yield break;
         var type = cover.Type;
         Feedback?.ShowCoverHit(bubble, type, true);
-        Play(type switch { CoverType.Ice => GameSound.ICE, CoverType.Chain => GameSound.CHAINS, _ => GameSound.SLIME });
+        Play(type switch { CoverType.Ice => Sound.ICE, CoverType.Chain => Sound.CHAINS, _ => Sound.SLIME });
         bubble.DetachCover();
         UpdateScore(Config.DefaultCoverScore);
     }
@@ -298,7 +299,7 @@ public sealed partial class GameLogic
         if (bubble is BlockerBubble { Type: BlockerBubbleType.StickyBubble })
         {
             DestroyBubble(bubble, true);
-            Play(GameSound.STICKY);
+            Play(Sound.STICKY);
             return;
         }
         bubble.IsFalling = true;

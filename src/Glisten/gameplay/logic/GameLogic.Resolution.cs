@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
@@ -47,14 +48,14 @@ public sealed partial class GameLogic
             {
                 case PurchasableBoosterBubbleType.CircleBomb:
                     Feedback?.ShowBombBlast(blastAt);
-                    Play(GameSound.BOMB_THROW);
+                    Play(Sound.BOMB_THROW);
                     break;
                 case PurchasableBoosterBubbleType.HorizontalBomb:
                     Feedback?.ShowHorizontalBlast(new Vector2(0f, shotBubble.Transform.Position.Y));
-                    Play(GameSound.HORIZONTAL_BOMB_THROW);
+                    Play(Sound.HORIZONTAL_BOMB_THROW);
                     break;
                 case PurchasableBoosterBubbleType.RainbowBubble:
-                    Play(GameSound.RAINBOW_BOMB_THROW);
+                    Play(Sound.RAINBOW_BOMB_THROW);
                     break;
             }
             Shooter?.OnSpecialBubbleShot(powerUp.Type);
@@ -111,7 +112,7 @@ public sealed partial class GameLogic
             else
             {
                 Feedback?.ShowSlimeTouched(slimed.Transform.Position);
-                Play(GameSound.SLIME);
+                Play(Sound.SLIME);
             }
         }
         _firstMatches.Clear();

@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
@@ -121,5 +122,5 @@ public sealed partial class GameLogic : Behaviour
 
     private void UnlockInput() => Screen?.UnlockInput();
 
-    private void Play(GameSound sound) => Feedback?.PlaySound(sound);
+    private void Play(Sound sound) => Feedback?.PlaySound(sound);
 }

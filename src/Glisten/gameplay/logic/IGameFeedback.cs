@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
@@ -10,7 +11,7 @@ namespace Glisten.Gameplay.Logic;
 /// </summary>
 public interface IGameFeedback
 {
-    void PlaySound(GameSound sound);
+    void PlaySound(Sound sound);
 
     /// <summary>The burst of a removed bubble (its colour, cover or booster particle).</summary>
     void ShowExplosion(Bubble bubble);

@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Collections;
 using System.Numerics;
 using Glisten.Core.Sound;
@@ -485,7 +486,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
                 Tweens.Move(flying.Transform, to, EndGameFlight).SetEase(Ease.OutQuad).OnComplete(() =>
                 {
                     Feedback?.ShowExplosion(flying);
-                    Feedback?.PlaySound(GameSound.BUBBLE_POP);
+                    Feedback?.PlaySound(Sound.BUBBLE_POP);
                     flying.ReturnToPool();
                     CollectBonus(bonus);
                 });

@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Core.Sound;
 using Glisten.Engine;
@@ -19,7 +20,7 @@ public sealed class LevelFeedback : IGameFeedback
 
     public int Score { get; private set; }
 
-    public void PlaySound(GameSound sound) => SoundManager.PlaySound((SoundManager.Sound)(int)sound);
+    public void PlaySound(Sound sound) => SoundManager.PlaySound(sound);
 
     public static Color ColourOf(Bubble bubble) => bubble switch
     {

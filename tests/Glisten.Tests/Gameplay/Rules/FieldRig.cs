@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay;
@@ -243,10 +244,10 @@ public sealed class FakeShooter : IShooter
 
 public sealed class RecordingFeedback : IGameFeedback
 {
-    public List<GameSound> Sounds { get; } = new();
+    public List<Sound> Sounds { get; } = new();
     public List<string> Effects { get; } = new();
     public int LastScore;
-    public void PlaySound(GameSound sound) => Sounds.Add(sound);
+    public void PlaySound(Sound sound) => Sounds.Add(sound);
     public void ShowExplosion(Bubble bubble) => Effects.Add("explode " + FieldRig.Describe(bubble));
     public void SetBubbleTrigger(Bubble bubble, string trigger) => Effects.Add(trigger);
     public void ShowCoverHit(ColorBubble bubble, CoverType cover, bool removed) => Effects.Add($"{cover} {(removed ? "removed" : "hit")}");

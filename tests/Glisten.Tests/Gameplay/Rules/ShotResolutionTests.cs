@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Field;
@@ -114,7 +115,7 @@ public class ShotResolutionTests
         rig.Settle();
         Assert.False(shot.InUse);
         Assert.Equal(". . . . . . R", rig.Picture());
-        Assert.Contains(GameSound.BOMB_THROW, rig.Feedback.Sounds);
+        Assert.Contains(Sound.BOMB_THROW, rig.Feedback.Sounds);
         Assert.False(rig.Logic.IsChainingBoosters);
         Assert.False(rig.Screen.IsInputLocked);
     }
@@ -145,7 +146,7 @@ public class ShotResolutionTests
         Assert.Same(iced, rig.Level.GetTile(0, 1));
         Assert.Equal(CoverType.None, iced.CoverType);
         Assert.Null(iced.Cover);
-        Assert.Contains(GameSound.ICE, rig.Feedback.Sounds);
+        Assert.Contains(Sound.ICE, rig.Feedback.Sounds);
         Assert.Contains("Ice removed", rig.Feedback.Effects);
         // Three popped bubbles and the ice itself.
         Assert.Equal(3 * 10 + 20, rig.Logic.GameState.Score);
@@ -159,7 +160,7 @@ public class ShotResolutionTests
         rig.Shoot(ColorBubbleType.Blue, 1, 0);
         rig.Settle();
         Assert.Equal("B B:s R . .\nB . . .", rig.Picture());
-        Assert.Contains(GameSound.SLIME, rig.Feedback.Sounds);
+        Assert.Contains(Sound.SLIME, rig.Feedback.Sounds);
         Assert.Contains("slime", rig.Feedback.Effects);
         Assert.Contains(new BubbleShotEvent(false), rig.MetaEvents);
 
@@ -176,8 +177,8 @@ public class ShotResolutionTests
         rig.Shoot(ColorBubbleType.Blue, 1, 1);
         rig.Settle();
         Assert.Equal(". . . B G G", rig.Picture());
-        Assert.Contains(GameSound.STONE, rig.Feedback.Sounds);
-        Assert.Contains(GameSound.VOID, rig.Feedback.Sounds);
+        Assert.Contains(Sound.STONE, rig.Feedback.Sounds);
+        Assert.Contains(Sound.VOID, rig.Feedback.Sounds);
         Assert.False(rig.Logic.IsChainingVoids);
         Assert.False(rig.Screen.IsInputLocked);
     }

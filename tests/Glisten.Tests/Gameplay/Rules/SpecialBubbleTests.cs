@@ -1,3 +1,4 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Numerics;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Events.Meta;
@@ -39,10 +40,10 @@ public class SpecialBubbleTests
     }
 
     [Theory]
-    [InlineData(PurchasableBoosterBubbleType.CircleBomb, new[] { "R R R R R R R R R", ". . . . . . . ." }, 1, 4, "R R R . . . . R R", GameSound.BOMB_THROW, "bomb")]
-    [InlineData(PurchasableBoosterBubbleType.HorizontalBomb, new[] { "R R R R R", "G G G G", ". . . . ." }, 2, 1, "R R R R R", GameSound.HORIZONTAL_BOMB_THROW, "horizontal")]
-    [InlineData(PurchasableBoosterBubbleType.RainbowBubble, new[] { "R R B B G", ". . . ." }, 1, 1, ". . . . G", GameSound.RAINBOW_BOMB_THROW, null)]
-    public void Power_ups(PurchasableBoosterBubbleType type, string[] rows, int row, int column, string after, GameSound sound, string? effect)
+    [InlineData(PurchasableBoosterBubbleType.CircleBomb, new[] { "R R R R R R R R R", ". . . . . . . ." }, 1, 4, "R R R . . . . R R", Sound.BOMB_THROW, "bomb")]
+    [InlineData(PurchasableBoosterBubbleType.HorizontalBomb, new[] { "R R R R R", "G G G G", ". . . . ." }, 2, 1, "R R R R R", Sound.HORIZONTAL_BOMB_THROW, "horizontal")]
+    [InlineData(PurchasableBoosterBubbleType.RainbowBubble, new[] { "R R B B G", ". . . ." }, 1, 1, ". . . . G", Sound.RAINBOW_BOMB_THROW, null)]
+    public void Power_ups(PurchasableBoosterBubbleType type, string[] rows, int row, int column, string after, Sound sound, string? effect)
     {
         using var rig = new FieldRig();
         rig.Build(10, rows);
@@ -141,7 +142,7 @@ public class SpecialBubbleTests
         rig.Shoot(ColorBubbleType.Blue, 2, 0);
         rig.Settle();
         Assert.Equal("", rig.Picture());
-        Assert.Contains(GameSound.STICKY, rig.Feedback.Sounds);
+        Assert.Contains(Sound.STICKY, rig.Feedback.Sounds);
         // Iron falls quietly; the other dropped blockers show their burst.
         Assert.DoesNotContain("explode I", rig.Feedback.Effects);
         Assert.Contains("explode K", rig.Feedback.Effects);
