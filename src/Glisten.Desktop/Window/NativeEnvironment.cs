@@ -8,8 +8,13 @@ namespace Glisten.Desktop.Window;
 /// </summary>
 public static partial class NativeEnvironment
 {
-    /// <summary>Rasteriser threads for Mesa's software OpenGL when the player has not chosen a number.</summary>
-    public const string SoftwareRasterThreads = "2";
+    /// <summary>
+    /// Rasteriser threads for Mesa's software OpenGL when the player has not chosen a number. Fewer
+    /// than Mesa's default (one per core) keeps a small window cheap; measured at 540x960 while
+    /// playing, 4 threads drew a frame in half the time of 2 (p95 9.6 ms against 18.5 ms) for less
+    /// CPU in all (123 s against 133 s over the same run), and 1 thread missed 60 frames a second.
+    /// </summary>
+    public const string SoftwareRasterThreads = "4";
 
     public static void SetDefault(string name, string value)
     {
