@@ -161,3 +161,21 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Contains("not a replay", replay.Error);
     }
 }
+
+/// <summary>The greedy bot only aims where the aim guide says a shot is taken.</summary>
+public sealed class GreedyBotAimTests
+{
+    [Theory]
+    [InlineData(14)]
+    [InlineData(30)]
+    public void Every_aim_the_greedy_bot_picks_is_a_shot_the_game_takes(int level)
+    {
+        var output = new StringWriter();
+        int code = SimulationRunner.Main(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--runs", "3"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var shot in JsonDocument.Parse(line).RootElement.GetProperty("shots").EnumerateArray())
+                Assert.NotEqual(JsonValueKind.Null, shot.GetProperty("cell").ValueKind);
+    }
+}

@@ -84,8 +84,29 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
             }
         }
         var chosen = _landings[bestIndex];
-        // The middle of the aims that reach a cell is the one least likely to graze a neighbour.
-        return ShotRequest.AtAngle((chosen.FirstAngle + chosen.LastAngle) / 2, bestSwap);
+        return ShotRequest.AtAngle(SafeAngle(shooter, chosen), bestSwap);
+    }
+
+    /// <summary>
+    /// The middle of the aims that reach a cell is the one least likely to graze a neighbour, but
+    /// the middle itself was never traced: between two traced aims a third bubble can catch it, or
+    /// leave it with no cell. It is checked, and the traced aims nearest to it stand in when it fails.
+    /// </summary>
+    private double SafeAngle(Shooter shooter, Landing chosen)
+    {
+        double middle = (chosen.FirstAngle + chosen.LastAngle) / 2;
+        if (LandsOn(shooter, middle, chosen)) return middle;
+        double traced = chosen.FirstAngle + Math.Round((middle - chosen.FirstAngle) / CoarseStep) * CoarseStep;
+        traced = Math.Clamp(traced, chosen.FirstAngle, chosen.LastAngle);
+        if (traced != middle && LandsOn(shooter, traced, chosen)) return traced;
+        return chosen.FirstAngle;
+    }
+
+    private bool LandsOn(Shooter shooter, double angle, Landing chosen)
+    {
+        using var batch = World.Current.Physics.BeginQueryBatch();
+        var cell = LandingAt(shooter, angle);
+        return cell.Row == chosen.Row && cell.Column == chosen.Column;
     }
 
     /// <summary>
