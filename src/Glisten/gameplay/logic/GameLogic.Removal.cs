@@ -260,6 +260,14 @@ public sealed partial class GameLogic
             if (IsHeldBySticky(island)) continue;
             foreach (var b in island)
             {
+                if (!b.InUse)
+                {
+                    // A bubble already back in its pool can no longer fall; a cell still naming it would
+                    // be found floating at every check and keep the field scrolling (and input locked)
+                    // for good, so the cell is emptied instead.
+                    level.ClearTile(b);
+                    continue;
+                }
                 if (b is BlockerBubble blocker && blocker.Type != BlockerBubbleType.IronBubble) blocker.ShowExplosionFx(Feedback);
                 dropped.Add(b);
             }

@@ -196,3 +196,24 @@ public class ShotResolutionTests
         Assert.Equal(new[] { ColorBubbleType.Red }, rig.Field.Factory.ShootingColorBubblePrefabs.Select(p => (ColorBubbleType)p.Type));
     }
 }
+
+public sealed class StaleCellTests
+{
+    [Fact]
+    public void A_cell_naming_a_bubble_already_back_in_its_pool_is_emptied_instead_of_dropped_for_ever()
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "B B . . .", "B G G .", ". . . . .");
+        var green = rig.Level.GetTile(1, 2)!;
+        // The bubble goes back to its pool while its cell still names it.
+        green.ReturnToPool();
+        Assert.Same(green, rig.Level.GetTile(1, 2));
+
+        rig.Shoot(ColorBubbleType.Blue, 2, 0);
+        rig.Settle();
+
+        Assert.Null(rig.Level.GetTile(1, 2));
+        Assert.False(rig.Screen.IsInputLocked);
+        Assert.Equal(1, rig.MetaEvents.Count(e => e is BubbleDropEvent));
+    }
+}
