@@ -209,8 +209,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         Place(secondaryBubble, GetSecondaryPivot());
         if (!grow) return;
         secondaryBubble.Transform.LocalScale = Vector2.Zero;
-        Tweens.Scale(secondaryBubble.Transform, Vector2.One, GrowDuration).SetEase(Ease.OutBack)
-            .OnComplete(() => spawningNextBubbles = false);
+        Tweens.Scale(secondaryBubble.Transform, Vector2.One, GrowDuration).SetEase(Ease.OutBack);
     }
 
     private void TintDots()
@@ -346,10 +345,16 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             SpawnSecondary(grow: true);
             grows = secondaryBubble is not null;
         }
-        if (!grows) spawningNextBubbles = false;
         TintDots();
         Changed?.Invoke();
+        // Spawning ends when the new bubble has grown. The routine keeps the time itself rather than
+        // waiting on the grow tween: when the colours are refreshed the bubble can be swapped for
+        // another and its tween killed, which would leave the shooter spawning for ever.
+        if (grows) yield return WaitGrown;
+        spawningNextBubbles = false;
     }
+
+    private static readonly WaitForSeconds WaitGrown = new(GrowDuration);
 
     private void StopNextRoutine()
     {
