@@ -101,7 +101,9 @@ public static class Program
         foreach (var spec in LevelPlan.Build())
         {
             if (!byLevel.TryGetValue(spec.Number, out var runs)) continue;
-            int shots = runs[0].ShotsTaken + runs[0].ShotsLeft;
+            // The level's own shot count: a won run's bonus shots use up what was left, so the
+            // runs cannot tell how many shots the level gave.
+            int shots = LevelComposer.Compose(spec, calibration.TryGetValue(spec.Number, out var known) ? known : null).NumBubbles;
             var m = Calibration.Measure(spec.Number, spec.Difficulty, runs, shots);
             calibration[spec.Number] = m;
             Console.WriteLine(Calibration.Describe(m));
