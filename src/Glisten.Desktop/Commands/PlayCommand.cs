@@ -34,16 +34,8 @@ public sealed class PlayCommand : Command
         reader.EnsureAllUsed();
 
         var world = World.ResetCurrent();
-        GameWindow window;
-        try
-        {
-            window = new GameWindow(size, visible: true);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine($"glisten: {e.Message}");
-            return 1;
-        }
+        var window = GameWindow.TryOpen(size, visible: true, "glisten");
+        if (window is null) return 1;
         using (window)
         using (var audio = DesktopAudio.Open(world))
         {

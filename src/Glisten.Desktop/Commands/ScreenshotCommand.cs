@@ -57,16 +57,8 @@ public sealed class ScreenshotCommand : Command
         reader.EnsureAllUsed();
 
         var world = World.ResetCurrent();
-        GameWindow window;
-        try
-        {
-            window = new GameWindow(size, visible: false);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine($"glisten screenshot: {e.Message}");
-            return 1;
-        }
+        var window = GameWindow.TryOpen(size, visible: false, "glisten screenshot");
+        if (window is null) return 1;
         using (window)
         {
             window.Attach(world);

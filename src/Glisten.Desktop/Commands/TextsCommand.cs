@@ -54,16 +54,8 @@ public sealed class TextsCommand : Command
             throw new UsageException($"\"{code}\" is not an offered language (offered: {string.Join(", ", manager.GetSupportedLanguages().Select(l => l.Code))}).");
         manager.ChangeLanguage(code);
 
-        GameWindow window;
-        try
-        {
-            window = new GameWindow(size, visible: false);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine($"glisten texts: {e.Message}");
-            return 1;
-        }
+        var window = GameWindow.TryOpen(size, visible: false, "glisten texts");
+        if (window is null) return 1;
         TextSheet sheet;
         using (window)
         {

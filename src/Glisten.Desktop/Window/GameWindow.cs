@@ -26,6 +26,23 @@ public sealed class GameWindow : IDisposable
     private volatile bool _interrupted;
 
     /// <summary>Opens the window (hidden for off-screen work such as screenshots).</summary>
+    /// <summary>
+    /// Opens a window, or reports why it could not be opened (no display, no OpenGL) on standard
+    /// error under the command's name and returns null.
+    /// </summary>
+    public static GameWindow? TryOpen(WindowSize size, bool visible, string command)
+    {
+        try
+        {
+            return new GameWindow(size, visible);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"{command}: {e.Message}");
+            return null;
+        }
+    }
+
     public GameWindow(WindowSize size, bool visible)
     {
         // A small window on a software rasteriser is cheaper with few threads.
