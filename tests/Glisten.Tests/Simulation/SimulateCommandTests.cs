@@ -166,6 +166,7 @@ public sealed class SimulateCommandTests : IDisposable
 public sealed class GreedyBotAimTests
 {
     [Theory]
+    [InlineData(5)]
     [InlineData(14)]
     [InlineData(30)]
     public void Every_aim_the_greedy_bot_picks_is_a_shot_the_game_takes(int level)
@@ -175,7 +176,12 @@ public sealed class GreedyBotAimTests
 
         Assert.Equal(0, code);
         foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var run = JsonDocument.Parse(line).RootElement;
+            // A run ends decided: a field cleared by the last shot is a win even when a swap was planned after it.
+            Assert.True(run.GetProperty("won").GetBoolean() || run.GetProperty("outOfBubbles").GetBoolean() || run.GetProperty("bubblesLeft").GetInt32() > 0);
             foreach (var shot in JsonDocument.Parse(line).RootElement.GetProperty("shots").EnumerateArray())
                 Assert.NotEqual(JsonValueKind.Null, shot.GetProperty("cell").ValueKind);
+        }
     }
 }

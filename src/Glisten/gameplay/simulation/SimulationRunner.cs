@@ -218,7 +218,9 @@ public static class SimulationRunner
             if (request.Swap)
             {
                 player.SwapBubbles();
-                while (frames < MaxFramesPerRun && (player.SwappingBubbles || !CanShootNow(screen))) Step();
+                // The level may decide while the pair swaps (a win still being tested): then there is no shot to take.
+                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen))) Step();
+                if (logic.GameWon || logic.GameLost) continue;
             }
             double angle = request.Kind == ShotKind.Cell ? ShotGeometry.AngleTowards(screen, request.Row, request.Column) : request.Angle;
             taken?.Add(ShotRequest.AtAngle(angle, request.Swap));
