@@ -8,7 +8,7 @@ namespace Glisten.LevelForge;
 /// LevelForge writes the game's level files from the designed plan.
 ///   LevelForge [--out DIR] [--calibration FILE]   write every level (and remove numbered files beyond the plan)
 ///   LevelForge verify [--out DIR]                 exit 1 when the files differ from what the plan writes
-///   LevelForge calibrate RUNS.jsonl               fold bot runs into the calibration file
+///   LevelForge calibrate RUNS.jsonl [--stars-only] fold bot runs into the calibration file (stars only: keep the shots)
 ///   LevelForge table                              print the progression as a Markdown table
 /// </summary>
 public static class Program
@@ -25,7 +25,7 @@ public static class Program
             {
                 "write" => Write(outDir, calibrationPath),
                 "verify" => Verify(outDir, calibrationPath),
-                "calibrate" when args.Length > 1 => Calibrate(args[1], outDir, calibrationPath),
+                "calibrate" when args.Length > 1 => Calibrate(args[1], outDir, calibrationPath, args.Contains("--stars-only")),
                 "table" => Table(calibrationPath),
                 _ => Usage(),
             };
@@ -39,7 +39,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: LevelForge [write|verify|table] [--out DIR] [--calibration FILE]\n       LevelForge calibrate RUNS.jsonl");
+        Console.Error.WriteLine("usage: LevelForge [write|verify|table] [--out DIR] [--calibration FILE]\n       LevelForge calibrate RUNS.jsonl [--stars-only]");
         return 2;
     }
 
@@ -94,7 +94,7 @@ public static class Program
         return differences == 0 ? 0 : 1;
     }
 
-    private static int Calibrate(string runsPath, string outDir, string calibrationPath)
+    private static int Calibrate(string runsPath, string outDir, string calibrationPath, bool starsOnly)
     {
         var calibration = Calibration.Load(calibrationPath);
         var byLevel = Calibration.ReadRuns(runsPath).GroupBy(r => r.Level).ToDictionary(g => g.Key, g => g.ToList());
@@ -105,6 +105,8 @@ public static class Program
             // runs cannot tell how many shots the level gave.
             int shots = LevelComposer.Compose(spec, calibration.TryGetValue(spec.Number, out var known) ? known : null).NumBubbles;
             var m = Calibration.Measure(spec.Number, spec.Difficulty, runs, shots);
+            // The last pass keeps the shots, so the stars are measured on exactly the level that ships.
+            if (starsOnly) m = m with { Shots = shots };
             calibration[spec.Number] = m;
             Console.WriteLine(Calibration.Describe(m));
         }

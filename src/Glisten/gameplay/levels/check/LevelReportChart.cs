@@ -50,8 +50,10 @@ public static class LevelReportChart
             if (level.Bot is { } bot)
             {
                 int y = baseY;
-                // Losses at the bottom, then one, two and three stars on top of each other.
-                double[] shares = [1 - bot.WinRate, bot.StarShares[1], bot.StarShares[2], bot.StarShares[3]];
+                // Runs without a star (lost, or won below the first star) at the bottom, then one, two and
+                // three stars on top of each other; the line shows the win rate itself.
+                double starred = bot.StarShares[1] + bot.StarShares[2] + bot.StarShares[3];
+                double[] shares = [Math.Max(0, 1 - starred), bot.StarShares[1], bot.StarShares[2], bot.StarShares[3]];
                 for (int k = 0; k < shares.Length; k++)
                 {
                     int h = (int)Math.Round(shares[k] * PlotHeight);
@@ -81,7 +83,20 @@ public static class LevelReportChart
         }
         Fill(image, Left, baseY, barWidth * count, 1, Axis);
         Fill(image, Left - 1, Top, 1, PlotHeight + 1, Axis);
+        if (withBot) DrawLegend(image, Left, baseY + 36);
         return image;
+    }
+
+    /// <summary>Swatches for the bars (runs with 0, 1, 2, 3 stars) and the win-rate line.</summary>
+    private static void DrawLegend(PixelImage image, int x, int y)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            Fill(image, x, y, 12, 10, k == 0 ? Lost : StarColours[k]);
+            Digits.Draw(image, k.ToString(System.Globalization.CultureInfo.InvariantCulture), x + 16, y + 2, Axis, alignRight: false);
+            x += 36;
+        }
+        Fill(image, x, y + 4, 18, 2, WinLine);
     }
 
     private static int ColourBubbles(LevelInfoString info)
