@@ -28,7 +28,7 @@ public sealed class FieldRig : IDisposable, IEventListener
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();
         Field = new LevelField(new GameObject("GameScreen"), BubblePoolSizes.Small);
-        Field.Connect(Screen, Shooter, Feedback, Progress);
+        Field.Connect(Screen, Shooter, Progress, Feedback);
         Screen.Logic = Field.Logic;
         MetaBus.RegisterListener(this);
     }
