@@ -412,7 +412,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             ResetPools();
             if (GameScreen.Instance is { } level)
             {
-                level.BubbleFactory.ReturnAllToPool();
+                level.Field.Factory.ReturnAllToPool();
                 level.Shooter.HideDots();
             }
             if (PreviousScreenID is null) AnalyticsManager.LogScreenView("HOME");
