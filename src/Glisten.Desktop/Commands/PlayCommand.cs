@@ -33,6 +33,13 @@ public sealed class PlayCommand : Command
         var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
+        // Without a usable data folder nothing could be saved: say so and stop before the window opens.
+        if (!DataFolder.TryPrepare(out var problem))
+        {
+            Console.Error.WriteLine($"glisten: {problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
+            return 1;
+        }
+
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return 1;

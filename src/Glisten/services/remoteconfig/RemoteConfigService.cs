@@ -184,12 +184,9 @@ public sealed class RemoteConfigService : IDisposable
     {
         var path = _settings.CacheFilePath;
         if (path is null) return;
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values), new UTF8Encoding(false));
-            File.Move(temporary, path, overwrite: true);
+            DataFolder.WriteAtomic(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
