@@ -23,7 +23,7 @@ public sealed class GameWindow : IDisposable
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _focused = true;
     private bool _minimized;
-    private volatile bool _interrupted;
+    private QuitSignals? _quitSignals;
 
     /// <summary>Opens the window (hidden for off-screen work such as screenshots).</summary>
     /// <summary>
@@ -81,16 +81,16 @@ public sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool polled = false;
-        // Ctrl+C in the terminal closes the game like the window's close button, so it can save.
-        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; _interrupted = true; };
-        Console.CancelKeyPress += interrupt;
+        // Ctrl+C, SIGTERM and SIGHUP close the game like the window's close button, so it can save.
+        using var signals = new QuitSignals();
+        _quitSignals = signals;
         try
         {
             Loop(world, clock, ref last, ref polled);
         }
         finally
         {
-            Console.CancelKeyPress -= interrupt;
+            _quitSignals = null;
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class GameWindow : IDisposable
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
-            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _interrupted)
+            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _quitSignals?.Requested == true)
             {
                 world.RaiseApplicationQuit();
                 return;
