@@ -23,7 +23,6 @@ public sealed class GameWindow : IDisposable
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _focused = true;
     private bool _minimized;
-    private QuitSignals? _quitSignals;
 
     /// <summary>Opens the window (hidden for off-screen work such as screenshots).</summary>
     /// <summary>
@@ -81,17 +80,7 @@ public sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool polled = false;
-        // Ctrl+C, SIGTERM and SIGHUP close the game like the window's close button, so it can save.
-        using var signals = new QuitSignals();
-        _quitSignals = signals;
-        try
-        {
-            Loop(world, clock, ref last, ref polled);
-        }
-        finally
-        {
-            _quitSignals = null;
-        }
+        Loop(world, clock, ref last, ref polled);
     }
 
     private void Loop(World world, Stopwatch clock, ref double last, ref bool polled)
@@ -101,7 +90,7 @@ public sealed class GameWindow : IDisposable
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
-            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _quitSignals?.Requested == true)
+            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || QuitSignals.Requested)
             {
                 world.RaiseApplicationQuit();
                 return;

@@ -6,14 +6,20 @@ namespace Glisten.Desktop.Window;
 /// Turns the ways a desktop asks a program to stop — Ctrl+C (SIGINT), SIGTERM (a session ending,
 /// systemd, `timeout`) and SIGHUP (the terminal going away) — into a quit request the window loop
 /// handles like its close button, so the game's quit save point runs and the process exits 0.
+/// Installed once, as early as the play command starts, so a signal during start-up is kept too.
 /// </summary>
-public sealed class QuitSignals : IDisposable
+public static class QuitSignals
 {
-    private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _requested;
+    private static PosixSignalRegistration[]? _registrations;
+    private static volatile bool _requested;
 
-    public QuitSignals()
+    /// <summary>True once one of the signals has arrived.</summary>
+    public static bool Requested => _requested;
+
+    /// <summary>Starts listening; later calls do nothing.</summary>
+    public static void Listen()
     {
+        if (_registrations is not null) return;
         _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
@@ -22,17 +28,11 @@ public sealed class QuitSignals : IDisposable
         ];
     }
 
-    /// <summary>True once one of the signals has arrived.</summary>
-    public bool Requested => _requested;
-
-    private void OnSignal(PosixSignalContext context)
+    private static void OnSignal(PosixSignalContext context)
     {
-        context.Cancel = true; // the loop ends the program once the game has saved
+        // The first signal lets the window loop save and end the program; a second one, should the
+        // game be stuck, ends it at once as the signal normally would.
+        context.Cancel = !_requested;
         _requested = true;
-    }
-
-    public void Dispose()
-    {
-        foreach (var registration in _registrations) registration.Dispose();
     }
 }
