@@ -68,9 +68,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     internal static RemoteConfigSettings FromSettingsFile(GameSettingsFile file) => new()
     {
         Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl),
-        Timeout = file.RemoteConfigTimeoutSeconds > 0
-            ? TimeSpan.FromSeconds(file.RemoteConfigTimeoutSeconds)
-            : RemoteConfigSettings.DefaultTimeout,
+        Timeout = RemoteConfigSettings.TimeoutOf(file.RemoteConfigTimeoutSeconds),
         DataFolder = PersistentDataPath.Folder,
     };
 

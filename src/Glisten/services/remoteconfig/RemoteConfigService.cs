@@ -63,7 +63,7 @@ public sealed class RemoteConfigService : IDisposable
             Diagnostics.Info("[RemoteConfigService] " + problem);
             return false;
         }
-        using var deadline = new CancellationTokenSource(_settings.Timeout);
+        using var deadline = new CancellationTokenSource(_settings.Timeout < RemoteConfigSettings.MaxTimeout ? _settings.Timeout : RemoteConfigSettings.MaxTimeout);
         try
         {
             for (int redirects = 0; ; redirects++)
