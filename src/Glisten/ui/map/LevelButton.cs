@@ -1,8 +1,9 @@
 using System.Numerics;
+using Glisten.Core.Utilities;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Levels;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Map;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 
 namespace Glisten.UI.Map;
 
@@ -86,7 +86,7 @@ public sealed class LevelMapCell : Behaviour
         {
             var button = levelButtons[k];
             button.Progress = Progress;
-            button.RectTransform.AnchoredPosition = MapLayout.PointOnRow(startIndex + k, startIndex);
+            button.GameObject.RectTransform.AnchoredPosition = MapLayout.PointOnRow(startIndex + k, startIndex);
             button.Initialize(startIndex + k, next);
         }
     }

@@ -136,14 +136,6 @@ public static class MapArt
             Gradient.Of(ring, ArtKit.Shade(ring, 0.72f))));
         canvas.Fill(Shape.Circle(c, r + 7).Outline(2), ArtKit.Shade(body, 0.45f).WithAlpha(0.8f));
         ArtKit.Sphere(canvas, c, r, body, state == SphereState.Locked ? 0.55f : 1f);
-        if (state == SphereState.Locked)
-        {
-            // A small padlock on the locked ones.
-            var lc = c + new Vector2(0, 14);
-            canvas.Fill(Shape.Circle(lc - new Vector2(0, 24), 17).Outline(7).Subtract(Shape.RoundedRect(lc, new Vector2(30, 8), 0)), ArtKit.White(0.7f));
-            canvas.Fill(Shape.RoundedRect(lc + new Vector2(0, 8), new Vector2(26, 20), 6), ArtKit.White(0.75f));
-            canvas.Fill(Shape.Circle(lc + new Vector2(0, 6), 5), ArtKit.Shade(body, 0.6f));
-        }
         return canvas;
     }
 

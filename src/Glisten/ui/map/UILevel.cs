@@ -1,12 +1,13 @@
 using System.Numerics;
 using Glisten.Core.Assets;
+using Glisten.Core.Resources;
 using Glisten.Core.Localization;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.View;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Map;
@@ -85,8 +86,11 @@ public sealed class UILevel : UIScreenWithEvents
     private void BuildViews(GameObject root)
     {
         mapRoot = UiKit.Stretch(root, "Map");
-        var backdrop = mapRoot.AddComponent<Image>();
-        backdrop.Color = MapRegions.GroundAt(MapRows.RowCount(Progress.TotalLevels));
+        // Past the ends of the map (its top and bottom margins) the ground of the end rows carries on.
+        var sky = UiKit.Child(mapRoot, "AboveTop", new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(4000, 960)).AddComponent<Image>();
+        sky.Color = MapRegions.GroundAt(MapRows.RowCount(Progress.TotalLevels));
+        var ground = UiKit.Child(mapRoot, "BelowBottom", new Vector2(0.5f, 0), new Vector2(0, 480), new Vector2(4000, 960)).AddComponent<Image>();
+        ground.Color = MapRegions.GroundAt(0);
         var listObject = UiKit.Stretch(mapRoot, "Scroller");
         var list = listObject.AddComponent<RecyclingList>();
         list.PaddingTop = 260;
