@@ -48,7 +48,10 @@ public sealed class LevelButton : Behaviour
         var root = UiKit.Child(parent.GameObject, name, new Vector2(0, 0), Vector2.Zero, new Vector2(size, size));
         var hit = root.AddComponent<Image>();
         hit.Color = Color.Clear;
+        var pressable = root.AddComponent<Button>();
+        pressable.TargetGraphic = hit;
         var lb = root.AddComponent<LevelButton>();
+        lb.button = pressable;
         // The socket comes first: it is all a button past the last level shows.
         UiKit.Image(root, "Socket", new Vector2(0.5f, 0.5f), new Vector2(0, -size * 0.36f), new Vector2(size * 1.1f, size * 0.46f), MapArt.Socket()).RaycastTarget = false;
         lb.glow = UiKit.Image(root, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 1.6f, size * 1.6f), MapArt.Glow(), Color.FromHex("#fff3a0")).GameObject;
