@@ -45,12 +45,17 @@ internal static class MapDecorArt
                 break;
             case MapDecorKind.Palm:
                 canvas.Fill(Shape.UnionOf(Shape.Capsule(P(0, 0), P(8, 60), 9 * s), Shape.Capsule(P(8, 60), P(22, 120), 8 * s)), C("#a8743f"));
-                for (int i = 0; i < 5; i++)
+                for (int i = 0; i < 6; i++)
                 {
-                    float a = -150 + i * 30;
-                    float r = a * MathF.PI / 180;
-                    var tip = P(22, 124) + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 66 * s;
-                    canvas.Fill(Shape.Capsule(P(22, 124), tip, 11 * s), C("#2fa84a"));
+                    // Fronds arch out from the crown and droop at their tips.
+                    float a = (-172 + i * 33) * MathF.PI / 180;
+                    var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var crown = P(22, 124);
+                    var mid = crown + dir * 36 * s;
+                    var tip = crown + dir * 64 * s + new Vector2(0, 22 * s * MathF.Abs(dir.X));
+                    canvas.Fill(Shape.Ellipse(mid, 38 * s, 12 * s, a * 180 / MathF.PI), C("#2fa84a"));
+                    canvas.Fill(Shape.Capsule(mid, tip, 7 * s), C("#249040"));
+                    canvas.Fill(Shape.Capsule(crown, mid + dir * 20 * s, 2 * s), C("#7fd35a"));
                 }
                 canvas.Fill(Shape.Circle(P(18, 114), 9 * s), C("#6b4a2a"));
                 break;

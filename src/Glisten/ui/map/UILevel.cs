@@ -123,15 +123,15 @@ public sealed class UILevel : UIScreenWithEvents
         settingsBtn = SideButton(top, "Settings", new Vector2(1, 1), new Vector2(-110, -110), "settings", LocalizationKeyEnum.None, string.Empty, OnSettingsBtn, out _);
 
         var left = UiKit.Stretch(root, "Left");
-        dailyBtn = SideButton(left, "Daily", new Vector2(0, 1), new Vector2(110, -310), "gift", LocalizationKeyEnum.DAILY_TITLE, "Daily gift", OnDailyBtn, out dailyText);
-        missionsBtn = SideButton(left, "Missions", new Vector2(0, 1), new Vector2(110, -520), "missions", LocalizationKeyEnum.MISSIONS, "Missions", OnMissionsBtn, out _);
+        dailyBtn = SideButton(left, "Daily", new Vector2(0, 1), new Vector2(125, -310), "gift", LocalizationKeyEnum.DAILY_TITLE, "Daily gift", OnDailyBtn, out dailyText);
+        missionsBtn = SideButton(left, "Missions", new Vector2(0, 1), new Vector2(125, -520), "missions", LocalizationKeyEnum.MISSIONS, "Missions", OnMissionsBtn, out _);
         missionLock = UiKit.Child(missionsBtn.GameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0, 58), new Vector2(150, 44));
         missionLock.AddComponent<Image>().Sprite = ScreenArt.Panel(150, 44, Color.FromHex("#ff7a5a"), Color.FromHex("#d8402a"), 20);
         missionText = UiKit.Label(missionLock, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(140, 40), string.Empty, 28, Color.White, shadow: false);
 
         var right = UiKit.Stretch(root, "Right");
-        inventoryBtn = SideButton(right, "Inventory", new Vector2(1, 1), new Vector2(-110, -310), "inventory", LocalizationKeyEnum.INVENTORY, "Inventory", OnInventoryBtn, out _);
-        leaderboardBtn = SideButton(right, "Ranking", new Vector2(1, 1), new Vector2(-110, -520), "ranking", LocalizationKeyEnum.RANKING, "Ranking", OnLeaderboardBtn, out _);
+        inventoryBtn = SideButton(right, "Inventory", new Vector2(1, 1), new Vector2(-125, -310), "inventory", LocalizationKeyEnum.INVENTORY, "Inventory", OnInventoryBtn, out _);
+        leaderboardBtn = SideButton(right, "Ranking", new Vector2(1, 1), new Vector2(-125, -520), "ranking", LocalizationKeyEnum.RANKING, "Ranking", OnLeaderboardBtn, out _);
 
         // Bottom: the play button for the current level.
         var bottom = UiKit.Stretch(root, "BottomBar");
@@ -165,6 +165,17 @@ public sealed class UILevel : UIScreenWithEvents
         if (caption != LocalizationKeyEnum.None)
         {
             captionLabel = UiKit.Label(button.GameObject, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, -88), new Vector2(230, 50), fallback, 34, Color.White);
+            // Long words (German has them) shrink to fit on one line rather than break.
+            var parts = button.Transform;
+            for (int i = 0; i < parts.ChildCount; i++)
+            {
+                if (parts.GetChild(i).GameObject.GetComponent<TextLabel>() is not { } label
+                    || !label.GameObject.Name.StartsWith("Caption", StringComparison.Ordinal)) continue;
+                label.WrapText = false;
+                label.BestFit = true;
+                label.MinFontSize = 20;
+                label.MaxFontSize = 34;
+            }
             _captions.Add(captionLabel);
             _captionKeys.Add(caption);
             _captionFallbacks.Add(fallback);
