@@ -33,6 +33,15 @@ public sealed class PlayCommand : Command
         var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
+        // Ctrl+C, SIGTERM and SIGHUP close the game like the window's close button, so it can save.
+        QuitSignals.Listen();
+        // Without a usable data folder nothing could be saved: say so and stop before the window opens.
+        if (!DataFolder.TryPrepare(out var problem))
+        {
+            Console.Error.WriteLine($"glisten: {problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
+            return 1;
+        }
+
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return 1;
