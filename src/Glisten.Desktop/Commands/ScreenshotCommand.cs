@@ -18,8 +18,9 @@ public sealed class ScreenshotCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH]
+        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH | --screen MAIN]
                                  [--frames N] [--aim DEGREES] [--shots A,B,...] [--window WxH]
+                                 [--language CODE]
 
         Plays N frames of a level (without --level or --level-file: the demo scene) into
         an off-screen image (a display is still needed for OpenGL: under a virtual one,
@@ -34,6 +35,8 @@ public sealed class ScreenshotCommand : Command
                             drag towards the angle in degrees, release), a second apart
         """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
+          --screen MAIN     the level map over the data folder's progress (read, not written)
+          --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
         """ + "\n";
 
     public override int Run(IReadOnlyList<string> args)
@@ -41,7 +44,10 @@ public sealed class ScreenshotCommand : Command
         var reader = new ArgReader(args);
         var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
-        bool demo = !args.Contains("--level") && !args.Contains("--level-file");
+        var screenName = reader.Option("--screen");
+        if (screenName is not null && screenName != "MAIN") throw new UsageException($"--screen takes MAIN, not \"{screenName}\".");
+        var language = reader.Option("--language");
+        bool demo = screenName is null && !args.Contains("--level") && !args.Contains("--level-file");
         var shots = ParseShots(reader.Option("--shots"));
         int frames = reader.IntOption("--frames", demo ? DefaultFrames : DefaultLevelFrames, 1, 100_000);
         var aimText = reader.Option("--aim");
@@ -62,7 +68,8 @@ public sealed class ScreenshotCommand : Command
         using (window)
         {
             window.Attach(world);
-            if (demo) DemoScene.Build(world);
+            if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
+            else if (demo) DemoScene.Build(world);
             else if (level.Start(playMusic: false) is null) return 1;
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)
