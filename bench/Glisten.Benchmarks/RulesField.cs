@@ -3,7 +3,7 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Logic;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
 
 namespace Glisten.Benchmarks;
 

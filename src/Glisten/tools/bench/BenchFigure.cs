@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bench;
 
 /// <summary>One measured figure: its median over the repetitions and their spread, against its target when it has one.</summary>
 public sealed record BenchFigure(string Name, string Unit, double Median, double Min, double Max, int Repetitions, double? Target = null, bool LowerIsBetter = true)

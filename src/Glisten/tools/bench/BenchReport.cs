@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bench;
 
 /// <summary>Figures of `glisten bench`, printed as a table or as JSON.</summary>
 public sealed class BenchReport

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Glisten.Gameplay.Levels;
+using Glisten.Tools.Simulation;
+using Glisten.Tools.Bots;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bench;
 
 /// <summary>
 /// The headless figures of `glisten bench`, each measured over <see cref="Repetitions"/> runs after

@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bench;
 
 /// <summary>Percentiles of measured samples.</summary>
 public static class Statistics

@@ -1,6 +1,6 @@
 using Glisten.Gameplay.Levels;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bench;
 
 /// <summary>
 /// Level records made in code for benchmarks and tests: full fields of any size whose colours form

@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bots;
 
 /// <summary>
 /// The bot's own generator (splitmix64), kept apart from the game's so a bot's choices never move the

@@ -3,8 +3,9 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Shooting;
+using Glisten.Tools.Simulation;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bots;
 
 /// <summary>
 /// Tries the whole-degree aims through the real aim guide, groups the aims by the cell they land in,
@@ -153,7 +154,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     }
 
     /// <summary>What a bubble of <paramref name="colour"/> landing at (row, column) would be worth; the grid is left as it was.</summary>
-    private double Score(Field.Level level, int row, int column, ColorBubbleType colour)
+    private double Score(Gameplay.Field.Level level, int row, int column, ColorBubbleType colour)
     {
         var probe = Probe(colour);
         if (!level.SetTile(row, column, probe)) return 0;

@@ -1,6 +1,7 @@
 using Glisten.Gameplay.Shooting;
+using Glisten.Tools.Simulation;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Bots;
 
 /// <summary>Shoots at a random angle that the aim guide accepts and that reaches the field.</summary>
 public sealed class RandomBot(BotRandom random) : IShotPlanner

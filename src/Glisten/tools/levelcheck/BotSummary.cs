@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>How a bot fared over a fixed number of runs of one level.</summary>
 public sealed record BotSummary(int Runs, int Wins, double MedianShots, double MedianScore, double[] StarShares)

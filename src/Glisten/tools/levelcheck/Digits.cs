@@ -1,6 +1,6 @@
 using Glisten.Engine;
 
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>A 3×5 pixel digit font, drawn at twice its size, for the chart's axis labels.</summary>
 public static class Digits

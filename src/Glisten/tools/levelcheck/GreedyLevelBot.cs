@@ -1,7 +1,9 @@
+using Glisten.Gameplay.Levels;
 using Glisten.Engine;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Simulation;
+using Glisten.Tools.Bots;
 
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
 /// Plays a level with the simulator's greedy bot through the real level screen, shooter and rules,

@@ -1,4 +1,6 @@
-namespace Glisten.Gameplay.Levels.Check;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>Plays one level headless and reports each run; the level check uses it when one is given.</summary>
 public interface ILevelBot

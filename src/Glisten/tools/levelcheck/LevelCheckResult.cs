@@ -1,4 +1,6 @@
-namespace Glisten.Gameplay.Levels.Check;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>What the check found for one level file: its figures, its problems and, when a bot ran, its play.</summary>
 public sealed class LevelCheckResult

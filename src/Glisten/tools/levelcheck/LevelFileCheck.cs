@@ -1,6 +1,7 @@
+using Glisten.Gameplay.Levels;
 using Glisten.Engine;
 
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
 /// Checks one level file: it must read through the game's own parser, and its field, colours, preset

@@ -1,6 +1,7 @@
+using Glisten.Gameplay.Levels;
 using Glisten.Engine;
 
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
 /// Draws the difficulty curve of a checked level set. With bot runs: per level a stacked bar of the

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Glisten.Gameplay.Levels;
 
-namespace Glisten.Gameplay.Levels.Check;
+namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
 /// Checks the whole level set in a folder: numbering from 1 without gaps, every file on its own, the

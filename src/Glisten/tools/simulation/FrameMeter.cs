@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// Measures the frames a run steps while <see cref="Enabled"/>: time and managed bytes allocated on

@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>Chooses the shots of a run: a script, a replay or a bot.</summary>
 public interface IShotPlanner

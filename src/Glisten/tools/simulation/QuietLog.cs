@@ -1,6 +1,6 @@
 using Glisten.Engine;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// The log during a simulation: the game's information and warning lines (services starting up on a

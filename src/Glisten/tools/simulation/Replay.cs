@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glisten.Gameplay.Levels;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// The shots of one or more runs together with the level they were played on, so a replay does not

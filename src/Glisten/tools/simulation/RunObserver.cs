@@ -1,6 +1,6 @@
 using Glisten.Gameplay.Events.Meta;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>Listens on the meta bus for what a run reports: islands dropped and the end of the level.</summary>
 internal sealed class RunObserver : IEventListener

@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>Shots given up front (the command line or a replay), taken in order.</summary>
 public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots) : IShotPlanner

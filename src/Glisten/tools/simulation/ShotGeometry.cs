@@ -2,7 +2,7 @@ using System.Numerics;
 using Glisten.Gameplay.Field;
 using Glisten.Gameplay.Screen;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>Angles and directions of shots. Every shot goes angle → direction here, so a replayed angle flies the same path.</summary>
 public static class ShotGeometry

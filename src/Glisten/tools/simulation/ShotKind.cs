@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>How a planned shot names its direction.</summary>
 public enum ShotKind

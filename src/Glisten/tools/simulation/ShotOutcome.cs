@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// What one shot did: the angle it went at, the cell it landed in (none when the shot could not be

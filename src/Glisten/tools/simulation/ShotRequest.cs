@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// One shot a script, a bot or a replay asks for: a direction (an angle, or a cell to aim at) and

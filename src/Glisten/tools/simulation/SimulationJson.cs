@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>Writes a run as one line of JSON, fields always in the same order.</summary>
 public static class SimulationJson

@@ -1,4 +1,4 @@
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>How one run of a level ended, and every shot of it.</summary>
 public sealed class SimulationResult

@@ -6,68 +6,50 @@ using Glisten.Meta.Game;
 using Glisten.UI.Screens;
 using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// Plays levels headless through the real level screen, shooter and rules: each shot is aimed and
 /// released through the same aim guide a drag uses, and the world runs frame by frame at the normal
-/// 1/60 s step, only without sleeping. Entry point of `glisten simulate`.
+/// 1/60 s step, only without sleeping. `glisten simulate` and the level check play through it.
 /// </summary>
 public static class SimulationRunner
 {
-    public const int ExitOk = 0, ExitUsage = 2, ExitUnreadable = 3;
-
     /// <summary>A run that has not ended after this much game time is stopped (10 minutes).</summary>
     public const int MaxFramesPerRun = 60 * 600;
 
     /// <summary>A bot whose shots are refused this many times in a row has nothing left to shoot at.</summary>
     public const int MaxRefusedInARow = 3;
 
-    /// <summary>Runs `glisten simulate` with its arguments; prints one JSON line per run to <paramref name="output"/>.</summary>
-    public static int Main(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Plays <paramref name="runs"/> runs of <paramref name="level"/>, run i with the planner
+    /// <paramref name="plannerForRun"/> gives for i, and prints one JSON line per run to
+    /// <paramref name="output"/>; the game's own error lines go to <paramref name="log"/>. Returns
+    /// every shot of every run as a replay.
+    /// </summary>
+    public static Replay PlayRuns(LevelInfoString level, bool takeContinue, int runs, Func<int, IShotPlanner> plannerForRun,
+        TextWriter output, TextWriter log)
     {
-        SimulationOptions options;
-        try
-        {
-            options = SimulationArguments.Parse(args);
-        }
-        catch (SimulationUsageException e)
-        {
-            error.WriteLine($"glisten simulate: {e.Message}");
-            error.Write(SimulationArguments.Usage);
-            return ExitUsage;
-        }
-
-        Replay? replay = null;
-        LevelInfoString? level;
-        string? problem;
-        if (options.ReplayFile is { } replayPath)
-        {
-            replay = ReadText(replayPath, out var text, out problem) ? Replay.Parse(replayPath, text!, out problem) : null;
-            level = replay?.Level;
-        }
-        else level = LoadLevel(options, out problem);
-        if (level is null)
-        {
-            error.WriteLine($"glisten simulate: {problem}");
-            return ExitUnreadable;
-        }
-
-        var record = options.RecordFile is null ? null : new Replay(level, options.Continue);
+        var record = new Replay(level, takeContinue);
         var sink = Diagnostics.Sink;
-        var quiet = new QuietLog(error);
+        var quiet = new QuietLog(log);
         Diagnostics.Sink = quiet.Write;
         try
         {
-            int runs = replay?.Runs.Count ?? (options.Bot is null ? 1 : options.Runs);
-            bool takeContinue = replay?.Continue ?? options.Continue;
             for (int run = 0; run < runs; run++)
             {
-                var planner = CreatePlanner(options, replay, run);
+                var planner = plannerForRun(run);
                 var shots = new List<ShotRequest>();
-                var result = Run(level, planner, takeContinue, shots);
-                (planner as IDisposable)?.Dispose();
-                record?.Runs.Add(shots);
+                SimulationResult result;
+                try
+                {
+                    result = Run(level, planner, takeContinue, shots);
+                }
+                finally
+                {
+                    (planner as IDisposable)?.Dispose();
+                }
+                record.Runs.Add(shots);
                 output.WriteLine(SimulationJson.ToJsonLine(result));
             }
         }
@@ -75,44 +57,20 @@ public static class SimulationRunner
         {
             Diagnostics.Sink = sink;
         }
-        if (record is not null && options.RecordFile is { } recordPath)
-        {
-            try
-            {
-                record.Save(recordPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"glisten simulate: could not write the replay {recordPath}: {e.Message}");
-                return ExitUnreadable;
-            }
-        }
-        return ExitOk;
+        return record;
     }
 
-    private static IShotPlanner CreatePlanner(SimulationOptions options, Replay? replay, int run)
-    {
-        if (replay is not null) return new ScriptedShots(replay.Runs[run]);
-        var random = new BotRandom(BotRandom.SeedForRun(options.BotSeed, run));
-        return options.Bot switch
-        {
-            BotKind.Greedy => new GreedyBot(random),
-            BotKind.Random => new RandomBot(random),
-            _ => new ScriptedShots(options.Shots),
-        };
-    }
-
-    /// <summary>The level named by --level or --level-file; null with the reason when it cannot be read.</summary>
-    public static LevelInfoString? LoadLevel(SimulationOptions options, out string? problem)
+    /// <summary>Level <paramref name="number"/> of the game, or the level in <paramref name="file"/>; null with the reason when it cannot be read.</summary>
+    public static LevelInfoString? LoadLevel(int? number, string? file, out string? problem)
     {
         problem = null;
-        if (options.LevelNumber is { } number)
+        if (number is { } n)
         {
-            var info = ScriptableObjectTextConverter.GetSingleLevel(number);
-            if (info is null) problem = $"level {number} has no readable level file.";
+            var info = ScriptableObjectTextConverter.GetSingleLevel(n);
+            if (info is null) problem = $"level {n} has no readable level file.";
             return info;
         }
-        string path = options.LevelFile ?? "";
+        string path = file ?? "";
         if (!ReadText(path, out var text, out problem)) return null;
         string? reason = null;
         var sink = Diagnostics.Sink;
@@ -129,6 +87,10 @@ public static class SimulationRunner
         if (parsed is null) problem = reason ?? $"{path} is not a level file.";
         return parsed;
     }
+
+    /// <summary>The replay saved in <paramref name="path"/>; null with the reason when it cannot be read.</summary>
+    public static Replay? LoadReplay(string path, out string? problem) =>
+        ReadText(path, out var text, out problem) ? Replay.Parse(path, text!, out problem) : null;
 
     private static bool ReadText(string path, out string? text, out string? problem)
     {

@@ -4,7 +4,7 @@ using Glisten.Game;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 
-namespace Glisten.Gameplay.Simulation;
+namespace Glisten.Tools.Simulation;
 
 /// <summary>
 /// A fresh headless world with one level on it, started the way the window starts one (the game's
