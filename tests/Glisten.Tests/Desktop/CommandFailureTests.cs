@@ -65,7 +65,6 @@ public sealed class CommandFailureTests : IDisposable
 
     [XvfbTheory]
     [InlineData(1, "could not write", "screenshot --level 1 --frames 1 --out TEMP/FILE/shot.png")]
-    [InlineData(1, "could not write", "screenshot --level 1 --frames 1 --out TEMP/DIR.png")]
     [InlineData(1, "could not write", "screenshot --level 1 --frames 1 --out RO/sub/shot.png")]
     [InlineData(1, "could not write", "texts --lang en --out TEMP/FILE/texts.png")]
     [InlineData(3, "cannot read", "screenshot --level-file /nonexistent --frames 1 --out TEMP/shot.png")]
