@@ -61,6 +61,7 @@ public sealed class CommandFailureTests : IDisposable
         Assert.Contains(reason, error.ToString());
         Assert.DoesNotContain("   at ", error.ToString()); // no stack trace
         if (exitCode != 2) Assert.DoesNotContain(reason, output.ToString());
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories)); // a failed write leaves no temporary file
     }
 
     [XvfbTheory]

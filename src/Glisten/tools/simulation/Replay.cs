@@ -53,8 +53,17 @@ public sealed class Replay
     {
         string full = Path.GetFullPath(path);
         string temp = full + ".tmp";
-        File.WriteAllText(temp, ToJson());
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            // A replay that cannot take its place leaves nothing behind.
+            File.Delete(temp);
+            throw;
+        }
     }
 
     /// <summary>Reads a replay; null with <paramref name="problem"/> saying why when it cannot be used.</summary>
