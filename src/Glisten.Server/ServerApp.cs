@@ -29,6 +29,8 @@ public static class ServerApp
     public static void AddServices(IServiceCollection services, IConfiguration configuration)
     {
         services.Configure<ServerOptions>(configuration.GetSection(ServerOptions.Section));
+        // Answers carry the protocol's own names ("InstallationID", "ValidForSec"), exactly as written.
+        services.ConfigureHttpJsonOptions(o => o.SerializerOptions.PropertyNamingPolicy = null);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton<IGameStore>(provider => CreateStore(
             provider.GetRequiredService<IOptions<ServerOptions>>().Value,

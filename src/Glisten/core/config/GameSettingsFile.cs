@@ -16,6 +16,9 @@ public sealed class GameSettingsFile
     /// <summary>Address of the remote configuration (one JSON object of key → text); none by default.</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>Address of the game's backend server; none by default (the game plays offline).</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>Seconds a remote configuration fetch may take; 0 keeps the built-in time-out.</summary>
     public double RemoteConfigTimeoutSeconds { get; init; }
 
