@@ -15,13 +15,18 @@ public static class ServerApp
 {
     public const string PostgresConnectionName = "Postgres";
 
-    public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
+    /// <summary>
+    /// The server, ready to run. <paramref name="configure"/> may change the services; <paramref name="beforeEndpoints"/>
+    /// may add middleware in front of the endpoints (the tests use both).
+    /// </summary>
+    public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null, Action<WebApplication>? beforeEndpoints = null)
     {
         var builder = WebApplication.CreateBuilder(args);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 1024 * 1024);
         AddServices(builder.Services, builder.Configuration);
         configure?.Invoke(builder);
         var app = builder.Build();
+        beforeEndpoints?.Invoke(app);
         MapEndpoints(app);
         return app;
     }

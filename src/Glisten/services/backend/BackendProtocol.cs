@@ -6,9 +6,15 @@ namespace Glisten.Services.Backend;
 
 /// <summary>
 /// What the game and its backend server must agree on byte for byte: token signatures, the score's
-/// check value and the token prefix. The server compiles this same file, so the two cannot drift.
+/// check value and the token prefix. The server compiles this same file, so the two cannot drift
+/// (internal there, so a program that uses both sees one copy).
 /// </summary>
-public static class BackendProtocol
+#if GLISTEN_SERVER
+internal
+#else
+public
+#endif
+static class BackendProtocol
 {
     /// <summary>Prefix of the device and session tokens.</summary>
     public const string TokenPrefix = "ZQ_V1 ";
