@@ -10,8 +10,16 @@ public static class DataFolder
     public const string EnvironmentVariable = "GLISTEN_DATA_DIR";
     private const string AppFolderName = "glisten";
 
+    // Follows the flow of control that chose it (and the tasks it starts): a test's private folder is
+    // never seen by another test running beside it.
+    private static readonly AsyncLocal<string?> _override = new();
+
     /// <summary>A folder chosen by the player or the command line; null to use the defaults.</summary>
-    public static string? Override { get; set; }
+    public static string? Override
+    {
+        get => _override.Value;
+        set => _override.Value = value;
+    }
 
     /// <summary>The folder's full path (not necessarily existing yet).</summary>
     public static string Path

@@ -12,7 +12,7 @@ public sealed class StorageTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         Diagnostics.Sink = (l, m) => _lines.Add((l, m));
-        PreferenceStore.ResetInstance();
+        World.ResetCurrent(); // a fresh world holds no shared preference store yet
     }
 
     public void Dispose()
@@ -20,7 +20,6 @@ public sealed class StorageTests : IDisposable
         Diagnostics.Sink = Diagnostics.DefaultSink;
         DataFolder.Override = null;
         ContentResources.ResetRoot();
-        PreferenceStore.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -9,7 +9,14 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Test seam: runs after the temporary file is complete and before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace;
+    // A test's hook follows the flow that set it, so tests running side by side never trip each other's.
+    private static readonly AsyncLocal<Action<string>?> _beforeReplace = new();
+
+    internal static Action<string>? BeforeReplace
+    {
+        get => _beforeReplace.Value;
+        set => _beforeReplace.Value = value;
+    }
 
     public static void WriteAllBytes(string path, byte[] bytes)
     {

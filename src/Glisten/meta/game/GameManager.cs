@@ -25,9 +25,21 @@ public sealed class GameManager : ManagerWithEvents<GameManager>
     public const int FireballTutorialLevel = 4;
 
     /// <summary>The game-setup record of the remote configuration (the built-in defaults until it is applied).</summary>
-    public static RC_GameSetup GameConfig { get; set; } = DefaultGameSetup();
+    public static RC_GameSetup GameConfig
+    {
+        get => _gameConfig.Value;
+        set => _gameConfig.Value = value;
+    }
 
-    public static bool GameContinuedWithExtraBubbles { get; set; }
+    public static bool GameContinuedWithExtraBubbles
+    {
+        get => _continuedWithExtraBubbles.Value;
+        set => _continuedWithExtraBubbles.Value = value;
+    }
+
+    // Per world: each run of the game has its own configuration and level state.
+    private static readonly WorldLocal<RC_GameSetup> _gameConfig = new(static () => DefaultGameSetup());
+    private static readonly WorldLocal<bool> _continuedWithExtraBubbles = new();
 
     public static float BubbleThrowSpeed => GameConfig.bubble_throw_speed;
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;

@@ -8,11 +8,10 @@ namespace Glisten.Meta.Inventory;
 /// </summary>
 public sealed class InventoryManager
 {
-    private static InventoryManager? _instance;
+    // Per world: worlds running side by side never share it.
+    private static readonly Engine.WorldLocal<InventoryManager?> _instance = new();
 
-    static InventoryManager() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
-
-    public static InventoryManager Instance => _instance ??= new InventoryManager();
+    public static InventoryManager Instance => _instance.Value ??= new InventoryManager();
 
     private readonly HashSet<(BubbleKind Kind, int Type)> _met = new();
 

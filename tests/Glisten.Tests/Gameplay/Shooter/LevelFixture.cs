@@ -17,7 +17,6 @@ namespace Glisten.Tests.Gameplay.Shooter;
 public sealed class LevelFixture : IDisposable
 {
     private readonly FrameFixture _frame = new();
-    private readonly Func<string, string?> _previousLoader = LevelResources.Loader;
 
     public HeadlessHost Host => _frame.Host;
     public IEnumerable<string> Errors => _frame.Errors;
@@ -26,11 +25,7 @@ public sealed class LevelFixture : IDisposable
     public PlayerBubbles Player => Screen.PlayerBubbles;
     public Glisten.Gameplay.Shooting.Shooter Shooter => Screen.Shooter;
 
-    public void Dispose()
-    {
-        LevelResources.Loader = _previousLoader;
-        _frame.Dispose();
-    }
+    public void Dispose() => _frame.Dispose();
 
     /// <summary>Rows of colour codes (one char a cell: 0–6 colour, '.' empty, 'S' stone).</summary>
     public static string Level(int number, int shots, string[] rows, int columns = 9, int[]? preset = null, int[]? colours = null)
@@ -63,8 +58,7 @@ public sealed class LevelFixture : IDisposable
     public void Start(int number, string json, bool waitForPlay = true)
     {
         string name = "TextLevels/" + number;
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? json : previous(n);
+        LevelResources.Serve(name, json);
         Session = LevelSession.Start(number, new LevelSessionOptions { WithStatistics = false, WithLocalization = false });
         if (waitForPlay) Assert.True(Host.RunUntil(CanShoot, 2000), "the level never became playable");
     }
