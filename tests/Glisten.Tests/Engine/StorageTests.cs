@@ -3,6 +3,7 @@ using Glisten.Engine;
 
 namespace Glisten.Tests.Engine;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class StorageTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glisten-tests-" + Guid.NewGuid().ToString("N"));
