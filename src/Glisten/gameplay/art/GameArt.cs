@@ -16,7 +16,7 @@ namespace Glisten.Gameplay.Art;
 public static class GameArt
 {
     public const int BubblePixels = 128;
-    public const float BubbleWorldSize = 0.6f;
+    public const float BubbleWorldSize = Field.FieldLayout.DefaultTileSize;
 
     /// <summary>The scale field pieces are shown at (the bubbles' visual scale).</summary>
     public const float FieldSpriteScale = 0.21f;
