@@ -3,9 +3,9 @@ using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.View;
 
-namespace Glisten.UI.Game;
+namespace Glisten.UI.Kit;
 
-/// <summary>Small builders for the level screen's controls (reference resolution 1080×1920).</summary>
+/// <summary>Small builders for the screens' controls (reference resolution 1080×1920): panels, labels, buttons.</summary>
 public static class UiKit
 {
     public const string TitleFont = "CONCERT_ONE";
