@@ -2,7 +2,7 @@ using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 

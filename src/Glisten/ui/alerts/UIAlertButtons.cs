@@ -8,7 +8,7 @@ using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
 using Glisten.Services.Analytics;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
@@ -93,7 +93,7 @@ public sealed class UIAlertButtons : UIAlert
     /// <summary>Leave the level for the map (ignored while the level's end plays out).</summary>
     public void OnYesClicked()
     {
-        if (UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME) is { _EndSequencePlaying: true }) return;
+        if (UIManager.Instance.GetScreen<Glisten.UI.Game.UIGame>(ScreenIDs.GAME) is { _EndSequencePlaying: true }) return;
         if (CloseClicked) return;
         CloseClicked = true;
         if (GameScreen.Instance is { } level)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 

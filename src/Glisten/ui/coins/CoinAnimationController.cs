@@ -7,6 +7,8 @@ using Glisten.Engine;
 using Glisten.UI.Animation;
 using Glisten.UI.Popups;
 
+using Glisten.UI.Kit;
+
 namespace Glisten.UI.Coins;
 
 /// <summary>
@@ -104,6 +106,32 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
         float spacing = duration > 0f && n > 0 ? duration / n : delayBetweenCoins;
         for (int i = 0; i < n; i++) LaunchCoin(fromRect, delay + spacing * i, fromCoinAmount + i + 1);
         StartRoutine(FinishAfter(FinishTime(n, delay, spacing, delayAtEnd), OnFinishCallback));
+    }
+
+    /// <summary>The same flight starting from a point of the canvas (canvas units) with coins of their own size.</summary>
+    public void AnimateCoins(int fromCoinAmount, int toCoinAmount, Vector2 fromPoint, Action? OnFinishCallback,
+        float delay = 0f, float duration = 0f, float delayAtEnd = 0f)
+    {
+        if (container is null)
+        {
+            AnimateCoins(fromCoinAmount, toCoinAmount, null, OnFinishCallback, delay, duration, delayAtEnd);
+            return;
+        }
+        _origin ??= MakeOrigin();
+        var box = container.Rect;
+        var scale = NonZero(container.LossyScale);
+        _origin.AnchoredPosition = (fromPoint - new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
+        _origin.SizeDelta = new Vector2(ScreensArt.CoinPixels, ScreensArt.CoinPixels) * 1.2f / scale;
+        AnimateCoins(fromCoinAmount, toCoinAmount, _origin, OnFinishCallback, delay, duration, delayAtEnd);
+    }
+
+    private RectTransform? _origin;
+
+    private RectTransform MakeOrigin()
+    {
+        var rt = new GameObject("CoinOrigin", container!, ui: true).RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        return rt;
     }
 
     /// <summary>
@@ -249,6 +277,6 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
     private static void WriteCounter(TextAnimateTo? target, int coins)
     {
         if (target is not { IsAvailable: true, text: { } label }) return;
-        Game.UiKit.SetText(label, NumberText.Of(coins));
+        UiKit.SetText(label, NumberText.Of(coins));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.UI.Animation;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 
 namespace Glisten.UI.Coins;

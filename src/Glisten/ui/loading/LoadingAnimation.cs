@@ -4,6 +4,8 @@ using Glisten.Engine;
 using Glisten.UI.Animation;
 using Glisten.UI.Popups;
 
+using Glisten.UI.Kit;
+
 namespace Glisten.UI.Loading;
 
 /// <summary>A decorative loop: each clip of the row plays in turn, <see cref="Delay"/> seconds apart, and the row starts over.</summary>
@@ -65,7 +67,7 @@ public sealed class LoadingAnimation : Behaviour
         });
         for (int i = 0; i < count; i++)
         {
-            var dot = Game.UiKit.Image(parent, $"Dot {i + 1}", new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 80, 0), new Vector2(66, 66),
+            var dot = UiKit.Image(parent, $"Dot {i + 1}", new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 80, 0), new Vector2(66, 66),
                 ScreensArt.LoaderDot(i));
             dot.GameObject.AddComponent<ClipPlayer>().UseUnscaledTime = true;
             var helper = dot.GameObject.AddComponent<AnimationHelper>();

@@ -5,7 +5,7 @@ using Glisten.Core.Sound;
 using Glisten.Engine;
 using Glisten.Gameplay.Screen;
 using Glisten.UI.Animation;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
@@ -145,6 +145,7 @@ public sealed class LoadingScreen : Behaviour
         screen.Animation.AnimationClips.Add(new AnimationClip("CurtainClose", ClipSeconds, (_, t) => Place(left, right, loaderGroup, Easing.Evaluate(Ease.OutQuad, t))));
         screen.Animation.AnimationClips.Add(new AnimationClip("CurtainOpen", ClipSeconds, (_, t) => Place(left, right, loaderGroup, 1f - Easing.Evaluate(Ease.InQuad, t))));
         Place(left, right, loaderGroup, 0f);
+        screen.SetShown(false);
         return screen;
     }
 

@@ -3,7 +3,7 @@ using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.UI.Animation;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;

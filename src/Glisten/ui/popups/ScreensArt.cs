@@ -11,11 +11,11 @@ namespace Glisten.UI.Popups;
 /// </summary>
 public static class ScreensArt
 {
-    public const int CoinPixels = 96;
+    public const int CoinPixels = CoinArt.Pixels;
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
-    /// <summary>A gold coin with a star stamped in its face.</summary>
-    public static Sprite Coin => Get("coin", CoinPixels, CoinPixels, DrawCoin);
+    /// <summary>The wallet's coin.</summary>
+    public static Sprite Coin => GameArt.Coin;
 
     /// <summary>The banner across the top of a card that carries its title.</summary>
     public static Sprite Ribbon(int width, int height) => Get($"ribbon-{width}x{height}", width, height, () => DrawRibbon(width, height));
@@ -45,28 +45,6 @@ public static class ScreensArt
             Cache[key] = sprite;
         }
         return sprite;
-    }
-
-    private static ArtCanvas DrawCoin()
-    {
-        var canvas = new ArtCanvas(CoinPixels, CoinPixels);
-        var c = canvas.Center;
-        float r = CoinPixels / 2f - 5;
-        var rim = Shape.Circle(c, r);
-        ArtKit.Shadow(canvas, rim, new Vector2(0, 3), 3, 0.4f);
-        canvas.Fill(rim.Grow(1.5f), Color.FromHex("#8A4A00"));
-        canvas.Fill(rim, Paint.Linear(c - new Vector2(0, r), c + new Vector2(0, r), new Gradient(
-            (0f, Color.FromHex("#FFF3A0")), (0.5f, Color.FromHex("#FFC828")), (1f, Color.FromHex("#E07D0A")))));
-        var face = Shape.Circle(c, r * 0.76f);
-        canvas.Fill(face, Paint.Linear(c - new Vector2(0, r), c + new Vector2(0, r), new Gradient(
-            (0f, Color.FromHex("#F0A418")), (1f, Color.FromHex("#FFE27A")))));
-        canvas.Fill(face.Outline(1.5f), Color.FromHex("#B8650A").WithAlpha(0.8f));
-        var star = Shape.Star(c + new Vector2(0, 1), r * 0.46f, r * 0.21f, 5).Grow(1.5f);
-        canvas.Fill(star.Translate(new Vector2(0, 2)), Color.FromHex("#B8650A").WithAlpha(0.7f), softness: 1);
-        canvas.Fill(star, Paint.Linear(c - new Vector2(0, r * 0.5f), c + new Vector2(0, r * 0.5f),
-            Gradient.Of(Color.FromHex("#FFF8C8"), Color.FromHex("#FFC83A"))));
-        canvas.Fill(Shape.Ellipse(c + new Vector2(-0.38f, -0.5f) * r, r * 0.26f, r * 0.12f, -35), ArtKit.White(0.8f), softness: 1.5f, blend: ArtBlend.Atop);
-        return canvas;
     }
 
     private static ArtCanvas DrawRibbon(int width, int height)

@@ -13,7 +13,7 @@ using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Services.Analytics;
 using Glisten.UI.Coins;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;
@@ -224,7 +224,7 @@ public sealed class UIOutOfRsc : PopupScreen
         if (Coins < cost) return;
         Wallet.Instance.SpendResource(Macros.RSC_COINS, cost);
         SoundManager.PlaySound(SoundManager.Sound.COINS);
-        var at = spendCoinsButton is { } b ? b.RectTransform.AnchoredPosition + new Vector2(0, 110) : Vector2.Zero;
+        var at = spendCoinsButton is { } b ? ((RectTransform)b.Transform).AnchoredPosition + new Vector2(0, 110) : Vector2.Zero;
         var popup = PopupMessage.Show(spendCoinsButton?.Transform.Parent ?? Transform, at, "- " + cost.ToString(CultureInfo.InvariantCulture));
         StartRoutine(AfterPurchase(popup.AnimationLength));
     }

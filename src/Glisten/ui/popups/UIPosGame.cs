@@ -12,7 +12,7 @@ using Glisten.Meta.Game;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
 using Glisten.Services.RemoteConfig;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;

@@ -5,7 +5,7 @@ using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Levels;
 using Glisten.Meta.Game;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;

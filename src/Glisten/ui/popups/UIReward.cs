@@ -8,7 +8,7 @@ using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Levels;
 using Glisten.Meta.Inventory;
 using Glisten.UI.Coins;
-using Glisten.UI.Game;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;
