@@ -67,7 +67,7 @@ public sealed class LoadingAnimation : Behaviour
         });
         for (int i = 0; i < count; i++)
         {
-            var dot = UiKit.Image(parent, $"Dot {i + 1}", new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 80, 0), new Vector2(66, 66),
+            var dot = UiKit.Image(parent, $"Dot {i + 1}", new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 112, 0), new Vector2(92, 92),
                 ScreensArt.LoaderDot(i));
             dot.GameObject.AddComponent<ClipPlayer>().UseUnscaledTime = true;
             var helper = dot.GameObject.AddComponent<AnimationHelper>();

@@ -131,7 +131,7 @@ public sealed class LoadingScreen : Behaviour
 
         var left = Half(root, "Left", true);
         var right = Half(root, "Right", false);
-        var loader = UiKit.Child(root, "Loader", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 120));
+        var loader = UiKit.Child(root, "Loader", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 160));
         var loaderGroup = loader.AddComponent<CanvasGroup>();
         loaderGroup.BlocksRaycasts = false;
         var loop = LoadingAnimation.Build(loader);
@@ -155,12 +155,11 @@ public sealed class LoadingScreen : Behaviour
         var rt = go.RectTransform;
         rt.AnchorMin = new Vector2(isLeft ? 0f : 0.5f, 0f);
         rt.AnchorMax = new Vector2(isLeft ? 0.5f : 1f, 1f);
-        rt.SizeDelta = new Vector2(40, 0); // overlap in the middle so no seam shows
+        rt.SizeDelta = Vector2.Zero; // the two gold hems meet in the middle
         rt.Pivot = new Vector2(isLeft ? 0f : 1f, 0.5f);
         var image = go.AddComponent<Image>();
         image.Sprite = ScreensArt.Curtain(isLeft);
         image.RaycastTarget = false;
-        if (!isLeft) rt.LocalScale = new Vector2(1f, 1f);
         return rt;
     }
 

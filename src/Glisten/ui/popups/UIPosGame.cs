@@ -56,11 +56,11 @@ public sealed class UIPosGame : PopupScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var (screen, card) = PopupKit.Frame<UIPosGame>(parent, "UIPosGame", new Vector2(900, 1180));
+        var (screen, card) = PopupKit.Frame<UIPosGame>(parent, "UIPosGame", new Vector2(900, 1120));
         screen.title = PopupKit.Ribbon(card, 900);
         screen.closeButton = PopupKit.CloseButton(card, screen.OnCloseClicked);
         screen.starImages = PopupKit.Stars(card, new Vector2(0, 300));
-        screen.failedText = UiKit.Label(card, "Failed", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(760, 120), string.Empty, 96,
+        screen.failedText = UiKit.Label(card, "Failed", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(760, 130), string.Empty, 110,
             Color.FromHex("#FF9AA8"));
         screen.scoreText = UiKit.Label(card, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(780, 100), string.Empty, 70, Color.White);
         PopupKit.FitText(screen.scoreText, 36);
@@ -107,6 +107,8 @@ public sealed class UIPosGame : PopupScreen
         winButtons?.SetActive(victory);
         loseButtons?.SetActive(!victory);
         PopupKit.SetActive(failedText, !victory);
+        // A lost level says "Failed" where the score would be.
+        PopupKit.SetActive(scoreText, victory);
         RefreshTexts();
         PopupKit.ResetStars(starImages);
         SoundManager.PlaySound(victory ? SoundManager.Sound.WIN_POPUP : SoundManager.Sound.LOSE_POPUP);

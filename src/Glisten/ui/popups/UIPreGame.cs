@@ -32,27 +32,27 @@ public sealed class UIPreGame : PopupScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var (screen, card) = PopupKit.Frame<UIPreGame>(parent, "UIPreGame", new Vector2(900, 1080));
+        var (screen, card) = PopupKit.Frame<UIPreGame>(parent, "UIPreGame", new Vector2(900, 980));
         screen.title = PopupKit.Ribbon(card, 900);
         PopupKit.CloseButton(card, screen.OnCloseClicked);
-        screen.starImages = PopupKit.Stars(card, new Vector2(0, 250));
+        screen.starImages = PopupKit.Stars(card, new Vector2(0, 215));
 
-        var goal = UiKit.Child(card, "Goal", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(780, 200));
+        var goal = UiKit.Child(card, "Goal", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(780, 200));
         goal.AddComponent<Image>().Sprite = Gameplay.View.ScreenArt.Panel(780, 200, Color.FromHex("#2A1F78"), Color.FromHex("#3A2C9A"), 40);
         UiKit.Image(goal, "Bubble", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(120, 120), GameArt.Bubble(0, BubblePalette.NoColor, false));
         screen.goalText = PopupKit.Body(goal, "Text", new Vector2(60, 0), new Vector2(560, 170), 56, Color.White);
 
         screen.hardStamp = Stamp(card, "HardStamp", false, out screen._hardLabel);
         screen.extraHardStamp = Stamp(card, "ExtraHardStamp", true, out screen._extraHardLabel);
-        PopupKit.Pill(card, "Play", new Vector2(0, -330), ButtonStyle.Green, screen.OnPlayClicked, main: true, out screen._playLabel);
+        PopupKit.Pill(card, "Play", new Vector2(0, -300), ButtonStyle.Green, screen.OnPlayClicked, main: true, out screen._playLabel);
         return screen.GameObject;
     }
 
     private static GameObject Stamp(GameObject card, string name, bool extraHard, out TextLabel label)
     {
-        var stamp = UiKit.Image(card, name, new Vector2(0f, 1f), new Vector2(110, -190), new Vector2(200, 200), ScreensArt.Stamp(extraHard));
-        stamp.Transform.LocalRotation = 14f;
-        label = UiKit.Label(stamp.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, -62), new Vector2(220, 56), string.Empty, 40, Color.White);
+        var stamp = UiKit.Image(card, name, new Vector2(0f, 1f), new Vector2(95, -135), new Vector2(170, 170), ScreensArt.Stamp(extraHard));
+        stamp.Transform.LocalRotation = 16f;
+        label = UiKit.Label(stamp.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, -54), new Vector2(190, 50), string.Empty, 36, Color.White);
         PopupKit.FitText(label, 22);
         return stamp.GameObject;
     }
