@@ -104,8 +104,15 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
         AnimateTo.RemoveAll(static r => r.IsDestroyed);
         int n = Math.Max(0, toCoinAmount - fromCoinAmount);
         float spacing = duration > 0f && n > 0 ? duration / n : delayBetweenCoins;
-        for (int i = 0; i < n; i++) LaunchCoin(fromRect, delay + spacing * i, fromCoinAmount + i + 1);
-        StartRoutine(FinishAfter(FinishTime(n, delay, spacing, delayAtEnd), OnFinishCallback));
+        var flight = new Flight { Pending = n };
+        for (int i = 0; i < n; i++) LaunchCoin(fromRect, delay + spacing * i, fromCoinAmount + i + 1, flight);
+        StartRoutine(FinishAfter(FinishTime(n, delay, spacing, delayAtEnd), flight, OnFinishCallback));
+    }
+
+    /// <summary>The coins of one flight still in the air.</summary>
+    private sealed class Flight
+    {
+        public int Pending;
     }
 
     /// <summary>The same flight starting from a point of the canvas (canvas units) with coins of their own size.</summary>
@@ -145,13 +152,15 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
         return delay + end + delayAtEnd;
     }
 
-    private static IEnumerator FinishAfter(float seconds, Action? callback)
+    private static IEnumerator FinishAfter(float seconds, Flight flight, Action? callback)
     {
         if (seconds > 0f) yield return new WaitForSeconds(seconds);
+        // Frame steps can put the last landing a frame after the computed time: wait for it.
+        while (flight.Pending > 0) yield return null;
         callback?.Invoke();
     }
 
-    private void LaunchCoin(RectTransform? origin, float startDelay, int shownAmount)
+    private void LaunchCoin(RectTransform? origin, float startDelay, int shownAmount, Flight flight)
     {
         if (container is null) return;
         var coin = _pool.Count > 0 ? _pool.Pop() : MakeCoin();
@@ -178,7 +187,8 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
         Fly(UIAnimation.Width(coin, size.X, animationDuration), startDelay, coin, false);
         Fly(UIAnimation.Height(coin, size.Y, animationDuration), startDelay, coin, false);
         _flying.Add(coin);
-        StartRoutine(Land(startDelay, shownAmount, _chosenText, _chosenRect));
+        StartRoutine(TakeOff(startDelay));
+        StartRoutine(Land(startDelay + animationDuration, shownAmount, _chosenText, _chosenRect, flight));
     }
 
     private void Fly(UIAnimation animation, float startDelay, RectTransform coin, bool returnsToPool)
@@ -197,12 +207,17 @@ public sealed class CoinAnimationController : Manager<CoinAnimationController>
         _pool.Push(coin);
     }
 
-    private IEnumerator Land(float startDelay, int shownAmount, TextAnimateTo? text, RectAnimateTo? spot)
+    private static IEnumerator TakeOff(float startDelay)
     {
         if (startDelay > 0f) yield return new WaitForSeconds(startDelay);
         SoundManager.PlaySound(SoundManager.Sound.COINS);
-        yield return new WaitForSeconds(animationDuration);
+    }
+
+    private IEnumerator Land(float landing, int shownAmount, TextAnimateTo? text, RectAnimateTo? spot, Flight flight)
+    {
+        if (landing > 0f) yield return new WaitForSeconds(landing);
         WriteCounter(text, shownAmount);
+        flight.Pending--;
         // The spot gives a little bump as each coin lands.
         if (spot is { IsAvailable: true, rect: { } r })
         {

@@ -50,7 +50,7 @@ public sealed class UIPreGame : PopupScreen
 
     private static GameObject Stamp(GameObject card, string name, bool extraHard, out TextLabel label)
     {
-        var stamp = UiKit.Image(card, name, new Vector2(0f, 1f), new Vector2(95, -135), new Vector2(170, 170), ScreensArt.Stamp(extraHard));
+        var stamp = UiKit.Image(card, name, new Vector2(0f, 1f), new Vector2(95, -110), new Vector2(170, 170), ScreensArt.Stamp(extraHard));
         stamp.Transform.LocalRotation = 16f;
         label = UiKit.Label(stamp.GameObject, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, -54), new Vector2(190, 50), string.Empty, 36, Color.White);
         PopupKit.FitText(label, 22);
