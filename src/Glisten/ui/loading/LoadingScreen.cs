@@ -22,7 +22,7 @@ public sealed class LoadingScreen : Behaviour
     public const float ClipSeconds = 0.45f;
 
     /// <summary>The longest the closed curtain waits for its screen, in unscaled seconds.</summary>
-    public static float MaxWaitSeconds { get; set; } = 10f;
+    public static float MaxWaitSeconds { get; set; } = DefaultMaxWaitSeconds;
 
     public AnimationHelper? Animation;
     public Canvas? Canvas;
@@ -38,6 +38,10 @@ public sealed class LoadingScreen : Behaviour
     private Routine? _routine;
 
     public LoadingScreen() => _onFocusGained = OnFocusGained;
+
+    static LoadingScreen() => Core.Singletons.SingletonRegistry.Register(static () => MaxWaitSeconds = DefaultMaxWaitSeconds);
+
+    public const float DefaultMaxWaitSeconds = 10f;
 
     /// <summary>True from <see cref="ShowLoadingScreen"/> until the curtain has opened again.</summary>
     public bool IsShowing { get; private set; }
