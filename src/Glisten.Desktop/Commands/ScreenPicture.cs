@@ -18,7 +18,8 @@ public static class ScreenPicture
         usage: glisten screenshot --screen NAME --out FILE.png [--language CODE] [--level N]
                                  [--frames N] [--window WxH]
 
-          --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, OUT_OF_RSC, OUT_OF_RSC_POWERUP,
+          --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, POS_GAME_COINS (coins flying
+                            at --frames 170), OUT_OF_RSC, OUT_OF_RSC_POWERUP,
                             REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US or LOADING
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default en)
           --frames N        frames after the screen was opened (default 110: past its entrance)
