@@ -112,7 +112,7 @@ public sealed class FieldLayout
     /// <summary>Puts the top-line marker just above row 0; shots that reach it stick to the top row.</summary>
     public GameObject DrawTopLine(Level level)
     {
-        if (topLine is { IsDestroyed: false }) Engine.Object.Destroy(topLine);
+        RemoveTopLine();
         var line = new GameObject(Macros.TOP_LINE) { Tag = Macros.TOP_LINE, Layer = GameLayers.Bubble };
         var sprite = BubbleArt.Current.GetTopLine();
         var renderer = line.AddComponent<SpriteRenderer>();
@@ -161,11 +161,16 @@ public sealed class FieldLayout
         sequence.SetTarget(part);
     }
 
-    /// <summary>Forgets the previous attempt's positions, top line and leaves.</summary>
-    public void Clear()
+    public void RemoveTopLine()
     {
         if (topLine is { IsDestroyed: false }) Engine.Object.Destroy(topLine);
         topLine = null;
+    }
+
+    /// <summary>Forgets the previous attempt's positions, top line and leaves.</summary>
+    public void Clear()
+    {
+        RemoveTopLine();
         leaves.Clear();
         tilePositions.Clear();
     }

@@ -171,11 +171,14 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     protected internal override void LateUpdate() => SaveIfChanged();
 
+    /// <summary>
+    /// Loads the record and gives every level its entry. A fresh record goes through the same step,
+    /// so a new player has a record per level (all without stars) and starts on level 1.
+    /// </summary>
     private void LoadData()
     {
-        bool exists = File.Exists(GameData.PathFor(FileName));
         gameData = GameData.Load(FileName);
-        if (exists) gameData.OnLoad(ReadLevelsDifficulty);
+        gameData.OnLoad(ReadLevelsDifficulty);
         _dirty = false;
     }
 
@@ -409,7 +412,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             ResetPools();
             if (GameScreen.Instance is { } level)
             {
-                level.BubbleFactory.ReturnAllToPool();
+                level.Field.Factory.ReturnAllToPool();
                 level.Shooter.HideDots();
             }
             if (PreviousScreenID is null) AnalyticsManager.LogScreenView("HOME");

@@ -264,6 +264,8 @@ public sealed class TextSheet
             E(K.B_BLUE, tab), E(K.B_CYAN, tab), E(K.B_GREEN, tab), E(K.B_MAGENTA, tab), E(K.B_ORANGE, tab), E(K.B_RED, tab), E(K.B_YELLOW, tab),
 
             E(K.P_BOMB_NAME, n), E(K.P_HORIZONTAL_NAME, n), E(K.P_RAINBOW_NAME, n), E(K.P_FIREBALL_NAME, n),
+            E(K.P_ROCK_NAME, n), E(K.P_IRON_NAME, n), E(K.P_VOIDS_NAME, n), E(K.P_STICKY_NAME, n), E(K.P_ICE_NAME, n),
+            E(K.P_CHAIN_NAME, n), E(K.P_SLIME_NAME, n), E(K.P_TWO_COLOURS_NAME, n),
 
             E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
@@ -281,6 +283,7 @@ public sealed class TextSheet
             E(K.P_BOMB_DESCRIPTION, d), E(K.P_HORIZONTAL_DESCRIPTION, d), E(K.P_RAINBOW_DESCRIPTION, d), E(K.P_FIREBALL_DESCRIPTION, d),
             E(K.P_TWO_COLOURS_DESCRIPTION, d), E(K.P_ICE_DESCRIPTION, d), E(K.P_IRON_DESCRIPTION, d), E(K.P_ROCK_DESCRIPTION, d),
             E(K.P_SLIME_DESCRIPTION, d), E(K.P_STICKY_DESCRIPTION, d), E(K.P_CLOUDS_DESCRIPTION, d), E(K.P_VOIDS_DESCRIPTION, d),
+            E(K.P_CHAIN_DESCRIPTION, d),
             E(K.PLAY_TO_UNLOCK, d),
 
             E(K.LOCAL_PUSH_DAILY_TITLE, TextSheetBox.NotificationTitle), E(K.LOCAL_PUSH_DAILY_TEXT, TextSheetBox.NotificationText),

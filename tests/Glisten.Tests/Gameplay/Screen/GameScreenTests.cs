@@ -16,7 +16,7 @@ public sealed class GameScreenTests : IDisposable
     private static string[] Rows(int n)
     {
         var rows = new string[n];
-        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "025025025" : "50250250";
+        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
         return rows;
     }
 
@@ -67,7 +67,7 @@ public sealed class GameScreenTests : IDisposable
     public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(bool skip)
     {
         // One blue row and blue shots only: the first shot clears the field with nine shots to spare.
-        _level.Start(5, LevelFixture.Level(5, 10, ["000000000"], colours: [0]));
+        _level.Start(5, LevelFixture.Level(5, 10, ["B B B B B B B B B"], colours: [0]));
         _level.MouseShot(90);
         Assert.True(_level.Host.RunUntil(() => _level.Player.isPlayingEndGameSequence, 600), "no end-of-game sequence");
         int before = _level.Screen.GameLogic.GameState.Score - _level.Player.EndOfGameCollectedPoints;
