@@ -39,7 +39,14 @@ public sealed class LevelSession
     /// <summary>The player chose to quit the level (the main screen was asked for).</summary>
     public bool QuitRequested { get; internal set; }
 
-    public static LevelSession? Current { get; private set; }
+    // The session of the current world: worlds running side by side each have their own.
+    private static readonly WorldLocal<LevelSession?> _current = new();
+
+    public static LevelSession? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     /// <summary>Builds the scene and starts <paramref name="level"/>.</summary>
     public static LevelSession Start(int level, LevelSessionOptions? options = null)
@@ -54,7 +61,7 @@ public sealed class LevelSession
         return session;
     }
 
-    /// <summary>Serves a level file under its number so the level screen reads it like any other level.</summary>
+    /// <summary>Serves a level file under its number in the current world so the level screen reads it like any other level.</summary>
     public static int ServeLevelFile(string path)
     {
         string text = File.ReadAllText(path);
@@ -62,8 +69,7 @@ public sealed class LevelSession
                    ?? throw new InvalidDataException($"{path} is not a playable level (see the log above).");
         int number = info.Number > 0 ? info.Number : 1;
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, number);
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? text : previous(n);
+        LevelResources.Serve(name, text);
         return number;
     }
 

@@ -9,13 +9,14 @@ namespace Glisten.Ads;
 public static class AdsHelper
 {
     /// <summary>How many times a banner was asked for in this run.</summary>
-    public static int BannerRequests { get; private set; }
+    private static readonly Engine.WorldLocal<int> _bannerRequests = new();
+
+    public static int BannerRequests => _bannerRequests.Value;
 
     public static void ShowBanner()
     {
-        BannerRequests++;
+        _bannerRequests.Value++;
         Diagnostics.Info("[AdsHelper] Banner requested (no ad network in this build).");
     }
 
-    static AdsHelper() => Core.Singletons.SingletonRegistry.Register(static () => BannerRequests = 0);
 }

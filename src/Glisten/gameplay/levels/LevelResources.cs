@@ -4,14 +4,19 @@ namespace Glisten.Gameplay.Levels;
 
 /// <summary>
 /// Where level texts come from: the game's read-only content resources ("TextLevels/N" is
-/// content/Resources/TextLevels/N.json). Tools and tests may point <see cref="Loader"/> elsewhere.
+/// content/Resources/TextLevels/N.json), unless the current world serves a text of its own under
+/// that name (a level file played from the command line, a test's level). What one world serves
+/// no other world sees.
 /// </summary>
 public static class LevelResources
 {
+    private static readonly WorldLocal<Dictionary<string, string>> _served =
+        new(static () => new Dictionary<string, string>(StringComparer.Ordinal));
+
     /// <summary>Returns the text of a named resource, or null when it does not exist.</summary>
-    public static Func<string, string?> Loader { get; set; } = ContentResources.LoadText;
+    public static string? LoadText(string name) =>
+        World.HasCurrent && _served.Value.TryGetValue(name, out var text) ? text : ContentResources.LoadText(name);
 
-    public static string? LoadText(string name) => Loader(name);
-
-    public static void ResetLoader() => Loader = ContentResources.LoadText;
+    /// <summary>Serves <paramref name="text"/> under <paramref name="name"/> in the current world, in place of the content.</summary>
+    public static void Serve(string name, string text) => _served.Value[name] = text;
 }

@@ -44,13 +44,49 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     public static readonly string[] PowerUpNames = Enum.GetNames<PurchasableBoosterBubbleType>();
 
     /// <summary>The game-setup record of the remote configuration (the built-in defaults until it is applied).</summary>
-    public static RC_GameSetup GameConfig { get; set; } = DefaultGameSetup();
+    public static RC_GameSetup GameConfig
+    {
+        get => _gameConfig.Value;
+        set => _gameConfig.Value = value;
+    }
 
-    public static UIScreen.ID? PreviousScreenID { get; private set; }
-    public static bool ProgressBarStarAnimating { get; set; }
-    public static bool GameContinuedWithExtraBubbles { get; set; }
-    public static bool TestingMode { get; private set; }
-    public static bool RankingAvailable { get; set; }
+    public static UIScreen.ID? PreviousScreenID
+    {
+        get => _previousScreenID.Value;
+        private set => _previousScreenID.Value = value;
+    }
+
+    public static bool ProgressBarStarAnimating
+    {
+        get => _progressBarStarAnimating.Value;
+        set => _progressBarStarAnimating.Value = value;
+    }
+
+    public static bool GameContinuedWithExtraBubbles
+    {
+        get => _continuedWithExtraBubbles.Value;
+        set => _continuedWithExtraBubbles.Value = value;
+    }
+
+    public static bool TestingMode
+    {
+        get => _testingMode.Value;
+        private set => _testingMode.Value = value;
+    }
+
+    public static bool RankingAvailable
+    {
+        get => _rankingAvailable.Value;
+        set => _rankingAvailable.Value = value;
+    }
+
+    // Per world: each run of the game has its own configuration and level state.
+    private static readonly WorldLocal<RC_GameSetup> _gameConfig = new(static () => DefaultGameSetup());
+    private static readonly WorldLocal<UIScreen.ID?> _previousScreenID = new();
+    private static readonly WorldLocal<bool> _progressBarStarAnimating = new();
+    private static readonly WorldLocal<bool> _continuedWithExtraBubbles = new();
+    private static readonly WorldLocal<bool> _testingMode = new();
+    private static readonly WorldLocal<bool> _rankingAvailable = new();
 
     public static float BubbleThrowSpeed => GameConfig.bubble_throw_speed;
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;

@@ -15,9 +15,18 @@ public static class AnalyticsManager
     public const string ScreenView = "screen_view";
 
     /// <summary>Where events are appended, one JSON object a line; null keeps them in memory only.</summary>
-    public static string? LogFile { get; set; }
+    public static string? LogFile
+    {
+        get => _logFile.Value;
+        set => _logFile.Value = value;
+    }
 
-    public static List<string> Logged { get; } = new();
+    /// <summary>This run's events, in order.</summary>
+    public static List<string> Logged => _logged.Value;
+
+    // Per world: worlds running side by side keep their own events.
+    private static readonly WorldLocal<string?> _logFile = new();
+    private static readonly WorldLocal<List<string>> _logged = new(static () => new List<string>());
 
     public static void LogGameStarted(int level) => Log(GameStarted, new Dictionary<string, object> { ["level"] = level });
 
@@ -64,10 +73,4 @@ public static class AnalyticsManager
             Diagnostics.Warning($"[AnalyticsManager] Could not append to {path}: {e.Message}");
         }
     }
-
-    static AnalyticsManager() => Core.Singletons.SingletonRegistry.Register(static () =>
-    {
-        Logged.Clear();
-        LogFile = null;
-    });
 }

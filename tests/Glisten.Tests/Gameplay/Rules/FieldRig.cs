@@ -21,7 +21,6 @@ public sealed class FieldRig : IDisposable, IEventListener
     {
         Host = new HeadlessHost(screenWidth, screenHeight);
         ScrolledHeight.Reset();
-        BubbleArt.Reset();
         Diagnostics.Sink = (level, line) => Lines.Add((level, line));
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();

@@ -29,13 +29,13 @@ public sealed class GameScreenTests : IDisposable
         _level.Screen.BottomBarClip += clip => { if (clip == 0) swept = Glisten.Engine.Time.TimeSinceStart; };
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.GAME), 100));
         start = Glisten.Engine.Time.TimeSinceStart;
-        Assert.True(GameScreen.IsShowingLevelEntrance);
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
 
         Assert.True(_level.Host.RunUntil(() => swept is not null, 1000));
         Assert.InRange(swept!.Value - start, seconds - 0.04f, seconds + 0.04f);
-        Assert.True(GameScreen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
+        Assert.True(_level.Screen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
         _level.Host.RunSeconds(0.35f);
-        Assert.False(GameScreen.IsShowingLevelEntrance);
+        Assert.False(_level.Screen.IsShowingLevelEntrance);
     }
 
     public enum Blocker { None, Popup, Locked, NotStarted, NoShots }
@@ -159,8 +159,7 @@ public sealed class GameScreenTests : IDisposable
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
         string seven = LevelFixture.Level(7, 4, Rows(2));
-        var previous = Glisten.Gameplay.Levels.LevelResources.Loader;
-        Glisten.Gameplay.Levels.LevelResources.Loader = n => n == "TextLevels/7" ? seven : previous(n);
+        Glisten.Gameplay.Levels.LevelResources.Serve("TextLevels/7", seven);
 
         Glisten.Meta.Game.GameManager.Instance.SetCurrentLevel(0);
         _level.Screen.LevelNum = 7;
