@@ -26,7 +26,7 @@ public sealed class PlayCommand : Command
                             a 9:16 area inside it, with black bars on the other sides
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
         var size = reader.WindowOption(WindowSize.Default);
@@ -44,15 +44,15 @@ public sealed class PlayCommand : Command
 
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
-        if (window is null) return 1;
+        if (window is null) return ExitCodes.Failed;
         using (window)
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
             Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
-            if (level.Start(playMusic: true) is null) return 1;
+            level.Start(playMusic: true);
             window.Run(world);
         }
-        return 0;
+        return ExitCodes.Ok;
     }
 }

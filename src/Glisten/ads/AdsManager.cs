@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
 using Glisten.Gameplay.Events.Ads;
@@ -13,11 +14,10 @@ public sealed class AdsManager : Singleton<AdsManager>
 {
     public const long _TicksPerSecond = 10_000_000;
 
-    private static bool _isInitialized;
+    // Per world, like the instance.
+    private static readonly WorldLocal<bool> _isInitialized = new();
 
-    static AdsManager() => SingletonRegistry.Register(static () => _isInitialized = false);
-
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>Raised when the player's lifetime ad value changes.</summary>
     public UserLVTChangedEvent OnUserLVTChanged { get; } = new();
@@ -68,7 +68,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         _InterstitialCascade.Clear();
         _RewardedCascade.Clear();
         _AppOpenAdCascade.Clear();
-        _isInitialized = true;
+        _isInitialized.Value = true;
         GameLog.Info("[AdsManager] Initialized with no ad placements.");
     }
 }

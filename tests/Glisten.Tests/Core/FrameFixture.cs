@@ -19,7 +19,17 @@ public sealed class FrameFixture : IDisposable
         Diagnostics.Sink = (level, line) => Lines.Add((level, line));
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>
+    /// Ends the run as a kill would (no save point, every instance gone) and starts a fresh world
+    /// on the same data folder, as the next launch of the game.
+    /// </summary>
+    public void Kill()
+    {
+        Host.World.Leave();
+        Host = new HeadlessHost();
+    }
 
     public string DataFolder { get; }
 

@@ -13,9 +13,18 @@ public static class LevelResources
     private static readonly WorldLocal<Dictionary<string, string>> _served =
         new(static () => new Dictionary<string, string>(StringComparer.Ordinal));
 
+    private static readonly WorldLocal<bool> _servedOnly = new();
+
     /// <summary>Returns the text of a named resource, or null when it does not exist.</summary>
-    public static string? LoadText(string name) =>
-        World.HasCurrent && _served.Value.TryGetValue(name, out var text) ? text : ContentResources.LoadText(name);
+    public static string? LoadText(string name)
+    {
+        if (!World.HasCurrent) return ContentResources.LoadText(name);
+        if (_served.Value.TryGetValue(name, out var text)) return text;
+        return _servedOnly.Value ? null : ContentResources.LoadText(name);
+    }
+
+    /// <summary>From now on the current world sees only what it serves: a level set of its own.</summary>
+    public static void ServeOnly() => _servedOnly.Value = true;
 
     /// <summary>Serves <paramref name="text"/> under <paramref name="name"/> in the current world, in place of the content.</summary>
     public static void Serve(string name, string text) => _served.Value[name] = text;

@@ -92,16 +92,6 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;
     public static int ExtraBubblesCost => GameConfig.extra_bubbles_cost;
 
-    static GameManager() => Core.Singletons.SingletonRegistry.Register(static () =>
-    {
-        GameConfig = DefaultGameSetup();
-        PreviousScreenID = null;
-        ProgressBarStarAnimating = false;
-        GameContinuedWithExtraBubbles = false;
-        TestingMode = false;
-        RankingAvailable = false;
-    });
-
     /// <summary>Lives, the first-win bubble score and the bonus of each shot left.</summary>
     public GameConfiguration gameConfig = GameConfiguration.Default;
 

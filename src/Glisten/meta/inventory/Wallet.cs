@@ -15,21 +15,19 @@ public sealed partial class Wallet : Singleton<Wallet>
     /// <summary>Nothing in the game turns this on: with it every check passes and nothing is spent.</summary>
     public bool InfiniteResources { get; set; }
 
+    // Per world, like the wallet itself.
+    private static readonly WorldLocal<Action<string, float>?> _onUpdate = new();
+    private static readonly WorldLocal<Action<string, float>?> _onAdded = new();
+    private static readonly WorldLocal<Action<string, float>?> _onSpent = new();
+
     /// <summary>(name, new balance) after any change.</summary>
-    public static event Action<string, float>? OnResourceUpdate;
+    public static event Action<string, float>? OnResourceUpdate { add => _onUpdate.Value += value; remove => _onUpdate.Value -= value; }
 
     /// <summary>(name, amount added).</summary>
-    public static event Action<string, float>? OnResourceAdded;
+    public static event Action<string, float>? OnResourceAdded { add => _onAdded.Value += value; remove => _onAdded.Value -= value; }
 
     /// <summary>(name, amount spent).</summary>
-    public static event Action<string, float>? OnResourceSpent;
-
-    static Wallet() => SingletonRegistry.Register(static () =>
-    {
-        OnResourceUpdate = null;
-        OnResourceAdded = null;
-        OnResourceSpent = null;
-    });
+    public static event Action<string, float>? OnResourceSpent { add => _onSpent.Value += value; remove => _onSpent.Value -= value; }
 
     /// <summary>Adds the resource at the end when it is missing; an existing one keeps its amount.</summary>
     public void InitializeResource(string name, float initialAmount)
@@ -73,8 +71,8 @@ public sealed partial class Wallet : Singleton<Wallet>
         {
             if (r.name != name || r.amount < amount) continue;
             r.amount -= amount;
-            OnResourceUpdate?.Invoke(name, r.amount);
-            OnResourceSpent?.Invoke(name, amount);
+            _onUpdate.Value?.Invoke(name, r.amount);
+            _onSpent.Value?.Invoke(name, amount);
             return;
         }
     }
@@ -83,15 +81,15 @@ public sealed partial class Wallet : Singleton<Wallet>
     {
         if (Find(name) is not { } r) return;
         r.amount += amount;
-        OnResourceUpdate?.Invoke(name, r.amount);
-        OnResourceAdded?.Invoke(name, amount);
+        _onUpdate.Value?.Invoke(name, r.amount);
+        _onAdded.Value?.Invoke(name, amount);
     }
 
     public void SetResourceAmount(string name, float amount)
     {
         if (Find(name) is not { } r) return;
         r.amount = amount;
-        OnResourceUpdate?.Invoke(name, r.amount);
+        _onUpdate.Value?.Invoke(name, r.amount);
     }
 
     public float GetResourceAmount(string name) => Find(name)?.amount ?? 0f;

@@ -8,9 +8,8 @@ namespace Glisten.Services.Backend;
 /// </summary>
 public sealed class GameServicesTracker
 {
-    private static GameServicesTracker? _instance;
-
-    static GameServicesTracker() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
+    // Per world, like the services it reports for.
+    private static readonly Engine.WorldLocal<GameServicesTracker?> _instance = new();
 
     public string Locale { get; }
     public string DeviceId { get; }
@@ -20,7 +19,7 @@ public sealed class GameServicesTracker
     /// <summary>The backend's host name; empty when none is configured.</summary>
     public string Origin { get; }
 
-    public static GameServicesTracker? Instance => _instance;
+    public static GameServicesTracker? Instance => _instance.Value;
 
     public bool IsOnline => !string.IsNullOrEmpty(Origin);
 
@@ -36,9 +35,9 @@ public sealed class GameServicesTracker
     /// <summary>Creates the single tracker if there is none yet.</summary>
     public static void Initialize(string locale, string deviceID, string appID, string appVersion, string? origin)
     {
-        if (_instance is not null) return;
-        _instance = new GameServicesTracker(locale, deviceID, appID, appVersion, origin?.Trim() ?? "");
-        GameLog.Info(_instance.IsOnline
+        if (_instance.Value is not null) return;
+        _instance.Value = new GameServicesTracker(locale, deviceID, appID, appVersion, origin?.Trim() ?? "");
+        GameLog.Info(_instance.Value.IsOnline
             ? "[GameServicesTracker] Started Successfully."
             : "[GameServicesTracker] Started Successfully (no backend configured: playing offline).");
     }

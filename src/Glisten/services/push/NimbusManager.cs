@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using System.Globalization;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
@@ -18,12 +19,11 @@ public sealed class NimbusManager : Singleton<NimbusManager>
     public const string LtvProperty = "LTV";
     public const string IdfaProperty = "IDFA";
 
-    private static NimbusStatus _status;
-
-    static NimbusManager() => SingletonRegistry.Register(static () => _status = NimbusStatus.INITIALIZING);
+    // Per world, like the instance.
+    private static readonly WorldLocal<NimbusStatus> _status = new();
 
     /// <summary>Whether the platform is ready; start-up waits while this is <see cref="NimbusStatus.INITIALIZING"/>.</summary>
-    public static NimbusStatus Status { get => _status; internal set => _status = value; }
+    public static NimbusStatus Status { get => _status.Value; internal set => _status.Value = value; }
 
     /// <summary>The platform's own answer to its dependency check.</summary>
     public string DependencyStatus { get; private set; } = "UnavailableOther";

@@ -13,20 +13,30 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose()
     {
-        LevelResources.ResetLoader();
         _frame.Dispose();
     }
 
     /// <summary>A level set of <paramref name="count"/> levels with the given difficulties (normal by default).</summary>
-    private static void ServeLevels(int count, params (int Level, DifficultyTag Tag)[] tags)
+    private void ServeLevels(int count, params (int Level, DifficultyTag Tag)[] tags)
     {
-        LevelResources.Loader = name =>
+        _count = count;
+        _tags = tags;
+        ServeLevelsInWorld();
+    }
+
+    private int _count;
+    private (int Level, DifficultyTag Tag)[] _tags = [];
+
+    // Served texts belong to a world: a restart serves them again.
+    private void ServeLevelsInWorld()
+    {
+        LevelResources.ServeOnly();
+        for (int n = 1; n <= _count; n++)
         {
-            if (!name.StartsWith("TextLevels/", StringComparison.Ordinal) || !int.TryParse(name[11..], out int n) || n < 1 || n > count) return null;
             int tag = 0;
-            foreach (var t in tags) if (t.Level == n) tag = (int)t.Tag;
-            return "{\"Number\":" + n + ",\"DifficultyTag\":" + tag + "}";
-        };
+            foreach (var t in _tags) if (t.Level == n) tag = (int)t.Tag;
+            LevelResources.Serve("TextLevels/" + n, "{\"Number\":" + n + ",\"DifficultyTag\":" + tag + "}");
+        }
     }
 
     private static GameManager Start()
@@ -39,7 +49,11 @@ public sealed class GameManagerTests : IDisposable
     }
 
     /// <summary>Ends the run as a kill would: no save point, the singletons forgotten.</summary>
-    private static void Kill() => Glisten.Core.Singletons.SingletonRegistry.ResetAll();
+    private void Kill()
+    {
+        _frame.Kill();
+        ServeLevelsInWorld();
+    }
 
     [Fact]
     public void A_fresh_install_has_one_record_per_level_and_starts_on_level_1()
