@@ -33,10 +33,11 @@ public sealed class ScreenshotCommand : Command
                             drag towards the angle in degrees, release), a second apart
         """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
-        """ + "\n";
+        """ + "\n" + ScreenPicture.Usage + "\n";
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (args.Contains("--screen")) return ScreenPicture.Run(args);
         var reader = new ArgReader(args);
         var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");
