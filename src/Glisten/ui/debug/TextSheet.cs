@@ -253,6 +253,8 @@ public sealed class TextSheet
             E(K.LEVEL_X, t, 1250), E(K.DAILY_TITLE, t), E(K.MISSIONS, t), E(K.INVENTORY, t), E(K.SETTINGS, t), E(K.RANKING, t),
             E(K.OUT_BUBBLES, t), E(K.ENJOY_GAME, t), E(K.COMING_SOON, t), E(K.FAILED, t), E(K.X_WON, t, difficulties),
             E(K.BUY_POWERUPS, t, powerUps),
+            E(K.MAP_REGION_MEADOW, t), E(K.MAP_REGION_LAGOON, t), E(K.MAP_REGION_CANDY, t), E(K.MAP_REGION_AUTUMN, t),
+            E(K.MAP_REGION_FROST, t), E(K.MAP_REGION_SKY, t),
 
             E(K.PLAY, b), E(K.PLAY_MORE, b), E(K.RETRY, b), E(K.NEXT, b), E(K.COLLECT, b), E(K.WATCH_AD, b), E(K.GIVE_UP, b),
             E(K.GOT_IT, b), E(K.CANCEL, b), E(K.SUBMIT, b), E(K.RATE_US, b), E(K.YES, b), E(K.NO, b), E(K.ON, b), E(K.OFF, b),
