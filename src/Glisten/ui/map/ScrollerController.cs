@@ -33,15 +33,21 @@ public sealed class ScrollerController : Behaviour
 
     public IMapProgress? Progress { get; set; }
 
-    // Where the map was left, kept across screen objects of one run.
-    private static float _savedPosition = float.NaN;
-    private static int _savedLevel = -1;
+    // Where the map was left, kept across screen objects of one run (a world).
+    private static readonly WorldLocal<float> _savedPositionCell = new(static () => float.NaN);
+    private static readonly WorldLocal<int> _savedLevelCell = new(static () => -1);
 
-    static ScrollerController() => SingletonRegistry.Register(() =>
+    private static float _savedPosition
     {
-        _savedPosition = float.NaN;
-        _savedLevel = -1;
-    });
+        get => _savedPositionCell.Value;
+        set => _savedPositionCell.Value = value;
+    }
+
+    private static int _savedLevel
+    {
+        get => _savedLevelCell.Value;
+        set => _savedLevelCell.Value = value;
+    }
 
     private Routine? _stopCheck;
     private readonly Action<float> _onScrolled;
