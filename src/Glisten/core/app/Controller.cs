@@ -103,6 +103,9 @@ public sealed class Controller : Manager<Controller>
         AdsManager.Instance.OnUserLVTChanged.Subscribe(_onUserLvtChanged);
 
         StatisticsManager.LogSession();
+        // Written at once: the count decides the first-session path, and a run that is killed
+        // before any save point must not make the next start a first session again.
+        StatisticsManager.Instance.SaveData();
         bool firstSession = StatisticsManager.IsFirstSession();
         if (firstSession) SetupInitLanguage();
         LocalizationManager.Instance!.ChangeLanguage(ConfigData.CurrentLanguage);

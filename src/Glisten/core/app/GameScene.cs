@@ -61,6 +61,8 @@ public sealed class GameScene
         scene.EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
 
         beforeGameManager?.Invoke();
+        // The wallet lives beside the progress that saves it.
+        if (!Meta.Inventory.Wallet.Instantiated) _ = new GameObject(nameof(Meta.Inventory.Wallet)).AddComponent<Meta.Inventory.Wallet>();
         scene.GameManager = new GameObject(nameof(Meta.Game.GameManager)).AddComponent<GameManager>();
         scene.GameManager.canvas = scene.PopupCanvas;
         scene.GameManager.uiCanvas = scene.RootCanvas;
