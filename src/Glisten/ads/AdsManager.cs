@@ -1,4 +1,3 @@
-using Glisten.Engine;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
 using Glisten.Gameplay.Events.Ads;
@@ -14,8 +13,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 {
     public const long _TicksPerSecond = 10_000_000;
 
-    // Per world, like the instance.
-    private static readonly WorldLocal<bool> _isInitialized = new();
+    private static readonly Engine.WorldLocal<bool> _isInitialized = new();
 
     public static bool IsInitialized => _isInitialized.Value;
 

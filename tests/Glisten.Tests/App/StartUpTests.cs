@@ -65,7 +65,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(stars > 0);
         Host.RunFrames(2);
 
-        _frame.Kill();                                   // no save point
+        _frame.NewRun();                                 // no save point
         Launch();
         Assert.True(RunUntil(() => Top == ScreenIDs.MAIN && Controller.Instantiated && Controller.Instance.HandedOver));
         Host.RunSeconds(Controller.FirstGameDelay + 0.1f);

@@ -22,10 +22,10 @@ public sealed class FrameFixture : IDisposable
     public HeadlessHost Host { get; private set; }
 
     /// <summary>
-    /// Ends the run as a kill would (no save point, every instance gone) and starts a fresh world
-    /// on the same data folder, as the next launch of the game.
+    /// The next run of the game on the same data folder, as after a kill: a fresh world, nothing saved
+    /// on the way out.
     /// </summary>
-    public void Kill()
+    public void NewRun()
     {
         Host.World.Leave();
         Host = new HeadlessHost();

@@ -23,7 +23,9 @@ public static class LevelResources
         return _servedOnly.Value ? null : ContentResources.LoadText(name);
     }
 
-    /// <summary>From now on the current world sees only what it serves: a level set of its own.</summary>
+    /// <summary>
+    /// Hides the content from the current world: only what it serves exists (a test's own level set).
+    /// </summary>
     public static void ServeOnly() => _servedOnly.Value = true;
 
     /// <summary>Serves <paramref name="text"/> under <paramref name="name"/> in the current world, in place of the content.</summary>

@@ -52,8 +52,8 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     public static UIScreen.ID? PreviousScreenID
     {
-        get => _previousScreenID.Value;
-        private set => _previousScreenID.Value = value;
+        get => _previousScreenId.Value;
+        private set => _previousScreenId.Value = value;
     }
 
     public static bool ProgressBarStarAnimating
@@ -82,7 +82,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     // Per world: each run of the game has its own configuration and level state.
     private static readonly WorldLocal<RC_GameSetup> _gameConfig = new(static () => DefaultGameSetup());
-    private static readonly WorldLocal<UIScreen.ID?> _previousScreenID = new();
+    private static readonly WorldLocal<UIScreen.ID?> _previousScreenId = new();
     private static readonly WorldLocal<bool> _progressBarStarAnimating = new();
     private static readonly WorldLocal<bool> _continuedWithExtraBubbles = new();
     private static readonly WorldLocal<bool> _testingMode = new();
@@ -91,6 +91,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     public static float BubbleThrowSpeed => GameConfig.bubble_throw_speed;
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;
     public static int ExtraBubblesCost => GameConfig.extra_bubbles_cost;
+
 
     /// <summary>Lives, the first-win bubble score and the bonus of each shot left.</summary>
     public GameConfiguration gameConfig = GameConfiguration.Default;

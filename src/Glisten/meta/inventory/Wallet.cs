@@ -15,19 +15,31 @@ public sealed partial class Wallet : Singleton<Wallet>
     /// <summary>Nothing in the game turns this on: with it every check passes and nothing is spent.</summary>
     public bool InfiniteResources { get; set; }
 
-    // Per world, like the wallet itself.
-    private static readonly WorldLocal<Action<string, float>?> _onUpdate = new();
-    private static readonly WorldLocal<Action<string, float>?> _onAdded = new();
-    private static readonly WorldLocal<Action<string, float>?> _onSpent = new();
-
     /// <summary>(name, new balance) after any change.</summary>
-    public static event Action<string, float>? OnResourceUpdate { add => _onUpdate.Value += value; remove => _onUpdate.Value -= value; }
+    public static event Action<string, float>? OnResourceUpdate
+    {
+        add => _onResourceUpdate.Value += value;
+        remove => _onResourceUpdate.Value -= value;
+    }
 
     /// <summary>(name, amount added).</summary>
-    public static event Action<string, float>? OnResourceAdded { add => _onAdded.Value += value; remove => _onAdded.Value -= value; }
+    public static event Action<string, float>? OnResourceAdded
+    {
+        add => _onResourceAdded.Value += value;
+        remove => _onResourceAdded.Value -= value;
+    }
 
     /// <summary>(name, amount spent).</summary>
-    public static event Action<string, float>? OnResourceSpent { add => _onSpent.Value += value; remove => _onSpent.Value -= value; }
+    public static event Action<string, float>? OnResourceSpent
+    {
+        add => _onResourceSpent.Value += value;
+        remove => _onResourceSpent.Value -= value;
+    }
+
+    // Per world: listeners of one run of the game never hear another's.
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceUpdate = new();
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceAdded = new();
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceSpent = new();
 
     /// <summary>Adds the resource at the end when it is missing; an existing one keeps its amount.</summary>
     public void InitializeResource(string name, float initialAmount)
@@ -71,8 +83,8 @@ public sealed partial class Wallet : Singleton<Wallet>
         {
             if (r.name != name || r.amount < amount) continue;
             r.amount -= amount;
-            _onUpdate.Value?.Invoke(name, r.amount);
-            _onSpent.Value?.Invoke(name, amount);
+            _onResourceUpdate.Value?.Invoke(name, r.amount);
+            _onResourceSpent.Value?.Invoke(name, amount);
             return;
         }
     }
@@ -81,15 +93,15 @@ public sealed partial class Wallet : Singleton<Wallet>
     {
         if (Find(name) is not { } r) return;
         r.amount += amount;
-        _onUpdate.Value?.Invoke(name, r.amount);
-        _onAdded.Value?.Invoke(name, amount);
+        _onResourceUpdate.Value?.Invoke(name, r.amount);
+        _onResourceAdded.Value?.Invoke(name, amount);
     }
 
     public void SetResourceAmount(string name, float amount)
     {
         if (Find(name) is not { } r) return;
         r.amount = amount;
-        _onUpdate.Value?.Invoke(name, r.amount);
+        _onResourceUpdate.Value?.Invoke(name, r.amount);
     }
 
     public float GetResourceAmount(string name) => Find(name)?.amount ?? 0f;

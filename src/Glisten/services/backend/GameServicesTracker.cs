@@ -8,8 +8,14 @@ namespace Glisten.Services.Backend;
 /// </summary>
 public sealed class GameServicesTracker
 {
-    // Per world, like the services it reports for.
-    private static readonly Engine.WorldLocal<GameServicesTracker?> _instance = new();
+    // One tracker per run of the game (per world).
+    private static readonly Engine.WorldLocal<GameServicesTracker?> _instanceSlot = new();
+
+    private static GameServicesTracker? _instance
+    {
+        get => _instanceSlot.Value;
+        set => _instanceSlot.Value = value;
+    }
 
     public string Locale { get; }
     public string DeviceId { get; }
@@ -19,7 +25,7 @@ public sealed class GameServicesTracker
     /// <summary>The backend's host name; empty when none is configured.</summary>
     public string Origin { get; }
 
-    public static GameServicesTracker? Instance => _instance.Value;
+    public static GameServicesTracker? Instance => _instance;
 
     public bool IsOnline => !string.IsNullOrEmpty(Origin);
 
@@ -35,9 +41,9 @@ public sealed class GameServicesTracker
     /// <summary>Creates the single tracker if there is none yet.</summary>
     public static void Initialize(string locale, string deviceID, string appID, string appVersion, string? origin)
     {
-        if (_instance.Value is not null) return;
-        _instance.Value = new GameServicesTracker(locale, deviceID, appID, appVersion, origin?.Trim() ?? "");
-        GameLog.Info(_instance.Value.IsOnline
+        if (_instance is not null) return;
+        _instance = new GameServicesTracker(locale, deviceID, appID, appVersion, origin?.Trim() ?? "");
+        GameLog.Info(_instance.IsOnline
             ? "[GameServicesTracker] Started Successfully."
             : "[GameServicesTracker] Started Successfully (no backend configured: playing offline).");
     }

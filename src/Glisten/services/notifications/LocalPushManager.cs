@@ -1,4 +1,3 @@
-using Glisten.Engine;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
 using Glisten.Services.RemoteConfig;
@@ -15,9 +14,8 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
     public const string Default_Icon = "Daily/BannerDailyGift1";
     public const string Default_Banner = "Daily/Present2";
 
-    // Per world, like the instance.
-    private static readonly WorldLocal<bool> _isEnabled = new();
-    private static readonly WorldLocal<bool> _isInitialized = new();
+    private static readonly Engine.WorldLocal<bool> _isEnabled = new();
+    private static readonly Engine.WorldLocal<bool> _isInitialized = new();
 
     public static bool IsEnabled => _isEnabled.Value;
 

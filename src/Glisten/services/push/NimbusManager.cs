@@ -1,4 +1,3 @@
-using Glisten.Engine;
 using System.Globalization;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
@@ -19,8 +18,7 @@ public sealed class NimbusManager : Singleton<NimbusManager>
     public const string LtvProperty = "LTV";
     public const string IdfaProperty = "IDFA";
 
-    // Per world, like the instance.
-    private static readonly WorldLocal<NimbusStatus> _status = new();
+    private static readonly Engine.WorldLocal<NimbusStatus> _status = new();
 
     /// <summary>Whether the platform is ready; start-up waits while this is <see cref="NimbusStatus.INITIALIZING"/>.</summary>
     public static NimbusStatus Status { get => _status.Value; internal set => _status.Value = value; }

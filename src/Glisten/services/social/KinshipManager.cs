@@ -1,4 +1,3 @@
-using Glisten.Engine;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
 
@@ -11,9 +10,8 @@ namespace Glisten.Services.Social;
 /// </summary>
 public sealed class KinshipManager : Singleton<KinshipManager>
 {
-    // Per world, like the instance.
-    private static readonly WorldLocal<Action<bool>?> _loginEvent = new();
-    private static readonly WorldLocal<Action<bool>?> _postEvent = new();
+    private static readonly Engine.WorldLocal<Action<bool>?> _loginEvent = new();
+    private static readonly Engine.WorldLocal<Action<bool>?> _postEvent = new();
 
     /// <summary>Raised with the login state after a login attempt.</summary>
     public static event Action<bool> LoginEvent { add => _loginEvent.Value += value; remove => _loginEvent.Value -= value; }

@@ -28,7 +28,7 @@ public sealed class LoadingScreen : Behaviour
         set => _maxWaitSeconds.Value = value;
     }
 
-    private static readonly WorldLocal<float> _maxWaitSeconds = new(static () => DefaultMaxWaitSeconds);
+    private static readonly Engine.WorldLocal<float> _maxWaitSeconds = new(static () => DefaultMaxWaitSeconds);
 
     public AnimationHelper? Animation;
     public Canvas? Canvas;

@@ -33,20 +33,20 @@ public sealed class ScrollerController : Behaviour
 
     public IMapProgress? Progress { get; set; }
 
-    // Where the map was left, kept across screen objects of one run (a world).
-    private static readonly WorldLocal<float> _savedPositionCell = new(static () => float.NaN);
-    private static readonly WorldLocal<int> _savedLevelCell = new(static () => -1);
+    // Where the map was left, kept across screen objects of one run.
+    private static readonly WorldLocal<float> _savedPositionSlot = new(static () => float.NaN);
+    private static readonly WorldLocal<int> _savedLevelSlot = new(static () => -1);
 
     private static float _savedPosition
     {
-        get => _savedPositionCell.Value;
-        set => _savedPositionCell.Value = value;
+        get => _savedPositionSlot.Value;
+        set => _savedPositionSlot.Value = value;
     }
 
     private static int _savedLevel
     {
-        get => _savedLevelCell.Value;
-        set => _savedLevelCell.Value = value;
+        get => _savedLevelSlot.Value;
+        set => _savedLevelSlot.Value = value;
     }
 
     private Routine? _stopCheck;

@@ -11,30 +11,18 @@ public sealed class GameManagerTests : IDisposable
 {
     private readonly FrameFixture _frame = new();
 
-    public void Dispose()
-    {
-        _frame.Dispose();
-    }
+    public void Dispose() => _frame.Dispose();
 
     /// <summary>A level set of <paramref name="count"/> levels with the given difficulties (normal by default).</summary>
     private void ServeLevels(int count, params (int Level, DifficultyTag Tag)[] tags)
     {
-        _count = count;
-        _tags = tags;
-        ServeLevelsInWorld();
-    }
-
-    private int _count;
-    private (int Level, DifficultyTag Tag)[] _tags = [];
-
-    // Served texts belong to a world: a restart serves them again.
-    private void ServeLevelsInWorld()
-    {
+        // A served level set belongs to its world: the next run serves it again.
+        _serveAgain = () => ServeLevels(count, tags);
         LevelResources.ServeOnly();
-        for (int n = 1; n <= _count; n++)
+        for (int n = 1; n <= count; n++)
         {
             int tag = 0;
-            foreach (var t in _tags) if (t.Level == n) tag = (int)t.Tag;
+            foreach (var t in tags) if (t.Level == n) tag = (int)t.Tag;
             LevelResources.Serve("TextLevels/" + n, "{\"Number\":" + n + ",\"DifficultyTag\":" + tag + "}");
         }
     }
@@ -51,9 +39,11 @@ public sealed class GameManagerTests : IDisposable
     /// <summary>Ends the run as a kill would: no save point, the singletons forgotten.</summary>
     private void Kill()
     {
-        _frame.Kill();
-        ServeLevelsInWorld();
+        _frame.NewRun();
+        _serveAgain?.Invoke();
     }
+
+    private Action? _serveAgain;
 
     [Fact]
     public void A_fresh_install_has_one_record_per_level_and_starts_on_level_1()
