@@ -31,6 +31,7 @@ public sealed class ConnectivityTests : IAsyncLifetime
     [InlineData("/moved", 302)]
     public async Task Only_a_204_from_the_probe_counts_as_online(string path, int status)
     {
+        Glisten.Engine.World.ResetCurrent();
         Assert.Equal(status, await InternetChecker.GetHeaderStatus(_server.BaseUrl + path));
         var checker = new InternetChecker();
         checker.Apply(status);
@@ -41,6 +42,7 @@ public sealed class ConnectivityTests : IAsyncLifetime
     [Fact]
     public async Task No_answer_is_offline_a_repeated_answer_is_reported_once_and_no_server_means_unknown()
     {
+        Glisten.Engine.World.ResetCurrent();
         Assert.Null(InternetChecker.PortalFor(null));
         Assert.Null(InternetChecker.PortalFor("ftp://example.org"));
         Assert.Equal(_server.BaseUrl + "/health", InternetChecker.PortalFor(_server.BaseUrl + "/"));

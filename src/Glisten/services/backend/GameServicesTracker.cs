@@ -11,13 +11,14 @@ namespace Glisten.Services.Backend;
 /// </summary>
 public sealed class GameServicesTracker
 {
-    private static GameServicesTracker? _instance;
+    // One tracker per run of the game (per world).
+    private static readonly Engine.WorldLocal<GameServicesTracker?> _instanceSlot = new();
 
-    static GameServicesTracker() => Core.Singletons.SingletonRegistry.Register(static () =>
+    private static GameServicesTracker? _instance
     {
-        _instance?.Shutdown();
-        _instance = null;
-    });
+        get => _instanceSlot.Value;
+        set => _instanceSlot.Value = value;
+    }
 
     private readonly MainThreadQueue _completions = new();
     private OfflineManager? _offline;
@@ -97,7 +98,8 @@ public sealed class GameServicesTracker
     /// <summary>True when completions are waiting for <see cref="Update"/>.</summary>
     public bool HasCompletions => !_completions.IsEmpty;
 
-    private void Shutdown()
+    /// <summary>Stops both loops; the game never does (they live as long as it runs), a test host does.</summary>
+    internal void Shutdown()
     {
         _offline?.Dispose();
         Network?.Dispose();

@@ -22,7 +22,13 @@ public sealed class InternetChecker : Singleton<InternetChecker>
 
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
-    public static event Action<object, bool>? OnConnectionStatusChanged;
+    private static readonly WorldLocal<Action<object, bool>?> _onConnectionStatusChanged = new();
+
+    public static event Action<object, bool>? OnConnectionStatusChanged
+    {
+        add => _onConnectionStatusChanged.Value += value;
+        remove => _onConnectionStatusChanged.Value -= value;
+    }
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = ProbeTimeout };
 
@@ -30,8 +36,6 @@ public sealed class InternetChecker : Singleton<InternetChecker>
     private bool _CurrentState;
     private Routine? _CheckInternetCor;
     private string? _portal;
-
-    static InternetChecker() => SingletonRegistry.Register(static () => OnConnectionStatusChanged = null);
 
     public bool HasInternet => _CurrentResult;
 
@@ -74,7 +78,7 @@ public sealed class InternetChecker : Singleton<InternetChecker>
         _CurrentResult = _CurrentState = statusCode == 204;
         Status = _CurrentResult ? ConnectionStatus.Online : ConnectionStatus.Offline;
         if (previous == _CurrentResult) return;
-        OnConnectionStatusChanged?.Invoke(this, _CurrentResult);
+        _onConnectionStatusChanged.Value?.Invoke(this, _CurrentResult);
         GameLog.Info("<color=red>[InternetChecked]</color> Status Changed to: " + (_CurrentResult ? "True" : "False"));
     }
 
