@@ -255,7 +255,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
     }
 
     /// <summary>The level's own anchors: the launcher for the aiming steps, the swap button for the swap steps.</summary>
-    private void RegisterLevelAnchors()
+    public void RegisterLevelAnchors()
     {
         if (Shooter.Instance is { } shooter)
         {
