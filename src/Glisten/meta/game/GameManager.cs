@@ -503,7 +503,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         var tutorial = OnBoardingManager.Instance;
         bool missions = MissionManager.Instantiated && CurrentLevel >= MissionManager.MissionsUnlockLevel
             && tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.MISSIONS);
-        if (Settings is { Interstitial_FirstBeenShown: true })
+        if (Core.App.Controller.Instantiated && Core.App.Controller.ConfigData.Interstitial_FirstBeenShown)
             return tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.INTERSTITIAL);
         return missions;
     }
