@@ -74,7 +74,12 @@ public static class SimulationRunner
         if (!ReadText(path, out var text, out problem)) return null;
         string? reason = null;
         var sink = Diagnostics.Sink;
-        Diagnostics.Sink = (lvl, message) => { if (lvl == LogLevel.Error) reason ??= message; };
+        // The first error is the reason for a refusal; a warning (tiles the file drops) is still shown.
+        Diagnostics.Sink = (lvl, message) =>
+        {
+            if (lvl == LogLevel.Error) reason ??= message;
+            else if (lvl == LogLevel.Warning) sink(lvl, message);
+        };
         LevelInfoString? parsed;
         try
         {
