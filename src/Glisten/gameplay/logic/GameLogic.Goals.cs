@@ -49,7 +49,12 @@ public sealed partial class GameLogic
             else Screen.OpenWinPopupAsync(GetWinStars());
             yield break;
         }
-        if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot()) yield break;
+        if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot())
+        {
+            // Shots left, but when no aim lands anywhere none of them can be taken: that is a loss too.
+            if (Shooter.CanLandAShot()) yield break;
+            Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so the shots left cannot be taken.");
+        }
         if (GameWon || GameLost) yield break;
         GameLost = true;
         OneBubbleTypeRemaing = false;

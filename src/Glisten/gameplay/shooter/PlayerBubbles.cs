@@ -454,6 +454,21 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (colours.Count > 0) Factory.SetShootingColours(colours);
     }
 
+    /// <summary>Tries the allowed aims in half-degree steps; the first one that lands answers.</summary>
+    public bool CanLandAShot()
+    {
+        if (_shooter is not { } shooter) return true;
+        _landingProbe ??= new AimTrace(Shooter.DefaultDotCount);
+        for (double degrees = Math.Floor(shooter.MaxAngle) + 1; degrees < 180 - shooter.MaxAngle; degrees += 0.5)
+        {
+            double radians = degrees * Math.PI / 180;
+            if (shooter.PreviewLanding(new Vector2((float)Math.Cos(radians), (float)Math.Sin(radians)), _landingProbe)) return true;
+        }
+        return false;
+    }
+
+    private AimTrace? _landingProbe;
+
     // ------------------------------------------------------------------ continue and end of game
 
     public void OnGameContinued(int extraBubbles)
