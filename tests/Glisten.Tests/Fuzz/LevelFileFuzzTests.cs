@@ -62,7 +62,8 @@ public sealed class LevelFileFuzzTests
     [Fact]
     public void Every_generated_level_is_refused_or_played_to_an_honest_end()
     {
-        LevelText.Sample(PlayOrRefuse, iter: FuzzCases.Count(60), threads: 1, seed: FuzzCases.Seed);
+        if (FuzzCases.IsLongSearch) LevelText.Sample(PlayOrRefuse, iter: FuzzCases.Count(60), threads: 1, seed: FuzzCases.Seed);
+        else foreach (var text in LevelText.Array[FuzzCases.CiCases].Single(_ => true, FuzzCases.CiSeed)) PlayOrRefuse(text);
     }
 
     private static void PlayOrRefuse(string text)

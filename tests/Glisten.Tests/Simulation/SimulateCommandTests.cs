@@ -185,3 +185,21 @@ public sealed class GreedyBotAimTests
         }
     }
 }
+
+/// <summary>A shot fired while a win is still being confirmed lands after the field has fallen.</summary>
+public sealed class LateShotAfterWinTests
+{
+    [Fact]
+    public void A_won_field_is_empty_and_the_result_says_so()
+    {
+        // This run fires its last aimed shot during the win's second test: it used to stay on the field.
+        var output = new StringWriter();
+        int code = CommandLine.Run(["simulate", "--level", "2", "--bot", "greedy", "--runs", "1", "--bot-seed", "3"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        var run = JsonDocument.Parse(output.ToString()).RootElement;
+        Assert.True(run.GetProperty("won").GetBoolean());
+        Assert.Equal(0, run.GetProperty("bubblesLeft").GetInt32());
+        Assert.DoesNotContain('X', run.GetProperty("field").GetString()!);
+    }
+}
