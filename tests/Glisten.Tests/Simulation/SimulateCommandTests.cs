@@ -190,16 +190,19 @@ public sealed class GreedyBotAimTests
 public sealed class LateShotAfterWinTests
 {
     [Fact]
-    public void A_won_field_is_empty_and_the_result_says_so()
+    public void A_won_field_is_left_empty()
     {
-        // This run fires its last aimed shot during the win's second test: it used to stay on the field.
-        var output = new StringWriter();
-        int code = CommandLine.Run(["simulate", "--level", "2", "--bot", "greedy", "--runs", "1", "--bot-seed", "3"], output, new StringWriter());
+        // This run fires its last aimed shot during the win's second test: that bubble used to stay in
+        // its cell after the win, and the result showed it in the field but not in bubblesLeft.
+        var level = Glisten.Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(2)!;
+        Glisten.Gameplay.Field.Level? field = null;
+        var result = Glisten.Tools.Simulation.SimulationRunner.Run(level,
+            new Glisten.Tools.Bots.GreedyBot(new Glisten.Tools.Bots.BotRandom(Glisten.Tools.Bots.BotRandom.SeedForRun(3, 0))), false,
+            onOpened: scene => field = scene.Screen.level);
 
-        Assert.Equal(0, code);
-        var run = JsonDocument.Parse(output.ToString()).RootElement;
-        Assert.True(run.GetProperty("won").GetBoolean());
-        Assert.Equal(0, run.GetProperty("bubblesLeft").GetInt32());
-        Assert.DoesNotContain('X', run.GetProperty("field").GetString()!);
+        Assert.True(result.Won);
+        Assert.Equal(0, result.BubblesLeft);
+        Assert.DoesNotContain('X', result.Field);
+        Assert.All(field!.Tiles, row => Assert.All(row, Assert.Null));
     }
 }
