@@ -18,7 +18,7 @@ public static class AdsHelper
     /// <summary>The settings the pacing reads; the game manager's unless set (tests).</summary>
     public static ConfigData? Settings
     {
-        get => _settings.Value ?? (GameManager.Instantiated ? GameManager.Instance.Settings : null);
+        get => _settings.Value ?? (Core.App.Controller.Instantiated ? Core.App.Controller.ConfigData : null);
         set => _settings.Value = value;
     }
 
@@ -76,28 +76,45 @@ public static class AdsHelper
         OnInterstitialCallback?.Invoke(InterstitialState.None);
     }
 
+    /// <summary>A rewarded-video source in place of the ads manager's (tests, a later network); none by default.</summary>
+    public static IRewardedVideo? Rewarded
+    {
+        get => _rewarded.Value;
+        set => _rewarded.Value = value;
+    }
+
+    private static readonly Engine.WorldLocal<IRewardedVideo?> _rewarded = new();
+
     /// <summary>
-    /// A rewarded video for the alert and out-of-resources screens. With none ready the player is told
-    /// (the <c>NO_AD</c> alert) and neither callback runs.
+    /// A rewarded video for the alert and out-of-resources screens; exactly one of the callbacks runs.
+    /// When none is ready, the cancel path runs first (so the screen that asked recovers instead of
+    /// waiting for an answer that never comes), then the "no video" alert is queued with its close button.
     /// </summary>
     public static void ShowRewarded(Action? OnRewardedShowed, Action? OnRewardedCancelled)
     {
-        var manager = Manager;
-        if (manager is null || !manager.HasRewarded())
+        if (Rewarded is { IsReady: true } video)
         {
-            GameLog.Info("[AdsHelper] No rewarded video available");
-            if (UIManager.Instantiated)
-                UIManager.Instance.QueuePush(ScreenIDs.ALERT, new UIScreen.Data().Add(Macros.DATA_TEXT, "NO_AD").Add(Macros.DATA_SHOW_CLOSE, true));
+            video.Show(() => OnRewardedShowed?.Invoke(), () => OnRewardedCancelled?.Invoke());
             return;
         }
-        manager.ShowRewarded(
-            () => OnRewardedShowed?.Invoke(),
-            () =>
-            {
-                AnalyticsManager.LogRewardedCanceled();
-                OnRewardedCancelled?.Invoke();
-            });
-        if (StatisticsManager.Instantiated && manager.GetRewardedState() == RewardedState.Showing) StatisticsManager.LogAD();
+        var manager = Manager;
+        if (Rewarded is null && manager is not null && manager.HasRewarded())
+        {
+            manager.ShowRewarded(
+                () => OnRewardedShowed?.Invoke(),
+                () =>
+                {
+                    AnalyticsManager.LogRewardedCanceled();
+                    OnRewardedCancelled?.Invoke();
+                });
+            if (StatisticsManager.Instantiated && manager.GetRewardedState() == RewardedState.Showing) StatisticsManager.LogAD();
+            return;
+        }
+        GameLog.Info("[AdsHelper] No rewarded video available");
+        OnRewardedCancelled?.Invoke();
+        if (UIManager.Instantiated)
+            UIManager.Instance.QueuePush(ScreenIDs.ALERT, new UIScreen.Data()
+                .Add(Macros.DATA_TEXT, Core.Localization.LocalizationKeyEnum.NO_AD).Add(Macros.DATA_SHOW_CLOSE, true));
     }
 
     public static bool ShouldShowBanner()

@@ -72,13 +72,13 @@ public sealed class AdsHelperTests : IDisposable
     }
 
     [Fact]
-    public void No_rewarded_video_tells_the_player_and_calls_neither_callback()
+    public void No_rewarded_video_runs_the_cancel_path_and_tells_the_player()
     {
         _rig.Start(new Glisten.Ads.Network.LocalAdNetworkSettings { Failure = Glisten.Ads.Network.LocalAdFailure.NoFill });
         _rig.Run(1f);
-        int calls = 0;
-        AdsHelper.ShowRewarded(() => calls++, () => calls++);
-        Assert.Equal(0, calls);
+        int rewards = 0, cancels = 0;
+        AdsHelper.ShowRewarded(() => rewards++, () => cancels++);
+        Assert.Equal((0, 1), (rewards, cancels));
         Assert.Contains("[AdsHelper] No rewarded video available", _rig.Log);
     }
 }

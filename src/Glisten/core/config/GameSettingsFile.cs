@@ -26,6 +26,9 @@ public sealed class GameSettingsFile
     /// <summary>The game's web page, opened by a tap on a house ad; nothing opens when none is set.</summary>
     public string? WebPageUrl { get; init; }
 
+    /// <summary>Host name of the game's backend; none by default, and the game plays offline.</summary>
+    public string? BackendOrigin { get; init; }
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,

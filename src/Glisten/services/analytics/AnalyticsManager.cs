@@ -71,6 +71,17 @@ public static class AnalyticsManager
             ["origin"] = origin.ToString(),
         });
 
+    /// <summary>An ad's revenue as its network reported it (amount in millionths of the currency).</summary>
+    public static void LogAdRevenue(long amount, string currency, string precision, string adUnit, string? network) =>
+        Log("AD_REVENUE", new Dictionary<string, object>
+        {
+            ["value"] = amount / 1_000_000.0,
+            ["currency"] = currency,
+            ["precision"] = precision,
+            ["ad_unit"] = adUnit,
+            ["network"] = network ?? "",
+        });
+
     private static void Log(string name, Dictionary<string, object> parameters)
     {
         parameters["event"] = name;
@@ -86,4 +97,15 @@ public static class AnalyticsManager
             Diagnostics.Warning($"[AnalyticsManager] Could not append to {path}: {e.Message}");
         }
     }
+
+    /// <summary>What a rewarded video was watched for.</summary>
+    public enum REWARD_ORIGIN { GAME_START, GAME_END, NOT_ENOUGH_COINS, NOT_ENOUGH_BUBBLES, NOT_ENOUGH_POWERUPS }
+
+    /// <summary>A rewarded video paid out: a "REWARDED" event, then an "ADS" one.</summary>
+    public static void LogShowRewarded(REWARD_ORIGIN origin, int levelNumber)
+    {
+        Log("REWARDED", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString(), ["level_id"] = (long)levelNumber });
+        Log("ADS", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString() });
+    }
+
 }
