@@ -30,7 +30,8 @@ public static class ScreenPicture
     public static bool IsPopup(IReadOnlyList<string> args)
     {
         int i = IndexOf(args, "--screen");
-        return i >= 0 && i + 1 < args.Count && !args[i + 1].Equals("MAIN", StringComparison.Ordinal);
+        return i >= 0 && i + 1 < args.Count && !args[i + 1].Equals("MAIN", StringComparison.Ordinal)
+            && !UI.Ads.AdScreens.IsAdScreen(args[i + 1]);
     }
 
     private static int IndexOf(IReadOnlyList<string> args, string name)

@@ -34,7 +34,8 @@ public sealed class ScreenshotCommand : Command
                             drag towards the angle in degrees, release), a second apart
         """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
-          --screen MAIN     the level map over the data folder's progress (read, not written)
+          --screen MAIN     the level map over the data folder's progress (read, not written);
+                            INTERSTITIAL, REWARDED, BANNER or CONSENT: that ad view over the map
           --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
         """ + "\n" + ScreenPicture.Usage + "\n";
 
@@ -45,7 +46,8 @@ public sealed class ScreenshotCommand : Command
         var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");
         var screenName = reader.Option("--screen");
-        if (screenName is not null && screenName != "MAIN") throw new UsageException($"--screen takes MAIN, not \"{screenName}\".");
+        if (screenName is not null && screenName != "MAIN" && !UI.Ads.AdScreens.IsAdScreen(screenName))
+            throw new UsageException($"--screen takes MAIN, {string.Join(", ", UI.Ads.AdScreens.Names)}, not \"{screenName}\".");
         var language = reader.Option("--language");
         var shots = ParseShots(reader.Option("--shots"));
         int frames = reader.IntOption("--frames", DefaultFrames, 1, 100_000);
@@ -60,7 +62,8 @@ public sealed class ScreenshotCommand : Command
         using (window)
         {
             window.Attach(world);
-            if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
+            if (screenName is not null && UI.Ads.AdScreens.IsAdScreen(screenName)) UI.Ads.AdScreens.Open(screenName, language);
+            else if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
             else level.Start(playMusic: false);
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)

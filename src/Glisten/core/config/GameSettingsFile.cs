@@ -22,6 +22,13 @@ public sealed class GameSettingsFile
     /// <summary>Seconds a remote configuration fetch may take; 0 keeps the built-in time-out.</summary>
     public double RemoteConfigTimeoutSeconds { get; init; }
 
+    /// <summary>How the local ad network behaves (the "ads" object); defaults when absent.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("ads")]
+    public Ads.Network.LocalAdNetworkSettings? Ads { get; init; }
+
+    /// <summary>The game's web page, opened by a tap on a house ad; nothing opens when none is set.</summary>
+    public string? WebPageUrl { get; init; }
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,

@@ -396,6 +396,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         EventManager.RaiseEvent(new LevelFinishedEvent(levelNum, victory));
         yield return null;
 
+        // The end-of-level interstitial; the helper answers None at once when it shows none.
+        var adState = Gameplay.Events.Ads.InterstitialState.Showing;
+        Ads.AdsHelper.ShowInterstitial(state => adState = state, levelNum, false);
+        while (adState != Gameplay.Events.Ads.InterstitialState.None) yield return null;
+
         var data = new UIScreen.Data()
             .Add(Macros.DATA_ID, levelNum)
             .Add(Macros.DATA_AMOUNT, score)
@@ -424,6 +429,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     private void OnResultsPushed(int levelNum, int score, int stars)
     {
+        Ads.AdsHelper.HideBanner();
         if (!StatisticsManager.Instantiated) return;
         for (int i = 0; i < PowerUpNames.Length; i++)
             AnalyticsManager.LogPowerupsUsed(levelNum, i, StatisticsManager.GetTotalPowerupsUsePerLevel((PurchasableBoosterBubbleType)i));
