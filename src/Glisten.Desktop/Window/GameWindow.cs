@@ -66,6 +66,9 @@ public sealed class GameWindow : IDisposable
 
     public Letterbox Letterbox => _letterbox;
 
+    /// <summary>Called at the start of every loop turn with the seconds since <see cref="Run"/> began (benchmarks play through it).</summary>
+    public Action<World, double>? Driver { get; set; }
+
     /// <summary>Makes this window draw <paramref name="world"/>, sized to the game area.</summary>
     public void Attach(World world)
     {
@@ -99,6 +102,7 @@ public sealed class GameWindow : IDisposable
         while (true)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            Driver?.Invoke(world, frameStart);
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
             if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _interrupted)
