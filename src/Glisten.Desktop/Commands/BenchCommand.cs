@@ -84,7 +84,7 @@ public sealed class BenchCommand : Command
         var p50 = new List<double>();
         var p95 = new List<double>();
         using var gameWindow = new GameWindow(WindowSize.Default, visible: true);
-        var meter = new FrameMeter { AfterFrame = gameWindow.Present };
+        var meter = new FrameMeter { AfterFrame = gameWindow.Renderer.Direct ? null : gameWindow.Present };
         for (int rep = -1; rep < repeat; rep++)
         {
             meter.Clear();

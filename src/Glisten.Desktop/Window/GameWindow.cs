@@ -56,7 +56,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
         Fonts = new FontLibrary(new FontLocator());
-        Renderer = new RaylibRenderer(Fonts);
+        Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
 
@@ -116,10 +116,12 @@ public sealed class GameWindow : IDisposable
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
+            if (present && Renderer.Direct) world.NeedsRedraw = true; // the window lost its picture: draw it again
             int drawn = world.DrawnFrames;
             world.RunFrame(delta);
             present |= world.DrawnFrames != drawn;
-            if (present && !_minimized)
+            if (Renderer.Direct) polled = world.DrawnFrames != drawn; // drawing ends by polling
+            else if (present && !_minimized)
             {
                 Present();
                 polled = true;
@@ -131,9 +133,10 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Shows the last drawn frame in the game area, black bars around it.</summary>
+    /// <summary>Shows the last off-screen frame in the game area, black bars around it (a window drawing straight to its back buffer shows each frame as it is drawn).</summary>
     public void Present()
     {
+        if (Renderer.Direct) return;
         var target = Renderer.Target.Texture;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -153,6 +156,7 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox.Fit(w, h);
         bool areaChanged = force || box.Width != _letterbox.Width || box.Height != _letterbox.Height;
         _letterbox = box;
+        Renderer.Place(box.X, box.Y, box.Width, box.Height, w, h);
         if (areaChanged)
         {
             Renderer.Resize(box.Width, box.Height);
@@ -233,6 +237,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Writes the last drawn frame as a PNG, replacing <paramref name="path"/> only once it is complete.</summary>
     public unsafe bool SavePng(string path)
     {
+        if (Renderer.Direct) throw new InvalidOperationException("A visible window keeps no off-screen picture to save.");
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
