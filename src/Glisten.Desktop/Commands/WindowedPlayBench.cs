@@ -135,6 +135,9 @@ public sealed class WindowedPlayBench
             if (shot != _shot) { _shot = shot; _phaseStep = -1; }
             int step = Math.Min((int)(into / 0.025), 9); // press, eight moves, release
             if (step <= _phaseStep || Camera.Main is not { } cam) return;
+            // The loop may sleep up to a tenth of a second while nothing moves, so the first turn of a
+            // shot can come late: it presses whatever step it is, and the release still comes last.
+            if (_phaseStep < 0) step = 0;
             _phaseStep = step;
             var from = Gameplay.Shooting.PlayerBubbles.GetPrimaryPivot();
             float r = Angles[shot % Angles.Length] * MathF.PI / 180f;
