@@ -20,11 +20,11 @@ namespace Glisten.Desktop.Window;
 public static unsafe class GlfwEvents
 {
     private const int Press = 1, Release = 0, MainButton = 0;
-    private const string Anchor = "InitWindow"; // exported, to check where the library was loaded
+    private const string Anchor = "InitWindow", Check = "PollInputEvents"; // exported: where the file was loaded, and a check of it
 
     private static readonly string[] Functions =
     [
-        Anchor, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
+        Anchor, Check, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
         "glfwSetCharCallback", "glfwSetScrollCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout",
     ];
 
@@ -87,10 +87,11 @@ public static unsafe class GlfwEvents
         if (path is null || !NativeLibrary.TryLoad(path, out nint handle)) return null;
         try
         {
-            if (!NativeLibrary.TryGetExport(handle, Anchor, out nint anchor)) return null;
+            if (!NativeLibrary.TryGetExport(handle, Anchor, out nint anchor) || !NativeLibrary.TryGetExport(handle, Check, out nint check)) return null;
             var symbols = ElfSymbols.Read(path, Functions);
             if (symbols is null || symbols.Count != Functions.Length) return null;
             nint bias = anchor - (nint)symbols[Anchor]; // the same for every function of the file
+            if (bias + (nint)symbols[Check] != check) return null; // not the file that was loaded
             var at = new Dictionary<string, nint>(StringComparer.Ordinal);
             foreach (var (name, value) in symbols) at[name] = bias + (nint)value;
             return at;
