@@ -63,6 +63,7 @@ public sealed class WindowedPlayBench
         report.Figures.Add(BenchFigure.From($"window frames drawn/s active play, {label}", "frames/s", [phase.ActiveFps]));
         report.Figures.Add(BenchFigure.From($"window frames drawn/s idle, {label}", "frames/s", [phase.IdleFps]));
         report.Figures.Add(BenchFigure.From("window peak memory (VmHWM)", "MiB", [ProcessFigures.PeakMemoryMiB()], 120));
+        report.Figures.Add(BenchFigure.From("window managed heap committed", "MiB", [GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0]));
         report.Figures.Add(BenchFigure.From("window threads", "threads", [ProcessFigures.Threads()], 10));
         report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots)");
     }
