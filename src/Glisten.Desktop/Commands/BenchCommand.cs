@@ -1,6 +1,8 @@
 using Glisten.Desktop.Cli;
 using Glisten.Desktop.Window;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
+using Glisten.Tools.Bots;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Desktop.Commands;
 
@@ -38,7 +40,7 @@ public sealed class BenchCommand : Command
           --play-seconds N    seconds of active play, 2 to 600 (default 20; idle is half of it)
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
         bool json = reader.Flag("--json");
@@ -53,7 +55,7 @@ public sealed class BenchCommand : Command
             throw new UsageException($"--size must look like 540x960, not \"{sizeText}\".");
         if ((playOnly || sizeText is not null) && !window) throw new UsageException("--play-only and --size go with --window.");
 
-        var report = playOnly ? new BenchReport() : new GameBenchmarks { Repetitions = repeat, Progress = Console.Error }.RunAll();
+        var report = playOnly ? new BenchReport() : new GameBenchmarks { Repetitions = repeat, Progress = error }.RunAll();
         if (window)
         {
             var sink = Engine.Diagnostics.Sink;
@@ -73,8 +75,8 @@ public sealed class BenchCommand : Command
                 Engine.Diagnostics.Sink = sink;
             }
         }
-        Console.Out.Write(json ? report.ToJson() : report.ToTable());
-        return 0;
+        output.Write(json ? report.ToJson() : report.ToTable());
+        return ExitCodes.Ok;
     }
 
     /// <summary>Frame time with drawing and presenting: the greedy bot plays a full 12x11 field in a real window.</summary>

@@ -4,7 +4,7 @@ using Glisten.Desktop.Cli;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
 using Glisten.Game;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
 
 namespace Glisten.Desktop.Commands;
 

@@ -10,8 +10,12 @@ using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.View;
 using Glisten.Meta.Game;
+using Glisten.Meta.Inventory;
+using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.UI.Game;
+using Glisten.UI.Loading;
+using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
 namespace Glisten.Game;
@@ -33,11 +37,19 @@ public sealed class LevelSession
     public LevelView View { get; private set; } = null!;
     public KeyboardControls Keyboard { get; private set; } = null!;
     public GameBubbleArt Art { get; private set; } = null!;
+    public LoadingScreen Curtain { get; private set; } = null!;
 
     /// <summary>The player chose to quit the level (the main screen was asked for).</summary>
     public bool QuitRequested { get; internal set; }
 
-    public static LevelSession? Current { get; private set; }
+    // The session of the current world: worlds running side by side each have their own.
+    private static readonly WorldLocal<LevelSession?> _current = new();
+
+    public static LevelSession? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     /// <summary>Builds the scene and starts <paramref name="level"/>.</summary>
     public static LevelSession Start(int level, LevelSessionOptions? options = null)
@@ -52,7 +64,7 @@ public sealed class LevelSession
         return session;
     }
 
-    /// <summary>Serves a level file under its number so the level screen reads it like any other level.</summary>
+    /// <summary>Serves a level file under its number in the current world so the level screen reads it like any other level.</summary>
     public static int ServeLevelFile(string path)
     {
         string text = File.ReadAllText(path);
@@ -60,8 +72,7 @@ public sealed class LevelSession
                    ?? throw new InvalidDataException($"{path} is not a playable level (see the log above).");
         int number = info.Number > 0 ? info.Number : 1;
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, number);
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? text : previous(n);
+        LevelResources.Serve(name, text);
         return number;
     }
 
@@ -83,10 +94,17 @@ public sealed class LevelSession
         if (options.WithLocalization) _ = LocalizationManager.Instance;
         var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         ui.Initialize(RootCanvas);
-        new GameObject(nameof(GameManager)).AddComponent<GameManager>().Initialize();
+        _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
+        new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
+        new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
+        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        game.SavesProgress = options.WithStatistics;
+        game.Initialize();
+        Wallet.Instance.InitializeResource(Macros.RSC_COINS, GameManager.GameConfig.initial_coins);
 
         RegisterScreens(this);
         PopupTemplates.Register();
+        Curtain = FrontLayer.Build(ReferenceResolution);
 
         GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
         GameScreen.Canvas = PopupCanvas;
@@ -109,8 +127,7 @@ public sealed class LevelSession
     private static void RegisterScreens(LevelSession session)
     {
         Register(ScreenIDs.GAME, UIGame.Build);
-        Register(ScreenIDs.POS_GAME, UIResultOverlay.Build);
-        Register(ScreenIDs.OUT_OF_RSC, UIOutOfBubblesOverlay.Build);
+        ScreenTemplates.Register();
         Register(ScreenIDs.MAIN, parent =>
         {
             var go = new GameObject("QuitToMain", parent, ui: true);

@@ -3,6 +3,7 @@ using Glisten.Engine;
 
 namespace Glisten.Tests.Engine;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class StorageTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glisten-tests-" + Guid.NewGuid().ToString("N"));
@@ -12,7 +13,7 @@ public sealed class StorageTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         Diagnostics.Sink = (l, m) => _lines.Add((l, m));
-        PreferenceStore.ResetInstance();
+        World.ResetCurrent(); // a fresh world holds no shared preference store yet
     }
 
     public void Dispose()
@@ -20,7 +21,6 @@ public sealed class StorageTests : IDisposable
         Diagnostics.Sink = Diagnostics.DefaultSink;
         DataFolder.Override = null;
         ContentResources.ResetRoot();
-        PreferenceStore.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -106,6 +106,57 @@ public sealed class StorageTests : IDisposable
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, oldEnv);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldXdg);
         }
+    }
+
+    [Theory]
+    [InlineData("file", "is a file")]
+    [InlineData("file/sub", "cannot be used")]
+    [InlineData("/proc/glisten-data", "cannot be used")]
+    public void AnUnusableDataFolderIsReportedInOneLine(string folder, string reason)
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "not a folder");
+        DataFolder.Override = folder.StartsWith('/') ? folder : Path.Combine(_dir, folder);
+
+        Assert.False(DataFolder.TryPrepare(out var problem));
+        Assert.Contains(reason, problem);
+        Assert.Contains(DataFolder.Path, problem);
+        Assert.DoesNotContain('\n', problem);
+        // Saving there fails softly: a warning, the values kept in memory.
+        var store = new PreferenceStore(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
+        store.SetInt("level", 3);
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void PreparingTheFolderRemovesOnlyTemporaryFilesLeftByAnEarlierRun()
+    {
+        var folder = Path.Combine(_dir, "data");
+        DataFolder.Override = folder;
+        Directory.CreateDirectory(folder);
+        var leftover = Path.Combine(folder, "stats_data.dat.tmp");
+        var inProgress = Path.Combine(folder, "preferences.json.tmp");
+        var saved = Path.Combine(folder, "stats_data.dat");
+        foreach (var f in new[] { leftover, inProgress, saved }) File.WriteAllText(f, "x");
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
+
+        Assert.True(DataFolder.TryPrepare(out var problem), problem);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(inProgress)); // written since this process started: someone may be saving it
+        Assert.True(File.Exists(saved));
+        Assert.Empty(Directory.GetFiles(folder, ".glisten*"));
+    }
+
+    [Fact]
+    public void AFailedAtomicWriteRemovesItsTemporaryFileAndKeepsTheTarget()
+    {
+        var target = Path.Combine(_dir, "taken");
+        Directory.CreateDirectory(target); // the rename cannot replace a folder
+        File.WriteAllText(Path.Combine(target, "inside"), "kept");
+
+        Assert.ThrowsAny<IOException>(() => DataFolder.WriteAtomic(target, "new"u8));
+        Assert.False(File.Exists(target + DataFolder.TempSuffix));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(target, "inside")));
     }
 
     [Fact]

@@ -40,11 +40,14 @@ public sealed class FieldLayout
 
     public FieldGeometry Geometry => new(LayoutInfo, Y60, ScrolledHeight.Value);
 
-    /// <summary>The tile size is the blue one-colour template's sprite bounds.</summary>
+    /// <summary>World units a bubble spans: the field's cell size, which every bubble art draws to.</summary>
+    public const float DefaultTileSize = 0.6f;
+
+    /// <summary>The tile size is the blue one-colour template's sprite bounds (the field's own size without one).</summary>
     public void MeasureTiles()
     {
         var template = Factory.BubblePool.GetColorBubblePool(ColorBubbleType.Blue, ColorBubbleType.Empty)?.Template;
-        var size = template?.SpriteRenderer?.BoundsSize ?? new Vector2(PlaceholderBubbleArt.TileSize, PlaceholderBubbleArt.TileSize);
+        var size = template?.SpriteRenderer?.BoundsSize ?? new Vector2(DefaultTileSize, DefaultTileSize);
         tileWidth = size.X;
         tileHeight = size.Y;
     }
@@ -112,7 +115,7 @@ public sealed class FieldLayout
     /// <summary>Puts the top-line marker just above row 0; shots that reach it stick to the top row.</summary>
     public GameObject DrawTopLine(Level level)
     {
-        if (topLine is { IsDestroyed: false }) Engine.Object.Destroy(topLine);
+        RemoveTopLine();
         var line = new GameObject(Macros.TOP_LINE) { Tag = Macros.TOP_LINE, Layer = GameLayers.Bubble };
         var sprite = BubbleArt.Current.GetTopLine();
         var renderer = line.AddComponent<SpriteRenderer>();
@@ -161,11 +164,16 @@ public sealed class FieldLayout
         sequence.SetTarget(part);
     }
 
-    /// <summary>Forgets the previous attempt's positions, top line and leaves.</summary>
-    public void Clear()
+    public void RemoveTopLine()
     {
         if (topLine is { IsDestroyed: false }) Engine.Object.Destroy(topLine);
         topLine = null;
+    }
+
+    /// <summary>Forgets the previous attempt's positions, top line and leaves.</summary>
+    public void Clear()
+    {
+        RemoveTopLine();
         leaves.Clear();
         tilePositions.Clear();
     }

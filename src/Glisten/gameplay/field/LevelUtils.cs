@@ -124,6 +124,53 @@ public static partial class LevelUtils
         return new Vector2(x, y);
     }
 
+    /// <summary>The column of row 0 nearest <paramref name="position"/>, the later column on a tie; 0 when row 0 has no cells.</summary>
+    public static int NearestTopRowColumn(Level level, in FieldGeometry layout, Vector2 position)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        int width = level.RowWidth(0);
+        for (int c = 0; c < width; c++)
+        {
+            float d = Vector2.Distance(position, CalculatePosition(layout, 0, c));
+            if (d <= bestDistance)
+            {
+                bestDistance = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A cell a shot may be placed in: never above row 0 nor left of column 0.</summary>
+    public static bool IsInsideGrid(in EmptyTileInfo cell) => cell.Row >= 0 && cell.Column >= 0;
+
+    /// <summary>
+    /// Where a bubble arriving at <paramref name="from"/> next to the cell (row, column) lands: the nearest
+    /// of that cell's empty neighbours (listed into <paramref name="candidates"/>, see
+    /// <see cref="GetEmptyNeighbours"/>) that lies inside the grid, is in row 0 when
+    /// <paramref name="topRowOnly"/>, and is not closed off (<see cref="CanGoToNextRow(Level, Vector2, Vector2, int, int)"/>).
+    /// The first of equally near cells wins. Returns its index in <paramref name="candidates"/>, −1 when none qualifies.
+    /// </summary>
+    public static int FindLandingCell(Level level, in FieldGeometry layout, int row, int column, Vector2 from, bool topRowOnly, List<EmptyTileInfo> candidates)
+    {
+        GetEmptyNeighbours(level, row, column, layout, candidates);
+        int found = -1;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var cell = candidates[i];
+            if (!IsInsideGrid(cell)) continue;
+            if (topRowOnly && cell.Row != 0) continue;
+            if (!CanGoToNextRow(level, from, cell.Position, cell.Row, cell.Column)) continue;
+            float d = Vector2.Distance(from, cell.Position);
+            if (d >= nearest) continue;
+            nearest = d;
+            found = i;
+        }
+        return found;
+    }
+
     /// <summary>
     /// Whether a flying bubble at <paramref name="throwBubble"/>'s position can reach the cell: not a cell above
     /// it that is closed underneath, nor a cell to a side that is closed on the far side and underneath.

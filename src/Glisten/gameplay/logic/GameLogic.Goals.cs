@@ -25,7 +25,7 @@ public sealed partial class GameLogic
     /// </summary>
     public IEnumerator CheckGoals()
     {
-        if (!GameStarted || (Shooter?.IsPlayingEndGameSequence() ?? false) || GameWon || GameLost) yield break;
+        if (!GameStarted || Shooter.IsPlayingEndGameSequence() || GameWon || GameLost) yield break;
         yield return null;
         bool met = GoalsMet();
         if (!met)
@@ -39,22 +39,22 @@ public sealed partial class GameLogic
             GameWon = true;
             OneBubbleTypeRemaing = false;
             yield return EndGame(true, true, false);
-            if ((Shooter?.NumBubblesLeft ?? 0) > 1)
+            if (Shooter.NumBubblesLeft > 1)
             {
                 EventManager.RaiseEvent(new LevelFinishSequenceEvent());
-                Screen?.OpenLevelCompletedAnimation();
-                Shooter?.PlayEndGameSequence();
-                Progress?.EndCurrentTutorialStep();
+                Screen.OpenLevelCompletedAnimation();
+                Shooter.PlayEndGameSequence();
+                Progress.EndCurrentTutorialStep();
             }
-            else Screen?.OpenWinPopupAsync(GetWinStars());
+            else Screen.OpenWinPopupAsync(GetWinStars());
             yield break;
         }
-        if ((Shooter?.NumBubblesLeft ?? 0) > 1 || (Shooter?.HasBubblesLeftToShoot() ?? false)) yield break;
+        if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot()) yield break;
         if (GameWon || GameLost) yield break;
         GameLost = true;
         OneBubbleTypeRemaing = false;
-        Screen?.OpenOutOfBubblesPopupAsync();
-        Progress?.EndCurrentTutorialStep();
+        Screen.OpenOutOfBubblesPopupAsync();
+        Progress.EndCurrentTutorialStep();
     }
 
     /// <summary>Ends play; optionally drops everything left (scoring on a win, not on a loss) and logs the result.</summary>
@@ -67,7 +67,7 @@ public sealed partial class GameLogic
             for (int c = 0; c < level.Columns; c++)
                 if (level.GetTile(r, c) is { } bubble) DestroyBubbleFalling(bubble, isLoss);
         yield return WaitEndGameStep;
-        if (log) Progress?.LogGameFinished(levelInfo.Number, GameWon && !GameLost);
+        if (log) Progress.LogGameFinished(levelInfo.Number, GameWon && !GameLost);
     }
 
     public int GetWinStars()
@@ -82,21 +82,21 @@ public sealed partial class GameLogic
     /// <summary>The player bought more shots after running out: back to play.</summary>
     public void ContinueGame(int extraBubbles)
     {
-        if (Progress is { } progress) progress.GameContinuedWithExtraBubbles = true;
+        Progress.GameContinuedWithExtraBubbles = true;
         GameStarted = true;
         GameWon = false;
         GameLost = false;
-        Screen?.OnGameContinued();
-        Shooter?.OnGameContinued(extraBubbles);
+        Screen.OnGameContinued();
+        Shooter.OnGameContinued(extraBubbles);
         EventManager.RaiseEvent(new LevelContinuedEvent());
     }
 
     /// <summary>Lays the level out again from its seed, so the same shots play the same game.</summary>
     public void RestartGame()
     {
-        Screen?.OnGameRestarted();
-        Screen?.InitializeLevel(true);
-        Progress?.CheckIfOnBoardingLevel();
+        Screen.OnGameRestarted();
+        Screen.InitializeLevel(true);
+        Progress.CheckIfOnBoardingLevel();
         GameStarted = true;
     }
 }

@@ -148,5 +148,5 @@ public sealed partial class GameLogic
     }
 
     /// <summary>The shooter's random colours follow the colours still on the field.</summary>
-    public void UpdateAvailableColors() => Factory?.PostLevelInitialize(level);
+    public void UpdateAvailableColors() => Factory.PostLevelInitialize(level);
 }

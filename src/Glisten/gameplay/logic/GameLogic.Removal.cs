@@ -53,7 +53,7 @@ public sealed partial class GameLogic
             if (i == bubbles.Count - 1)
             {
                 StartRoutine(RemoveFloatingBubbles());
-                Scroll?.PerformScroll();
+                Scroll.PerformScroll();
                 IsChainingBoosters = false;
                 if (shouldChainVoids)
                 {
@@ -169,7 +169,6 @@ public sealed partial class GameLogic
     /// <summary>Voids next to a popped bubble wake up in the popped bubble's colour.</summary>
     private void TransformVoids(ColorBubble bubble)
     {
-        if (Factory is null) return;
         var scratch = RentList();
         LevelUtils.GetNeighbours(level, bubble, scratch);
         foreach (var n in scratch)

@@ -34,7 +34,7 @@ public sealed partial class GameLogic
             DestroyTiles(_blast, false, false, false);
             _blast.Clear();
             Feedback?.ShowEnergyBubble(impact);
-            Shooter?.OnSpecialBubbleShot(PurchasableBoosterBubbleType.CircleBomb);
+            Shooter.OnSpecialBubbleShot(PurchasableBoosterBubbleType.CircleBomb);
         }
         else if (shotBubble is PurchasableBoosterBubble powerUp)
         {
@@ -58,7 +58,7 @@ public sealed partial class GameLogic
                     Play(Sound.RAINBOW_BOMB_THROW);
                     break;
             }
-            Shooter?.OnSpecialBubbleShot(powerUp.Type);
+            Shooter.OnSpecialBubbleShot(powerUp.Type);
         }
         // Every shot ends here, so the next one starts without the top-hit note of this one.
         didBubbleCollideWithTop = false;
@@ -74,7 +74,7 @@ public sealed partial class GameLogic
             if (_group.Count == 1)
             {
                 DeadlockBubblesInARow++;
-                Progress?.CountDeadlockBubble();
+                Progress.CountDeadlockBubble();
             }
             else DeadlockBubblesInARow = 0;
 
@@ -172,7 +172,7 @@ public sealed partial class GameLogic
         if (fall)
         {
             StartRoutine(CheckGoals());
-            Scroll?.PerformScroll();
+            Scroll.PerformScroll();
         }
         return routine;
     }

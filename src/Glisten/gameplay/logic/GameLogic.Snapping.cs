@@ -21,21 +21,7 @@ public sealed partial class GameLogic
     {
         Tweens.Kill(bubble.Transform);
         didBubbleCollideWithTop = true;
-        var geometry = Geometry;
-        int best = 0;
-        float bestDistance = float.MaxValue;
-        int width = level.RowWidth(0);
-        var position = bubble.Transform.Position;
-        for (int c = 0; c < width; c++)
-        {
-            float d = Vector2.Distance(position, LevelUtils.CalculatePosition(geometry, 0, c));
-            // On a tie the later column wins.
-            if (d <= bestDistance)
-            {
-                bestDistance = d;
-                best = c;
-            }
-        }
+        int best = LevelUtils.NearestTopRowColumn(level, Geometry, bubble.Transform.Position);
         Snap(bubble, null, 0, best, -1);
     }
 
@@ -59,38 +45,25 @@ public sealed partial class GameLogic
 
         var geometry = Geometry;
         LevelUtils.GetEmptyNeighbours(level, touchedRow, touchedColumn, geometry, _candidates);
-        bool valid = minIndex != -1 && minIndex < _candidates.Count
-                     && !(minIndex > 0 && (_candidates[minIndex].Row < 0 || _candidates[minIndex].Column < 0));
-        LevelUtils.EmptyTileInfo cell = default;
-        if (valid)
+        // The aim guide names its cell by index among the touched bubble's empty neighbours; an index that
+        // no longer names a cell inside the grid (the field changed in flight, or a caller's stale index)
+        // falls back to the search below, so a shot is never left outside the grid.
+        LevelUtils.EmptyTileInfo cell;
+        if (minIndex >= 0 && minIndex < _candidates.Count && LevelUtils.IsInsideGrid(_candidates[minIndex]))
         {
             cell = _candidates[minIndex];
         }
         else
         {
-            bool found = false;
+            int found = -1;
             touchedRow++;
             var position = shot.Transform.Position;
-            for (int attempt = 0; attempt < MaxSnapAttempts && !found; attempt++)
+            for (int attempt = 0; attempt < MaxSnapAttempts && found == -1; attempt++)
             {
-                LevelUtils.GetEmptyNeighbours(level, touchedRow, touchedColumn, geometry, _candidates);
-                float bestDistance = float.MaxValue;
-                foreach (var candidate in _candidates)
-                {
-                    if (candidate.Row < 0) continue;
-                    if (didBubbleCollideWithTop && candidate.Row != 0) continue;
-                    if (!LevelUtils.CanGoToNextRow(level, position, candidate.Position, candidate.Row, candidate.Column)) continue;
-                    float d = Vector2.Distance(position, candidate.Position);
-                    if (d < bestDistance)
-                    {
-                        bestDistance = d;
-                        cell = candidate;
-                        found = true;
-                    }
-                }
-                if (!found && attempt % 2 == 0) touchedRow++;
+                found = LevelUtils.FindLandingCell(level, geometry, touchedRow, touchedColumn, position, didBubbleCollideWithTop, _candidates);
+                if (found == -1 && attempt % 2 == 0) touchedRow++;
             }
-            if (!found)
+            if (found == -1)
             {
                 Diagnostics.Info($"[GameLogic] Shot bubble {shot.ID} found no free cell near ({touchedRow}, {touchedColumn}); it is removed.");
                 DestroyBubble(shot, false);
@@ -98,6 +71,7 @@ public sealed partial class GameLogic
                 UnlockInput();
                 return;
             }
+            cell = _candidates[found];
         }
 
         LastSnapCell = (cell.Row, cell.Column);
@@ -110,16 +84,12 @@ public sealed partial class GameLogic
         shot.Row = cell.Row;
         shot.Column = cell.Column;
 
-        if (Layout is { } layout)
-        {
-            layout.MoveNeighbours(level, shot, cell.Row - 2, 0.025f);
-            layout.MoveNeighbours(level, shot, cell.Row - 1, 0.05f);
-            layout.MoveNeighbours(level, shot, cell.Row + 1, 0.05f);
-            layout.MoveNeighbours(level, shot, cell.Row + 2, 0.025f);
-        }
-        var direction = Shooter?.LastShotDir ?? shot.ShootingDirection;
-        FieldLayout.ShakeBubble(shot, direction, 0.05f);
-        Scroll?.PerformScroll();
+        Layout.MoveNeighbours(level, shot, cell.Row - 2, 0.025f);
+        Layout.MoveNeighbours(level, shot, cell.Row - 1, 0.05f);
+        Layout.MoveNeighbours(level, shot, cell.Row + 1, 0.05f);
+        Layout.MoveNeighbours(level, shot, cell.Row + 2, 0.025f);
+        FieldLayout.ShakeBubble(shot, Shooter.LastShotDir, 0.05f);
+        Scroll.PerformScroll();
     }
 
     /// <summary>The shot stays in the field as an ordinary bubble.</summary>

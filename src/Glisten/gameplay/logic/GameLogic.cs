@@ -19,7 +19,14 @@ public sealed partial class GameLogic : Behaviour
     /// <summary>How many rings from the shot the removal order looks.</summary>
     public const int MaxRings = 20;
 
-    public static GameLogic? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<GameLogic?> _instance = new();
+
+    public static GameLogic? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public GameState GameState { get; private set; } = null!;
 
@@ -55,18 +62,50 @@ public sealed partial class GameLogic : Behaviour
     public bool shouldChainVoids { get; set; }
     public int voidCounter { get; set; }
 
-    // Collaborators, wired by the level screen.
-    public ILevelScreen? Screen { get; set; }
-    public IShooter? Shooter { get; set; }
+    // The field's parts and the level's peers are required and given once (see LevelField); only the
+    // presentation is optional, so a level without a view plays the same.
+    private BubbleFactory? _factory;
+    private FieldLayout? _layout;
+    private GameScroll? _scroll;
+    private ILevelScreen? _screen;
+    private IShooter? _shooter;
+    private ILevelProgress? _progress;
+
+    public BubbleFactory Factory => _factory ?? throw NotConnected(nameof(Factory));
+    public FieldLayout Layout => _layout ?? throw NotConnected(nameof(Layout));
+    public GameScroll Scroll => _scroll ?? throw NotConnected(nameof(Scroll));
+    public ILevelScreen Screen => _screen ?? throw NotConnected(nameof(Screen));
+    public IShooter Shooter => _shooter ?? throw NotConnected(nameof(Shooter));
+    public ILevelProgress Progress => _progress ?? throw NotConnected(nameof(Progress));
+
+    /// <summary>Sounds, particles and the score display; absent in a level without a view.</summary>
     public IGameFeedback? Feedback { get; set; }
-    public ILevelProgress? Progress { get; set; }
-    public BubbleFactory? Factory { get; set; }
-    public GameScroll? Scroll { get; set; }
-    public FieldLayout? Layout { get; set; }
+
     public GameConfiguration Config { get; set; } = GameConfiguration.Default;
 
     /// <summary>The last shot bubble as the shooter knows it, else as the rules saw it.</summary>
-    public Bubble? LastShotBubble => Shooter?.LastShotBubble ?? lastShotBubble;
+    public Bubble? LastShotBubble => Shooter.LastShotBubble ?? lastShotBubble;
+
+    /// <summary>The field's own parts; given once when the field is put together.</summary>
+    public void Attach(BubbleFactory factory, FieldLayout layout, GameScroll scroll)
+    {
+        if (_factory is not null) throw new InvalidOperationException("[GameLogic] The field's parts are already attached.");
+        _factory = factory ?? throw new ArgumentNullException(nameof(factory));
+        _layout = layout ?? throw new ArgumentNullException(nameof(layout));
+        _scroll = scroll ?? throw new ArgumentNullException(nameof(scroll));
+    }
+
+    /// <summary>The level screen, the shooter and the progression; given once, before the first attempt is built.</summary>
+    public void Connect(ILevelScreen screen, IShooter shooter, ILevelProgress progress)
+    {
+        if (_screen is not null) throw new InvalidOperationException("[GameLogic] The level's peers are already connected.");
+        _screen = screen ?? throw new ArgumentNullException(nameof(screen));
+        _shooter = shooter ?? throw new ArgumentNullException(nameof(shooter));
+        _progress = progress ?? throw new ArgumentNullException(nameof(progress));
+    }
+
+    private static InvalidOperationException NotConnected(string part) =>
+        new($"[GameLogic] {part} is used before the level field connected it.");
 
     protected internal override void Awake()
     {
@@ -113,14 +152,14 @@ public sealed partial class GameLogic : Behaviour
         this.leaves = leaves;
         RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
         foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
-        if (Progress is { } progress) progress.GameContinuedWithExtraBubbles = false;
+        Progress.GameContinuedWithExtraBubbles = false;
     }
 
-    private FieldGeometry Geometry => Layout?.Geometry ?? new FieldGeometry(new ScreenLayoutInfo(tileWidth, tileHeight, totalWidth, totalHeight), 0f, 0f);
+    private FieldGeometry Geometry => Layout.Geometry;
 
-    private void LockInput() => Screen?.LockInput();
+    private void LockInput() => Screen.LockInput();
 
-    private void UnlockInput() => Screen?.UnlockInput();
+    private void UnlockInput() => Screen.UnlockInput();
 
     private void Play(Sound sound) => Feedback?.PlaySound(sound);
 }

@@ -25,31 +25,38 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
     public const float EntranceSettle = 0.3f;
     public const float WinDelay = 0.6f, LoseDelay = 0.6f, OutOfBubblesDelay = 0.5f;
 
-    public static GameScreen? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<GameScreen?> _instance = new();
+
+    public static GameScreen? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     /// <summary>True from the start of a build until its entrance has ended.</summary>
-    public static bool IsShowingLevelEntrance { get; private set; }
+    public bool IsShowingLevelEntrance { get; private set; }
 
     public int LevelNum { get; set; } = 1;
     public GameConfiguration GameConfig { get; set; } = GameConfiguration.Default;
 
-    public GameLogic GameLogic { get; private set; } = null!;
-    public GameScroll GameScroll { get; private set; } = null!;
+    /// <summary>The level's field: pools, factory, layout, rules and scroller; every attempt is built through it.</summary>
+    public LevelField Field { get; private set; } = null!;
+    public GameLogic GameLogic => Field.Logic;
+    public BubblePool BubblePool => Field.Pool;
     public PlayerBubbles PlayerBubbles { get; private set; } = null!;
     public Shooter Shooter { get; private set; } = null!;
-    public BubblePool BubblePool { get; private set; } = null!;
-    public BubbleFactory BubbleFactory { get; private set; } = null!;
-    public FieldLayout Layout { get; private set; } = null!;
+    private FieldLayout Layout => Field.Layout;
 
     public bool IsInputLocked { get; private set; }
     public float tileWidth => Layout.tileWidth;
     public float tileHeight => Layout.tileHeight;
     public float totalWidth => Layout.totalWidth;
     public float totalHeight => Layout.totalHeight;
-    public Level? level { get; private set; }
-    public LevelInfoString? levelInfo { get; private set; }
+    public Level? level => Field.LevelInfo is null ? null : Field.Level;
+    public LevelInfoString? levelInfo => Field.LevelInfo;
     public List<List<Vector2>> tilePositions => Layout.tilePositions;
-    public GameObject? topLine { get; private set; }
+    public GameObject? topLine => Layout.topLine;
     public List<GameObject> leaves => Layout.leaves;
     public bool IsPointerOverUI { get; set; }
     public bool IsStickyLevel => Layout.IsStickyLevel;
@@ -79,29 +86,13 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
     protected internal override void Awake()
     {
         Instance = this;
-        var go = GameObject;
-        BubblePool = new BubblePool(Transform);
-        BubbleFactory = new BubbleFactory(BubblePool);
-        Layout = new FieldLayout(BubbleFactory);
-        GameLogic = go.AddComponent<GameLogic>();
-        GameScroll = go.AddComponent<GameScroll>();
+        Field = new LevelField(GameObject);
         PlayerBubbles = new GameObject("PlayerBubbles", Transform).AddComponent<PlayerBubbles>();
         Shooter = new GameObject("Shooter", Transform).AddComponent<Shooter>();
 
-        BubbleFactory.GameLogic = GameLogic;
-        GameLogic.Screen = this;
-        GameLogic.Shooter = PlayerBubbles;
-        GameLogic.Factory = BubbleFactory;
-        GameLogic.Scroll = GameScroll;
-        GameLogic.Layout = Layout;
+        Field.Connect(this, PlayerBubbles, new LevelProgress());
         GameLogic.Config = GameConfig;
-        GameLogic.Progress = new LevelProgress();
-        GameScroll.gameScreen = this;
-        GameScroll.GameLogic = GameLogic;
-        PlayerBubbles.GameLogic = GameLogic;
-        PlayerBubbles.Factory = BubbleFactory;
-        PlayerBubbles.Shooter = Shooter;
-        PlayerBubbles.Host = this;
+        PlayerBubbles.Connect(GameLogic, Field.Factory, Shooter, this);
         Shooter.PlayerBubbles = PlayerBubbles;
         Shooter.Field = this;
         BuildWalls();
@@ -152,35 +143,12 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         InitializeLevel(false);
     }
 
-    /// <summary>Reads the level record and makes an empty grid of its size; false when the level cannot be read.</summary>
-    public bool LoadLevel(int levelNum)
-    {
-        var info = ScriptableObjectTextConverter.GetSingleLevel(levelNum);
-        if (info is null)
-        {
-            GameLog.Error($"[GameScreen] Level {levelNum} could not be loaded; nothing is built.");
-            levelInfo = null;
-            level = null;
-            return false;
-        }
-        levelInfo = info;
-        level = new Level(info.Rows, info.Columns);
-        return true;
-    }
-
     /// <summary>Clears the previous attempt.</summary>
     public void OnGameRestarted()
     {
         BottomBarClip?.Invoke(1);
         GameManager.Instance.ResetPools();
-        BubbleFactory.ReturnAllToPool();
-        if (topLine is { IsDestroyed: false }) Destroy(topLine);
-        topLine = null;
-        GameLogic.Reset();
-        GameScroll.Reset();
-        leaves.Clear();
-        tilePositions.Clear();
-        BubbleFactory.Reset();
+        Field.Clear();
         CloseLevelCompletedAnimation();
     }
 
@@ -190,33 +158,26 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         IsPlayingEntrace = true;
         int number = GameManager.Instance.GetCurrentLevel();
         if (number == 0) number = LevelNum;
-        GameRandom.InitState(GameSeeds.GetLevelSeed(number));
         IsShowingLevelEntrance = true;
-        if (!LoadLevel(number) || level is null || levelInfo is null)
+        if (Field.Load(number) is not { } info)
         {
+            GameLog.Error($"[GameScreen] Level {number} could not be loaded; nothing is built.");
             IsShowingLevelEntrance = false;
             IsPlayingEntrace = false;
             return;
         }
-        BubbleFactory.PreLevelInitialize(levelInfo);
         var camera = Camera.Main;
-        if (camera is not null) camera.Transform.Position = Vector2.Zero;
-        ScrolledHeight.Value = 0f;
-        Layout.CreateLevel(level, levelInfo, camera, b => Meta.Inventory.InventoryManager.Instance.UnlockItem(b));
-        BubbleFactory.PostLevelInitialize(level);
+        Field.Lay(info, camera);
         Shooter.Initialize(tileHeight);
         PlaceWalls(camera);
-        EventManager.RaiseEvent(new LevelLoadedEvent(levelInfo.Number, restart, levelInfo));
-        ScoreBarSetUp?.Invoke(levelInfo.Star1Score, levelInfo.Star2Score, levelInfo.Star3Score, levelInfo.Star3Score + 500);
-        topLine = Layout.DrawTopLine(level);
-        GameLogic.SetGameInfo(level, levelInfo, tileWidth, tileHeight, totalWidth, totalHeight, tilePositions, leaves);
-        GameScroll.Camera = camera;
-        GameScroll.SetGameInfo(level, tileHeight, tilePositions, topLine, leaves);
+        EventManager.RaiseEvent(new LevelLoadedEvent(info.Number, restart, info));
+        ScoreBarSetUp?.Invoke(info.Star1Score, info.Star2Score, info.Star3Score, info.Star3Score + 500);
+        Field.StartRules(camera);
         Feedback?.UpdateScore(0);
         AttemptBuilt?.Invoke();
         if (_entrance is not null) StopRoutine(_entrance);
         _entrance = StartRoutine(Entrance());
-        AnalyticsManager.LogGameStarted(levelInfo.Number);
+        AnalyticsManager.LogGameStarted(info.Number);
     }
 
     private IEnumerator Entrance()
@@ -257,9 +218,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
     public void EndLevel()
     {
         GameManager.Instance.ResetPools();
-        BubbleFactory.ReturnAllToPool();
-        if (topLine is { IsDestroyed: false }) Destroy(topLine);
-        topLine = null;
+        Field.Close();
         Shooter.HideDots();
     }
 

@@ -20,7 +20,14 @@ public sealed class PausePopup : Popup
     public Sprite? OffSprite { get; set; }
 
     /// <summary>The settings the switches flip (the application settings once they exist).</summary>
-    public static IAudioSettings Settings { get; set; } = new SessionAudioSettings();
+    // Per world, so each run of the game keeps its own switches.
+    private static readonly WorldLocal<IAudioSettings> _settings = new(static () => new SessionAudioSettings());
+
+    public static IAudioSettings Settings
+    {
+        get => _settings.Value;
+        set => _settings.Value = value;
+    }
 
     protected internal override void Start() => RefreshButtons();
 

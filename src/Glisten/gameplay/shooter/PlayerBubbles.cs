@@ -36,7 +36,14 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     public static readonly Vector2 PrimaryViewport = new(0.5f, 0.12f);
     public static readonly Vector2 SecondaryViewport = new(0.33f, 0.085f);
 
-    public static PlayerBubbles? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<PlayerBubbles?> _instance = new();
+
+    public static PlayerBubbles? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public LevelInfoString? currentLevelInfo { get; private set; }
     public Bubble? primaryBubble { get; private set; }
@@ -61,10 +68,18 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>The shots-left text ("0" once the last is gone).</summary>
     public string numBubblesText { get; private set; } = "0";
 
-    public GameLogic? GameLogic { get; set; }
-    public BubbleFactory? Factory { get; set; }
-    public Shooter? Shooter { get; set; }
-    public IShooterHost? Host { get; set; }
+    // Required and given once by the level screen (see Connect); only the presentation is optional.
+    private GameLogic? _gameLogic;
+    private BubbleFactory? _factory;
+    private Shooter? _shooter;
+    private IShooterHost? _host;
+
+    public GameLogic GameLogic => _gameLogic ?? throw NotConnected();
+    public BubbleFactory Factory => _factory ?? throw NotConnected();
+    public Shooter Shooter => _shooter ?? throw NotConnected();
+    public IShooterHost Host => _host ?? throw NotConnected();
+
+    /// <summary>Sounds and explosions of the end-of-game bonus; absent without a view.</summary>
     public IGameFeedback? Feedback { get; set; }
 
     /// <summary>Tells the view the pair or the count changed.</summary>
@@ -75,6 +90,18 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private readonly Vector2[] _curve = new Vector2[4];
 
     protected internal override void Awake() => Instance = this;
+
+    /// <summary>The rules, the field's factory, the aim input and the level screen; given once, before the first level.</summary>
+    public void Connect(GameLogic gameLogic, BubbleFactory factory, Shooter shooter, IShooterHost host)
+    {
+        if (_gameLogic is not null) throw new InvalidOperationException("[PlayerBubbles] Already connected.");
+        _gameLogic = gameLogic ?? throw new ArgumentNullException(nameof(gameLogic));
+        _factory = factory ?? throw new ArgumentNullException(nameof(factory));
+        _shooter = shooter ?? throw new ArgumentNullException(nameof(shooter));
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+    }
+
+    private static InvalidOperationException NotConnected() => new("[PlayerBubbles] Used before the level screen connected it.");
 
     protected internal override void OnDestroy()
     {
@@ -116,7 +143,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     public bool CanShoot()
     {
         if (currentBubble is null || SwappingBubbles || isShooting || spawningNextBubbles) return false;
-        if (Host is { } host && (host.IsInputLocked || !host.IsGameScreenOnTop)) return false;
+        if (Host.IsInputLocked || !Host.IsGameScreenOnTop) return false;
         return true;
     }
 
@@ -130,8 +157,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         yield return WaitForEndOfFrame.Instance;
         var pivot = GetPrimaryPivot();
-        if (Shooter is { } shooter) shooter.Transform.Position = pivot;
-        int level = Host?.CurrentLevel ?? currentLevelInfo?.Number ?? 0;
+        Shooter.Transform.Position = pivot;
+        int level = Host.CurrentLevel;
         if (level == CustomPairLevel)
         {
             primaryBubble = MakeColour(ColorBubbleType.Magenta);
@@ -150,7 +177,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             if (NumBubblesLeft > 1) SpawnSecondary(grow: false);
         }
         if (level == CustomPairLevel && primaryBubble is not null && secondaryBubble is not null)
-            Host?.RegisterSwitchHighlights(primaryBubble, secondaryBubble);
+            Host.RegisterSwitchHighlights(primaryBubble, secondaryBubble);
         currentBubble = primaryBubble;
         TintDots();
         Changed?.Invoke();
@@ -162,10 +189,10 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// </summary>
     private Bubble? ChooseBubble(bool forSecondary)
     {
-        bool preset = (Host?.DoesLevelUsePresetBubbles() ?? false) && !finishedAllBubbles && Bubbles.Count > 0;
-        if (preset && forSecondary && (GameLogic?.DeadlockBubblesInARow ?? 0) >= DeadlocksBeforeVisibleColours) preset = false;
+        bool preset = Host.DoesLevelUsePresetBubbles() && !finishedAllBubbles && Bubbles.Count > 0;
+        if (preset && forSecondary && GameLogic.DeadlockBubblesInARow >= DeadlocksBeforeVisibleColours) preset = false;
         if (preset) return MakeColour(Bubbles[currentBubbleIdx]);
-        var bubble = Factory?.CreateRandomColorBubble();
+        var bubble = Factory.CreateRandomColorBubble();
         if (bubble is not null) PrepareOwn(bubble);
         return bubble;
     }
@@ -182,7 +209,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private Bubble? MakeColour(ColorBubbleType type)
     {
-        var bubble = Factory?.CreateColorBubble(type);
+        var bubble = Factory.CreateColorBubble(type);
         if (bubble is not null) PrepareOwn(bubble);
         return bubble;
     }
@@ -214,9 +241,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private void TintDots()
     {
-        if (Shooter is not { } shooter) return;
-        if (currentBubble is ColorBubble cb) shooter.UpdateColour(cb.Type, false);
-        else shooter.UpdateColour(ColorBubbleType.Empty, currentBubble is not null);
+        if (currentBubble is ColorBubble cb) Shooter.UpdateColour(cb.Type, false);
+        else Shooter.UpdateColour(ColorBubbleType.Empty, currentBubble is not null);
     }
 
     // ------------------------------------------------------------------ shooting
@@ -227,7 +253,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (!CanShoot() || currentBubble is not { } bubble || waypoints.Count == 0) return;
         isShooting = true;
         SoundManager.PlaySound(SoundManager.Sound.SHOOT);
-        Host?.LockInput();
+        Host.LockInput();
 
         bool fireball = bubble is PurchasableBoosterBubble { Type: PurchasableBoosterBubbleType.Fireball };
         if (!fireball) bubble.ChangeCollider(false);
@@ -264,7 +290,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             Tweens.DelayedCall(PowerUpShotRelease, () => isShooting = false).SetTarget(this);
             if (bubble is PurchasableBoosterBubble pb)
             {
-                Host?.CountPowerUpUse(pb.Type);
+                Host.CountPowerUpUse(pb.Type);
                 EventManager.RaiseEvent(new PowerUpUsedEvent(pb.Type));
             }
             IsSpecialBubbleActive = false;
@@ -276,7 +302,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             return;
         }
 
-        if (bubble is ColorBubble colour) Host?.CountBubbleUse(colour.Type);
+        if (bubble is ColorBubble colour) Host.CountBubbleUse(colour.Type);
         currentBubble = null;
         primaryBubble = null;
         NumBubblesLeft--;
@@ -288,7 +314,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             Changed?.Invoke();
             return;
         }
-        if (NumBubblesLeft == (Host?.BubblesRemainingTriggerAmount ?? -1))
+        if (NumBubblesLeft == Host.BubblesRemainingTriggerAmount)
             EventManager.RaiseEvent(new BubblesRemainingEvent(NumBubblesLeft));
         ShowCount();
         _nextRoutine = StartRoutine(NextBubbles(NextBubbleDelay));
@@ -298,7 +324,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         get
         {
-            float s = Host?.FireballThrowSpeed ?? 0f;
+            float s = Host.FireballThrowSpeed;
             return s > 0 ? s : DefaultFireballSpeed;
         }
     }
@@ -306,16 +332,13 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private void Arrive(Bubble bubble, int minIndex, Bubble? bubbleToHit, bool collidingWithTop)
     {
         bubble.shooting = false;
-        if (GameLogic is { } logic)
-        {
-            if (collidingWithTop && bubbleToHit is null) logic.HandleTopRowMatches(bubble);
-            else logic.HandleMatches(bubble, bubbleToHit, minIndex);
-        }
+        if (collidingWithTop && bubbleToHit is null) GameLogic.HandleTopRowMatches(bubble);
+        else GameLogic.HandleMatches(bubble, bubbleToHit, minIndex);
         bubble.ChangeCollider(true);
         Tweens.DelayedCall(UnlockAfterArrival, () =>
         {
             isShooting = false;
-            if (GameLogic is not { IsChainingBoosters: true } and not { IsChainingVoids: true }) Host?.UnlockInput();
+            if (!GameLogic.IsChainingBoosters && !GameLogic.IsChainingVoids) Host.UnlockInput();
         }).SetTarget(this);
     }
 
@@ -370,9 +393,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         if (primaryBubble is not { } primary || secondaryBubble is not { } secondary) return;
         if (SwappingBubbles || spawningNextBubbles || IsSpecialBubbleActive || isPlayingEndGameSequence) return;
-        if ((Host?.CurrentLevel ?? currentLevelInfo?.Number ?? 0) < MinSwapLevel) return;
+        if (Host.CurrentLevel < MinSwapLevel) return;
         SwappingBubbles = true;
-        Host?.LockInput();
+        Host.LockInput();
         var launch = GetPrimaryPivot();
         var next = GetSecondaryPivot();
         Tweens.Move(secondary.Transform, launch, SwapDuration).SetEase(Ease.InOutSine);
@@ -391,7 +414,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
                 Tweens.DelayedCall(SwapDuration, () =>
                 {
                     SwappingBubbles = false;
-                    Host?.UnlockInput();
+                    Host.UnlockInput();
                 }).SetTarget(this);
             });
     }
@@ -401,7 +424,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>Loads a power-up as the current bubble; the colour bubble waits, shrunk, behind it.</summary>
     public void CreatePurchasableBoosterBubble(PurchasableBoosterBubbleType type)
     {
-        if (IsSpecialBubbleActive || Factory?.CreatePurchasableBoosterBubble(type) is not { } power) return;
+        if (IsSpecialBubbleActive || Factory.CreatePurchasableBoosterBubble(type) is not { } power) return;
         PrepareOwn(power);
         Place(power, GetPrimaryPivot());
         if (primaryBubble is { } waiting) Tweens.Scale(waiting.Transform, new Vector2(0.6f, 0.6f), GrowDuration);
@@ -432,7 +455,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>The colours on the field changed: new bubbles are drawn from these.</summary>
     public void UpdateAvailableColors(List<ColorBubbleType> colours)
     {
-        if (colours.Count > 0) Factory?.SetShootingColours(colours);
+        if (colours.Count > 0) Factory.SetShootingColours(colours);
     }
 
     // ------------------------------------------------------------------ continue and end of game
@@ -455,8 +478,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (isPlayingEndGameSequence) return;
         isPlayingEndGameSequence = true;
         CanSkipEndGameSequence = true;
-        Shooter?.HideDots();
-        int bonus = GameLogic?.Config.DefaultRemainingBubbleScore ?? 0;
+        Shooter.HideDots();
+        int bonus = GameLogic.Config.DefaultRemainingBubbleScore;
         EndOfGameTotalPoints = NumBubblesLeft * bonus;
         EndOfGameCollectedPoints = 0;
         _endGameRoutine = StartRoutine(EndGameBubbles(bonus));
@@ -466,7 +489,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         // The pair at the launcher is put away and every shot left flies as a fresh bubble of the
         // level's colours: by now the field has fallen, so the colours on it would leave nothing to fire.
-        if (currentLevelInfo is { } info) Factory?.ResetAvailableShootingBubbles(info);
+        if (currentLevelInfo is { } info) Factory.ResetAvailableShootingBubbles(info);
         primaryBubble?.ReturnToPool();
         secondaryBubble?.ReturnToPool();
         primaryBubble = secondaryBubble = currentBubble = null;
@@ -474,7 +497,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         var wait = new WaitForSeconds(EndGameCadence);
         while (NumBubblesLeft > 0)
         {
-            var bubble = Factory?.CreateFullyRandomColorBubble();
+            var bubble = Factory.CreateFullyRandomColorBubble();
             NumBubblesLeft--;
             ShowCount();
             if (bubble is not null)
@@ -508,7 +531,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         if (!isPlayingEndGameSequence || EndOfGameCollectedPoints >= EndOfGameTotalPoints) return;
         EndOfGameCollectedPoints += bonus;
-        GameLogic?.UpdateScore(bonus);
+        GameLogic.UpdateScore(bonus);
     }
 
     /// <summary>A tap skips the rest: the remaining bonus is added at once.</summary>
@@ -521,7 +544,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (rest > 0)
         {
             EndOfGameCollectedPoints = EndOfGameTotalPoints;
-            GameLogic?.UpdateScore(rest);
+            GameLogic.UpdateScore(rest);
         }
         NumBubblesLeft = 0;
         EndGameSequence();
@@ -536,8 +559,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         EndOfGameTotalPoints = EndOfGameCollectedPoints = 0;
         NumBubblesLeft = 0;
         numBubblesText = "0";
-        Host?.OpenWinPopupAsync(GameLogic?.GetWinStars() ?? 0);
-        Host?.CloseLevelCompletedAnimation();
+        Host.OpenWinPopupAsync(GameLogic.GetWinStars());
+        Host.CloseLevelCompletedAnimation();
         isPlayingEndGameSequence = false;
         Changed?.Invoke();
         Tweens.DelayedCall(0.2f, FinishState).SetTarget(this);

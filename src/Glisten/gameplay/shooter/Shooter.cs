@@ -25,7 +25,14 @@ public sealed class Shooter : Behaviour
     public const float DotVisualSize = 0.11f;
     public const int MaxBounces = 8;
 
-    public static Shooter? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<Shooter?> _instance = new();
+
+    public static Shooter? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public float MaxAngle { get; set; } = DefaultMaxAngle;
     public float clickDeltaTime { get; set; } = DefaultClickDeltaTime;
@@ -424,40 +431,18 @@ public sealed class Shooter : Behaviour
     private void ChooseLanding(Level level, AimTrace t, Vector2 from)
     {
         var geometry = Field!.Geometry;
-        int row, column;
-        if (t.BubbleToHit is { } b)
+        bool top = t.BubbleToHit is null;
+        // The top line stands for the cell of row 0 nearest the arriving bubble.
+        int row = t.BubbleToHit?.Row ?? 0;
+        int column = t.BubbleToHit?.Column ?? LevelUtils.NearestTopRowColumn(level, geometry, from);
+        int index = LevelUtils.FindLandingCell(level, geometry, row, column, from, top, _candidates);
+        if (index != -1)
         {
-            row = b.Row;
-            column = b.Column;
-        }
-        else
-        {
-            // The top line: the cell of row 0 nearest the arriving bubble (the later column on a tie).
-            row = 0;
-            column = 0;
-            float best = float.MaxValue;
-            int width = level.RowWidth(0);
-            for (int c = 0; c < width; c++)
-            {
-                float dist = Vector2.Distance(from, LevelUtils.CalculatePosition(geometry, 0, c));
-                if (dist <= best) { best = dist; column = c; }
-            }
-        }
-        LevelUtils.GetEmptyNeighbours(level, row, column, geometry, _candidates);
-        float nearest = float.MaxValue;
-        for (int i = 0; i < _candidates.Count; i++)
-        {
-            var cand = _candidates[i];
-            if (cand.Row < 0) continue;
-            if (t.BubbleToHit is null && cand.Row != 0) continue;
-            if (!LevelUtils.CanGoToNextRow(level, from, cand.Position, cand.Row, cand.Column)) continue;
-            float dist = Vector2.Distance(from, cand.Position);
-            if (dist >= nearest) continue;
-            nearest = dist;
-            t.MinIndex = i;
-            t.ClosestPoint = cand.Position;
-            t.LandingRow = cand.Row;
-            t.LandingColumn = cand.Column;
+            var cell = _candidates[index];
+            t.MinIndex = index;
+            t.ClosestPoint = cell.Position;
+            t.LandingRow = cell.Row;
+            t.LandingColumn = cell.Column;
         }
         _candidates.Clear();
     }

@@ -15,9 +15,18 @@ public static class AnalyticsManager
     public const string ScreenView = "screen_view";
 
     /// <summary>Where events are appended, one JSON object a line; null keeps them in memory only.</summary>
-    public static string? LogFile { get; set; }
+    public static string? LogFile
+    {
+        get => _logFile.Value;
+        set => _logFile.Value = value;
+    }
 
-    public static List<string> Logged { get; } = new();
+    /// <summary>This run's events, in order.</summary>
+    public static List<string> Logged => _logged.Value;
+
+    // Per world: worlds running side by side keep their own events.
+    private static readonly WorldLocal<string?> _logFile = new();
+    private static readonly WorldLocal<List<string>> _logged = new(static () => new List<string>());
 
     public static void LogGameStarted(int level) => Log(GameStarted, new Dictionary<string, object> { ["level"] = level });
 
@@ -25,6 +34,29 @@ public static class AnalyticsManager
         Log(GameFinished, new Dictionary<string, object> { ["level"] = level, ["won"] = won });
 
     public static void LogScreenView(string screen) => Log(ScreenView, new Dictionary<string, object> { ["screen"] = screen });
+
+    /// <summary>Where a gained power-up came from.</summary>
+    public enum POWERUP_GAINED_ORIGIN { IN_GAME, OFFER, AD, COINS }
+
+    private static readonly string[] PowerupEventNames = { "BOMB", "HORIZONTAL", "RAINBOW", "FIREBALL" };
+
+    /// <summary>The event name part of a power-up index: 1 horizontal, 2 rainbow, 3 fireball, any other the bomb.</summary>
+    private static string PowerupEventName(int powerupIndex) => PowerupEventNames[powerupIndex is >= 1 and <= 3 ? powerupIndex : 0];
+
+    /// <summary>A power-up used in a finished level: one event for the level, none when it was not used.</summary>
+    public static void LogPowerupsUsed(int levelNumber, int powerupIndex, int amount)
+    {
+        if (amount <= 0) return;
+        Log(PowerupEventName(powerupIndex) + "_POWERUP_USED", new Dictionary<string, object> { ["level_id"] = (long)levelNumber });
+    }
+
+    public static void LogPowerupsGained(int levelNumber, int powerupIndex, int amount, POWERUP_GAINED_ORIGIN origin) =>
+        Log(PowerupEventName(powerupIndex) + "_POWERUP_GAINED", new Dictionary<string, object>
+        {
+            ["level_id"] = (long)levelNumber,
+            ["amount"] = (long)amount,
+            ["origin"] = origin.ToString(),
+        });
 
     private static void Log(string name, Dictionary<string, object> parameters)
     {
@@ -42,9 +74,14 @@ public static class AnalyticsManager
         }
     }
 
-    static AnalyticsManager() => Core.Singletons.SingletonRegistry.Register(static () =>
+    /// <summary>What a rewarded video was watched for.</summary>
+    public enum REWARD_ORIGIN { GAME_START, GAME_END, NOT_ENOUGH_COINS, NOT_ENOUGH_BUBBLES, NOT_ENOUGH_POWERUPS }
+
+    /// <summary>A rewarded video paid out: a "REWARDED" event, then an "ADS" one.</summary>
+    public static void LogShowRewarded(REWARD_ORIGIN origin, int levelNumber)
     {
-        Logged.Clear();
-        LogFile = null;
-    });
+        Log("REWARDED", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString(), ["level_id"] = (long)levelNumber });
+        Log("ADS", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString() });
+    }
+
 }

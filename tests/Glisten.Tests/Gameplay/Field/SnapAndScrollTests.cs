@@ -30,7 +30,8 @@ public class SnapAndScrollTests
     // A shot without a usable cell index takes the empty cell nearest to it, one row below the bubble it touched.
     [InlineData("no index", -1, 1, 2, 1, 2)]
     [InlineData("index past the list", 9, 2, 1, 2, 1)]
-    // Index 1 around (0, 1) names a cell above the field; the search takes over and never goes there.
+    // Indices 0 and 1 around (0, 1) name cells of row -1, above the field; the search takes over and never goes there.
+    [InlineData("first index above the field", 0, 1, 0, 1, 0)]
     [InlineData("index above the field", 1, 1, 0, 1, 0)]
     public void A_shot_without_a_usable_cell_snaps_to_the_nearest_reachable_one(string name, int minIndex, int nearRow, int nearColumn, int row, int column)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisten.Gameplay;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
 using Glisten.Gameplay.Levels;
@@ -138,7 +139,7 @@ public class FieldTests
     public void Colour_slots_wrap_around_the_level_colours_and_unknown_kinds_stay_empty()
     {
         using var rig = new FieldRig();
-        var info = FieldRig.Parse(10, ". . . . .");
+        var info = FieldText.Parse(10, ". . . . .");
         info.AvailableColors.Clear();
         info.AvailableColors.AddRange(new[] { 5, 2, 6 });
         info.Tiles[0].Tiles = new List<TileInfoString>
@@ -148,5 +149,17 @@ public class FieldTests
         rig.Build(info);
         Assert.Equal("R R Y:i . .", rig.Picture());
         Assert.Equal(3, rig.Field.Pool.InUseCount);
+    }
+
+    [Fact]
+    public void A_field_whose_peers_were_never_connected_refuses_to_play_and_connects_only_once()
+    {
+        using var rig = new FieldRig();
+        var loose = new LevelField(new Glisten.Engine.GameObject("Loose"), BubblePoolSizes.Small);
+        var refused = Assert.Throws<InvalidOperationException>(() => loose.Build(FieldText.Parse(10, "B B"), rig.Camera));
+        Assert.Contains("Progress", refused.Message);
+
+        Assert.Throws<InvalidOperationException>(() => rig.Field.Connect(rig.Screen, rig.Shooter, rig.Progress));
+        Glisten.Engine.Object.DestroyImmediate(loose.Host);
     }
 }

@@ -32,7 +32,7 @@ public class GoalTests
     public void A_win_with_shots_left_plays_the_end_sequence_and_without_goals_the_first_check_wins()
     {
         using var rig = new FieldRig();
-        var info = FieldRig.Parse(10, "R R R");
+        var info = FieldText.Parse(10, "R R R");
         info.Goals.Clear();
         rig.Build(info);
         rig.Shooter.NumBubblesLeft = 5;
@@ -122,7 +122,7 @@ public class GoalTests
         Assert.Equal(1, rig.Screen.Continued);
         Assert.Contains(new LevelContinuedEvent(), rig.MetaEvents);
         // Setting up the level again clears the continued flag.
-        rig.Build(FieldRig.Parse(10, "R"));
+        rig.Build(FieldText.Parse(10, "R"));
         Assert.False(rig.Progress.GameContinuedWithExtraBubbles);
     }
 
@@ -133,7 +133,7 @@ public class GoalTests
         for (int i = 0; i < 12; i++)
         {
             var next = rig.Field.Factory.CreateRandomColorBubble()!;
-            deal.Add(FieldRig.Describe(next));
+            deal.Add(FieldText.Describe(next));
             next.ReturnToPool();
         }
         rig.Shoot(ColorBubbleType.Red, 6, 1);

@@ -16,7 +16,7 @@ public class ShotResolutionTests
     {
         using var rig = new FieldRig();
         rig.Build(10, row, ". . .");
-        rig.Shoot(FieldRig.Colour(shot), 1, 0);
+        rig.Shoot(FieldText.Colour(shot), 1, 0);
         rig.Settle();
         Assert.Equal(after, rig.Picture());
         Assert.Equal(30, rig.Logic.GameState.Score);

@@ -1,3 +1,5 @@
+using Glisten.UI.Popups;
+using Glisten.Meta.Inventory;
 using Glisten.Gameplay.Screen;
 using Glisten.Tests.Gameplay.Shooter;
 using Glisten.UI.Game;
@@ -14,7 +16,7 @@ public sealed class GameScreenTests : IDisposable
     private static string[] Rows(int n)
     {
         var rows = new string[n];
-        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "025025025" : "50250250";
+        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
         return rows;
     }
 
@@ -29,13 +31,13 @@ public sealed class GameScreenTests : IDisposable
         _level.Screen.BottomBarClip += clip => { if (clip == 0) swept = Glisten.Engine.Time.TimeSinceStart; };
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.GAME), 100));
         start = Glisten.Engine.Time.TimeSinceStart;
-        Assert.True(GameScreen.IsShowingLevelEntrance);
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
 
         Assert.True(_level.Host.RunUntil(() => swept is not null, 1000));
         Assert.InRange(swept!.Value - start, seconds - 0.04f, seconds + 0.04f);
-        Assert.True(GameScreen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
+        Assert.True(_level.Screen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
         _level.Host.RunSeconds(0.35f);
-        Assert.False(GameScreen.IsShowingLevelEntrance);
+        Assert.False(_level.Screen.IsShowingLevelEntrance);
     }
 
     public enum Blocker { None, Popup, Locked, NotStarted, NoShots }
@@ -65,7 +67,7 @@ public sealed class GameScreenTests : IDisposable
     public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(bool skip)
     {
         // One blue row and blue shots only: the first shot clears the field with nine shots to spare.
-        _level.Start(5, LevelFixture.Level(5, 10, ["000000000"], colours: [0]));
+        _level.Start(5, LevelFixture.Level(5, 10, ["B B B B B B B B B"], colours: [0]));
         _level.MouseShot(90);
         Assert.True(_level.Host.RunUntil(() => _level.Player.isPlayingEndGameSequence, 600), "no end-of-game sequence");
         int before = _level.Screen.GameLogic.GameState.Score - _level.Player.EndOfGameCollectedPoints;
@@ -159,8 +161,7 @@ public sealed class GameScreenTests : IDisposable
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
         string seven = LevelFixture.Level(7, 4, Rows(2));
-        var previous = Glisten.Gameplay.Levels.LevelResources.Loader;
-        Glisten.Gameplay.Levels.LevelResources.Loader = n => n == "TextLevels/7" ? seven : previous(n);
+        Glisten.Gameplay.Levels.LevelResources.Serve("TextLevels/7", seven);
 
         Glisten.Meta.Game.GameManager.Instance.SetCurrentLevel(0);
         _level.Screen.LevelNum = 7;
@@ -182,8 +183,8 @@ public sealed class GameScreenTests : IDisposable
         _level.Host.RunSeconds(0.1f);
         _level.Host.Step();
         Assert.True(_level.TopIs(ScreenIDs.OUT_OF_RSC));
-        var offer = UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!;
-        Assert.Equal((5, 25), (offer.Amount, offer.Cost));
+        var offer = UIManager.Instance.GetScreen<UIOutOfRsc>(ScreenIDs.OUT_OF_RSC)!;
+        Assert.Equal((0, 5, 25), (offer.screenType, offer.amount, offer.cost));
     }
 
     [Fact]
@@ -193,9 +194,11 @@ public sealed class GameScreenTests : IDisposable
         _level.MouseShot(90);
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.OUT_OF_RSC), 600), "no out-of-bubbles offer");
 
-        UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!.OnContinue();
+        int coins = (int)Wallet.Instance.GetResourceAmount(Glisten.Gameplay.Levels.Macros.RSC_COINS);
+        UIManager.Instance.GetScreen<UIOutOfRsc>(ScreenIDs.OUT_OF_RSC)!.OnSpendCoinsClicked();
         Assert.True(_level.Host.RunUntil(_level.CanShoot, 600));
         Assert.Equal(5, _level.Player.NumBubblesLeft);
+        Assert.Equal(coins - 25, (int)Wallet.Instance.GetResourceAmount(Glisten.Gameplay.Levels.Macros.RSC_COINS));
         Assert.False(_level.Screen.GameLogic.GameLost);
     }
 }

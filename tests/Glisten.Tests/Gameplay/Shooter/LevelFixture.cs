@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Glisten.Engine;
 using Glisten.Game;
 using Glisten.Gameplay.Levels;
@@ -17,7 +16,6 @@ namespace Glisten.Tests.Gameplay.Shooter;
 public sealed class LevelFixture : IDisposable
 {
     private readonly FrameFixture _frame = new();
-    private readonly Func<string, string?> _previousLoader = LevelResources.Loader;
 
     public HeadlessHost Host => _frame.Host;
     public IEnumerable<string> Errors => _frame.Errors;
@@ -26,45 +24,26 @@ public sealed class LevelFixture : IDisposable
     public PlayerBubbles Player => Screen.PlayerBubbles;
     public Glisten.Gameplay.Shooting.Shooter Shooter => Screen.Shooter;
 
-    public void Dispose()
-    {
-        LevelResources.Loader = _previousLoader;
-        _frame.Dispose();
-    }
+    public void Dispose() => _frame.Dispose();
 
-    /// <summary>Rows of colour codes (one char a cell: 0–6 colour, '.' empty, 'S' stone).</summary>
-    public static string Level(int number, int shots, string[] rows, int columns = 9, int[]? preset = null, int[]? colours = null)
+    /// <summary>
+    /// A level file of the rows (in <see cref="FieldText"/> tokens), nine columns wide unless told;
+    /// <paramref name="preset"/> is the shooter's queue in the same tokens.
+    /// </summary>
+    public static string Level(int number, int shots, string[] rows, int columns = 9, string? preset = null, int[]? colours = null)
     {
-        var tiles = new List<object>();
-        foreach (var row in rows)
-        {
-            var cells = new List<object>();
-            foreach (char ch in row)
-            {
-                if (ch == '.') cells.Add(new { Tile = 3, Type = 0, SecondType = 7, Cover = 0 });
-                else if (ch == 'S') cells.Add(new { Tile = 0, Type = 0, SecondType = 7, Cover = 0 });
-                else cells.Add(new { Tile = 2, Type = ch - '0', SecondType = 7, Cover = 0 });
-            }
-            tiles.Add(new { Tiles = cells });
-        }
-        var presetRow = new List<object>();
-        foreach (int c in preset ?? []) presetRow.Add(new { Tile = 2, Type = c, SecondType = 7, Cover = 0 });
-        return JsonSerializer.Serialize(new
-        {
-            Number = number, Rows = rows.Length, Columns = columns, NumBubbles = shots, NumBubblesToPop = 0,
-            Star1Score = 100, Star2Score = 200, Star3Score = 300, UseMultiplePlayerBubblesPossibilities = 0,
-            BubblesTiles = new[] { new { Tiles = presetRow } }, Tiles = tiles, AvailableColors = colours ?? [0, 2, 5],
-            Goals = new[] { 0 }, IsRainbowBombAvailable = 0, IsHorizontalBombAvailable = 0, IsCircleBombAvailable = 0,
-            IsFireballAvailable = 0, DifficultyTag = 0,
-        });
+        var info = FieldText.Parse(number, shots, rows);
+        info.Columns = columns;
+        info.AvailableColors = new List<int>(colours ?? [0, 2, 5]);
+        info.BubblesTiles.Add(preset is null ? new LevelRowString() : FieldText.Row(preset));
+        return ScriptableObjectTextConverter.ToJson(info);
     }
 
     /// <summary>Serves the level under its number and starts it; runs until the first bubble can be shot.</summary>
     public void Start(int number, string json, bool waitForPlay = true)
     {
         string name = "TextLevels/" + number;
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? json : previous(n);
+        LevelResources.Serve(name, json);
         Session = LevelSession.Start(number, new LevelSessionOptions { WithStatistics = false, WithLocalization = false });
         if (waitForPlay) Assert.True(Host.RunUntil(CanShoot, 2000), "the level never became playable");
     }

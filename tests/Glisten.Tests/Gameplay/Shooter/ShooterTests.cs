@@ -14,10 +14,10 @@ public sealed class ShooterTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static readonly string[] BlueField = ["000000000", "00000000", "000000000"];
+    private static readonly string[] BlueField = ["B B B B B B B B B", "B B B B B B B B", "B B B B B B B B B"];
 
     // Stripes of three colours: no single shot clears it.
-    private static readonly string[] Striped = ["025025025", "50250250", "250250250"];
+    private static readonly string[] Striped = ["B G R B G R B G R", "R B G R B G R B", "G R B G R B G R B"];
 
     [Theory]
     [InlineData(5f, false)]
@@ -51,7 +51,7 @@ public sealed class ShooterTests : IDisposable
         _level.MouseShot(90);
         _level.Settle();
         Assert.Equal(9, _level.Player.NumBubblesLeft);
-        Assert.True(_level.CanShoot(), "the next bubble should be ready well before the click delay ends" + string.Join("\n", _level.Errors) + $" locked={_level.Screen.IsInputLocked} spawning={_level.Player.spawningNextBubbles} shooting={_level.Player.isShooting} cur={_level.Player.currentBubble} started={_level.Screen.GameLogic.GameStarted} won={_level.Screen.GameLogic.GameWon} lost={_level.Screen.GameLogic.GameLost} left={_level.Player.NumBubblesLeft} sec={_level.Player.secondaryBubble} level={_level.Screen.level}");
+        Assert.True(_level.CanShoot(), "the next bubble should be ready well before the click delay ends");
 
         _level.MouseShot(90); // within 3 s of the first
         _level.Settle();
@@ -101,7 +101,7 @@ public sealed class ShooterTests : IDisposable
     [InlineData(7, true)]
     public void SwappingIsRefusedOnLevelOneAndTakesPointTwoSecondsFromLevelTwo(int number, bool swaps)
     {
-        _level.Start(number, LevelFixture.Level(number, 10, ["025025025", "50250250", "025025025"]));
+        _level.Start(number, LevelFixture.Level(number, 10, ["B G R B G R B G R", "R B G R B G R B", "B G R B G R B G R"]));
         var primary = _level.Player.primaryBubble!;
         var secondary = _level.Player.secondaryBubble!;
 
@@ -131,7 +131,7 @@ public sealed class ShooterTests : IDisposable
     public void APresetQueueOfThreeComesFirstThenColoursInSight()
     {
         // Level 1 deals its preset bubbles; the field is blue only, so nothing the queue holds can pop.
-        _level.Start(1, LevelFixture.Level(1, 10, BlueField, preset: [5, 2, 6], colours: [0]));
+        _level.Start(1, LevelFixture.Level(1, 10, BlueField, preset: "R G Y", colours: [0]));
         var seen = new List<ColorBubbleType>();
         float[] angles = [90, 60, 120];
         foreach (float angle in angles)
@@ -152,7 +152,7 @@ public sealed class ShooterTests : IDisposable
     {
         // Red, green and yellow each land alone on a blue field: three deadlocks. The queue would go on
         // with orange and cyan; after the third the next bubble comes from what is in sight: blue.
-        _level.Start(1, LevelFixture.Level(1, 12, BlueField, preset: [5, 2, 6, 4, 1, 3], colours: [0]));
+        _level.Start(1, LevelFixture.Level(1, 12, BlueField, preset: "R G Y O C M", colours: [0]));
         float[] angles = [90, 50, 130];
         foreach (float angle in angles)
         {
@@ -170,7 +170,7 @@ public sealed class ShooterTests : IDisposable
     [InlineData(150f)]
     public void ABankShotOffAWallLandsWhereTheDotsSaid(float degrees)
     {
-        _level.Start(5, LevelFixture.Level(5, 10, ["025025025", "50250250", "250250250", "........0"]));
+        _level.Start(5, LevelFixture.Level(5, 10, ["B G R B G R B G R", "R B G R B G R B", "G R B G R B G R B", ". . . . . . . . B"]));
         _level.PressAndDrag(degrees);
         var trace = _level.Shooter.CurrentTrace;
         Assert.NotEqual(Vector2.Zero, trace.MiddlePoint);

@@ -1,0 +1,10 @@
+namespace Glisten.Tools.Simulation;
+
+/// <summary>
+/// What one shot did: the angle it went at, the cell it landed in (none when the shot could not be
+/// taken), the bubbles it popped and dropped and the score it made.
+/// </summary>
+public sealed record ShotOutcome(int N, double Angle, int? Row, int? Column, int Popped, int Dropped, int Score, bool Swapped)
+{
+    public bool Taken => Row is not null;
+}
