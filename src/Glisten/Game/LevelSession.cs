@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisten.Core.App;
 using Glisten.Core.Assets;
 using Glisten.Core.Localization;
 using Glisten.Core.Resources;
@@ -78,63 +79,39 @@ public sealed class LevelSession
 
     private void Build(LevelSessionOptions options)
     {
-        Art = new GameBubbleArt { ShowSymbols = options.ShowColourSymbols };
-        BubbleArt.Current = Art;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        Camera = cameraObject.AddComponent<Camera>();
-        Camera.BackgroundColor = Color.FromHex("#1a1b45");
-
-        RootCanvas = MakeCanvas("RootCanvas", 0);
-        PopupCanvas = MakeCanvas("PopupCanvas", 100);
-        EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
-
-        if (options.WithStatistics) new GameObject(nameof(StatisticsManager)).AddComponent<StatisticsManager>().Initialize();
-        new GameObject(nameof(SoundManager)).AddComponent<SoundManager>().Initialize();
-        if (options.WithLocalization) _ = LocalizationManager.Instance;
-        var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
-        ui.Initialize(RootCanvas);
-        _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
-        new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
-        new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
-        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-        game.SavesProgress = options.WithStatistics;
-        game.Initialize();
+        var scene = GameScene.Build(options.ShowColourSymbols, () =>
+        {
+            if (options.WithStatistics) new GameObject(nameof(StatisticsManager)).AddComponent<StatisticsManager>().Initialize();
+            new GameObject(nameof(SoundManager)).AddComponent<SoundManager>().Initialize();
+            if (options.WithLocalization) _ = LocalizationManager.Instance;
+            _ = new GameObject(nameof(Controller)).AddComponent<Controller>();
+            _ = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+            _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
+            new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
+            new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
+        }, game => game.SavesProgress = options.WithStatistics);
+        UIManager.Instance.Initialize(scene.RootCanvas);
+        scene.GameManager.Initialize();
         Wallet.Instance.InitializeResource(Macros.RSC_COINS, GameManager.GameConfig.initial_coins);
-
-        RegisterScreens(this);
-        PopupTemplates.Register();
-        Curtain = FrontLayer.Build(ReferenceResolution);
-
-        GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
-        GameScreen.Canvas = PopupCanvas;
-        View = LevelView.Attach(GameScreen);
-        Keyboard = GameScreen.GameObject.AddComponent<KeyboardControls>();
-        Keyboard.Screen = GameScreen;
-        if (options.PlayMusic) SoundManager.PlayMusic(SoundManager.Music.MAIN);
-    }
-
-    private static Canvas MakeCanvas(string name, int order)
-    {
-        var root = new GameObject(name, ui: true);
-        root.RectTransform.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.SortOrder = order;
-        return canvas;
-    }
-
-    private static void RegisterScreens(LevelSession session)
-    {
-        Register(ScreenIDs.GAME, UIGame.Build);
-        ScreenTemplates.Register();
+        // No map in a one-level session: reaching the home screen ends it.
         Register(ScreenIDs.MAIN, parent =>
         {
             var go = new GameObject("QuitToMain", parent, ui: true);
             go.RectTransform.Stretch();
-            go.AddComponent<QuitScreen>().Session = session;
+            go.AddComponent<QuitScreen>().Session = this;
             return go;
         });
+
+        Camera = scene.Camera;
+        RootCanvas = scene.RootCanvas;
+        PopupCanvas = scene.PopupCanvas;
+        EventSystem = scene.EventSystem;
+        Art = scene.Art;
+        Curtain = scene.Curtain;
+        GameScreen = scene.GameScreen;
+        View = scene.View;
+        Keyboard = scene.Keyboard;
+        if (options.PlayMusic) SoundManager.PlayMusic(SoundManager.Music.MAIN);
     }
 
     private static void Register(UIScreen.ID id, Func<Transform?, GameObject> build) =>

@@ -19,15 +19,8 @@ public sealed class PausePopup : Popup
     public Sprite? OnSprite { get; set; }
     public Sprite? OffSprite { get; set; }
 
-    /// <summary>The settings the switches flip (the application settings once they exist).</summary>
-    // Per world, so each run of the game keeps its own switches.
-    private static readonly WorldLocal<IAudioSettings> _settings = new(static () => new SessionAudioSettings());
-
-    public static IAudioSettings Settings
-    {
-        get => _settings.Value;
-        set => _settings.Value = value;
-    }
+    /// <summary>The switches are the player's saved settings.</summary>
+    private static Core.Config.ConfigData Settings => Core.App.Controller.ConfigData;
 
     protected internal override void Start() => RefreshButtons();
 
@@ -48,12 +41,14 @@ public sealed class PausePopup : Popup
     {
         Settings.MusicOn = !Settings.MusicOn;
         if (Settings.MusicOn) SoundManager.PlayAllMusic(); else SoundManager.StopAllMusic();
+        Core.App.Controller.Instance.SaveData();
         RefreshButtons();
     }
 
     public void OnSound()
     {
         Settings.SoundOn = !Settings.SoundOn;
+        Core.App.Controller.Instance.SaveData();
         RefreshButtons();
     }
 

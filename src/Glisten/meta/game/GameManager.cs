@@ -99,8 +99,12 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     /// <summary>One entry per level file, in level order (filled when the manager is created).</summary>
     public List<ReadLevelElement> ReadLevelsDifficulty { get; } = new();
 
-    /// <summary>The player's settings; the application controller hands its record over at start-up.</summary>
-    public ConfigData? Settings { get; set; }
+    /// <summary>The game scene's canvases: the level's popups and the screens' root.</summary>
+    public Canvas? canvas, uiCanvas;
+
+    public Canvas? GetCanvas() => canvas;
+
+    public Canvas? GetUICanvas() => uiCanvas;
 
     /// <summary>Opens the loading curtain over a screen change and runs the callback once it is closed.</summary>
     public Action<UIScreen.ID, Action?>? ShowLoadingScreen { get; set; }
@@ -505,7 +509,9 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         if (!isPushReward)
         {
-            if (Settings is not { } settings || settings.BonusReward_DontShowAgain) return;
+            if (!Core.App.Controller.Instantiated) return;
+            var settings = Core.App.Controller.ConfigData;
+            if (settings.BonusReward_DontShowAgain) return;
             settings.BonusReward_DontShowAgain = true;
             settings.Save(false);
         }

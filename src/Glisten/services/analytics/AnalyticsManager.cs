@@ -58,6 +58,17 @@ public static class AnalyticsManager
             ["origin"] = origin.ToString(),
         });
 
+    /// <summary>An ad's revenue as its network reported it (amount in millionths of the currency).</summary>
+    public static void LogAdRevenue(long amount, string currency, string precision, string adUnit, string? network) =>
+        Log("AD_REVENUE", new Dictionary<string, object>
+        {
+            ["value"] = amount / 1_000_000.0,
+            ["currency"] = currency,
+            ["precision"] = precision,
+            ["ad_unit"] = adUnit,
+            ["network"] = network ?? "",
+        });
+
     private static void Log(string name, Dictionary<string, object> parameters)
     {
         parameters["event"] = name;

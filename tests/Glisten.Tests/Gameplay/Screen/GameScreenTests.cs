@@ -122,11 +122,10 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
-    public void TogglingMusicChangesOnlyMusicAndSoundOnlySound()
+    public void TogglingMusicChangesOnlyMusicAndSoundOnlySoundAndBothAreSaved()
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
-        var settings = new SessionAudioSettings();
-        PausePopup.Settings = settings;
+        var settings = Glisten.Core.App.Controller.ConfigData;
         _level.Screen.OnPauseButtonPressed();
         var pause = (PausePopup)_level.Screen.CurrentPopups.Peek();
 
@@ -134,6 +133,8 @@ public sealed class GameScreenTests : IDisposable
         Assert.Equal((false, true), (settings.MusicOn, settings.SoundOn));
         pause.OnSound();
         Assert.Equal((false, false), (settings.MusicOn, settings.SoundOn));
+        var saved = Glisten.Core.Config.ConfigData.Load();
+        Assert.Equal((false, false), (saved.MusicOn, saved.SoundOn));
     }
 
     [Fact]

@@ -188,11 +188,11 @@ public sealed class GameManagerTests : IDisposable
         ServeLevels(3);
         var ui = new GameObject("UIManager").AddComponent<Glisten.UI.Screens.UIManager>();
         var gm = Start();
-        gm.Settings = new Glisten.Core.Config.ConfigData();
+        _ = new GameObject("Controller").AddComponent<Glisten.Core.App.Controller>();
         gm.OfferBonusReward(false, false, 3);
         gm.OfferBonusReward(false, false, 3);
         Assert.Equal(1, Wallet.Instance.GetResourceAmount("Fireball"));
-        Assert.True(gm.Settings.BonusReward_DontShowAgain);
+        Assert.True(Glisten.Core.App.Controller.ConfigData.BonusReward_DontShowAgain);
 
         gm.ProcessLocalPushData("POWERUP");
         Assert.Equal(1, Wallet.Instance.GetResourceAmount("CircleBomb"));
