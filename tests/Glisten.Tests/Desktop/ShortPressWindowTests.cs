@@ -3,13 +3,14 @@ using System.Diagnostics;
 namespace Glisten.Tests.Desktop;
 
 /// <summary>
-/// A real window on its own virtual display, clicked by xdotool: a click whose press and release
-/// arrive together (zero length, like a touchpad tap) still presses the button under it.
+/// A real window on its own virtual display, driven by xdotool: a key tap and a click whose press and
+/// release arrive together (zero length, like a touchpad tap) still count. Escape pauses (the pause
+/// panel dims the level); a click on the panel's Continue button resumes.
 /// </summary>
 public sealed class ShortPressWindowTests : IDisposable
 {
-    // The pause button, lower left of the level's bar, in a 540x960 window.
-    private const int PauseX = 42, PauseY = 872;
+    // The pause panel's Continue button, in a 540x960 window.
+    private const int ContinueX = 270, ContinueY = 507;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glisten-press-" + Guid.NewGuid().ToString("N"));
 
@@ -19,7 +20,7 @@ public sealed class ShortPressWindowTests : IDisposable
     }
 
     [DesktopToolsFact]
-    public void A_zero_length_click_on_the_pause_button_pauses()
+    public void A_key_tap_and_a_zero_length_click_both_count()
     {
         Directory.CreateDirectory(_folder);
         using var display = Start("Xvfb", null, "-displayfd", "1", "-screen", "0", "540x960x24", "-nolisten", "tcp");
@@ -30,11 +31,15 @@ public sealed class ShortPressWindowTests : IDisposable
             Run(name, "xdotool", "search", "--sync", "--name", "Glisten");
             Thread.Sleep(TimeSpan.FromSeconds(5)); // the level's entrance
             var before = Capture(name);
-            Run(name, "xdotool", "mousemove", PauseX.ToString(), PauseY.ToString(), "click", "1");
+            Run(name, "xdotool", "key", "Escape");
             Thread.Sleep(TimeSpan.FromSeconds(1.5)); // the pause panel comes in and dims the level
-            double dimmed = DimmedShare(before, Capture(name));
+            double paused = DimmedShare(before, Capture(name));
+            Assert.True(paused > 0.4, $"a tap of Escape did not pause: {paused:P0} of the picture dimmed");
+            Run(name, "xdotool", "mousemove", ContinueX.ToString(), ContinueY.ToString(), "click", "1");
+            Thread.Sleep(TimeSpan.FromSeconds(1.5)); // the panel goes and the level brightens again
+            double resumed = DimmedShare(before, Capture(name));
             Assert.False(game.HasExited, "the game closed");
-            Assert.True(dimmed > 0.4, $"the click at ({PauseX},{PauseY}) did not pause: {dimmed:P0} of the picture dimmed");
+            Assert.True(resumed < 0.1, $"the click at ({ContinueX},{ContinueY}) did not resume: {resumed:P0} of the picture still dimmed");
         }
         finally
         {
