@@ -29,15 +29,13 @@ public sealed class ShortPressWindowTests : IDisposable
         try
         {
             Run(name, "xdotool", "search", "--sync", "--name", "Glisten");
-            Thread.Sleep(TimeSpan.FromSeconds(5)); // the level's entrance
-            var before = Capture(name);
+            var before = Settled(name); // past the level's entrance
             Run(name, "xdotool", "key", "Escape");
-            Thread.Sleep(TimeSpan.FromSeconds(1.5)); // the pause panel comes in and dims the level
-            double paused = DimmedShare(before, Capture(name));
+            double paused = WaitFor(name, before, share => share > 0.4); // the pause panel dims the level
             Assert.True(paused > 0.4, $"a tap of Escape did not pause: {paused:P0} of the picture dimmed");
+            Thread.Sleep(TimeSpan.FromSeconds(1)); // the panel's entrance
             Run(name, "xdotool", "mousemove", ContinueX.ToString(), ContinueY.ToString(), "click", "1");
-            Thread.Sleep(TimeSpan.FromSeconds(1.5)); // the panel goes and the level brightens again
-            double resumed = DimmedShare(before, Capture(name));
+            double resumed = WaitFor(name, before, share => share < 0.1); // the panel goes, the level brightens
             Assert.False(game.HasExited, "the game closed");
             Assert.True(resumed < 0.1, $"the click at ({ContinueX},{ContinueY}) did not resume: {resumed:P0} of the picture still dimmed");
         }
@@ -46,6 +44,33 @@ public sealed class ShortPressWindowTests : IDisposable
             game.Kill(entireProcessTree: true);
             display.Kill();
         }
+    }
+
+    /// <summary>The picture once two captures half a second apart show the same (at most 20 s).</summary>
+    private PngReader.Picture Settled(string display)
+    {
+        var last = Capture(display);
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(20);)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var next = Capture(display);
+            if (next.Rgba.AsSpan().SequenceEqual(last.Rgba)) return next;
+            last = next;
+        }
+        return last;
+    }
+
+    /// <summary>The dimmed share against <paramref name="before"/> once it satisfies <paramref name="done"/> (at most 6 s).</summary>
+    private double WaitFor(string display, PngReader.Picture before, Func<double, bool> done)
+    {
+        double share = 0;
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(6);)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(0.3));
+            share = DimmedShare(before, Capture(display));
+            if (done(share)) break;
+        }
+        return share;
     }
 
     private PngReader.Picture Capture(string display)
