@@ -63,6 +63,27 @@ public sealed class ShooterTests : IDisposable
         Assert.Equal(8, _level.Player.NumBubblesLeft);
     }
 
+    [Theory]
+    [InlineData(0.25f)] // within the click delay
+    [InlineData(0f)]    // past it, but the next bubble is still on its way
+    public void AnIgnoredReleaseClearsTheGuide(float clickDelta)
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Striped));
+        _level.Shooter.clickDeltaTime = clickDelta;
+        _level.MouseShot(90);
+        _level.Host.RunSeconds(0.05f);
+
+        _level.PressAndDrag(60);
+        Assert.False(_level.Shooter.dotsHidden);
+        _level.Release(60);
+        _level.Host.RunSeconds(5f);
+
+        Assert.Equal(9, _level.Player.NumBubblesLeft);
+        Assert.True(_level.Shooter.dotsHidden);
+        Assert.DoesNotContain(_level.Shooter.dots, d => d.GameObject.ActiveSelf);
+        Assert.False(_level.Shooter.bubbleGhost!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AShotWithOneShotLeftLeavesNoCurrentBubbleAndShowsZero()
     {
