@@ -111,6 +111,13 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private static Vector2 ToWorld(Vector2 viewport) => Camera.Main is { } cam ? cam.ViewportToWorldPoint(viewport) : viewport;
 
+    /// <summary>An attempt is laid out and its entrance begins: the count shows the level's shots from its first frame.</summary>
+    public void ShowLevelShots(LevelInfoString levelInfo)
+    {
+        numBubblesText = Core.Utilities.NumberText.Of(levelInfo.NumBubbles);
+        Changed?.Invoke();
+    }
+
     /// <summary>Called at the end of the level entrance: a fresh pair, the count, the preset queue.</summary>
     public void Initialize(LevelInfoString levelInfo)
     {
