@@ -2,7 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Shooting;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
+using Glisten.Tools.Bots;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Benchmarks;
 

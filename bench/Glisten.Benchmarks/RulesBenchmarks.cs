@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Benchmarks;
 

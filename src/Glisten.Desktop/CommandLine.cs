@@ -5,49 +5,58 @@ namespace Glisten.Desktop;
 
 /// <summary>
 /// The `glisten` command: no arguments plays the game; otherwise the first argument names a
-/// subcommand. `--help` prints usage (exit 0); bad arguments print usage to standard error (exit 2).
+/// subcommand. `--help` prints usage (exit 0); bad arguments print usage to standard error (exit 2);
+/// a <see cref="CommandFailure"/> prints its reason on standard error and exits with its code
+/// (<see cref="ExitCodes"/> has them all).
 /// </summary>
 public static class CommandLine
 {
-    public const int UsageExitCode = 2;
 
     private static Command[] CreateCommands() =>
         [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand()];
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs one command line with its standard output and error going to the given writers.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var commands = CreateCommands();
-        if (args.Length == 0) return Execute(commands[0], args);
+        if (args.Count == 0) return Execute(commands[0], args, output, error);
         if (args[0] is "--help" or "-h" or "help")
         {
-            Console.Out.Write(OverallUsage(commands));
-            return 0;
+            output.Write(OverallUsage(commands));
+            return ExitCodes.Ok;
         }
         foreach (var command in commands)
-            if (command.Name == args[0]) return Execute(command, args[1..]);
+            if (command.Name == args[0]) return Execute(command, args.Skip(1).ToList(), output, error);
         // Options without a command belong to the default command ("glisten --window 720x1280").
-        if (args[0].StartsWith("--", StringComparison.Ordinal)) return Execute(commands[0], args);
-        Console.Error.WriteLine($"glisten: unknown command \"{args[0]}\".");
-        Console.Error.Write(OverallUsage(commands));
-        return UsageExitCode;
+        if (args[0].StartsWith("--", StringComparison.Ordinal)) return Execute(commands[0], args, output, error);
+        error.WriteLine($"glisten: unknown command \"{args[0]}\".");
+        error.Write(OverallUsage(commands));
+        return ExitCodes.Usage;
     }
 
-    private static int Execute(Command command, IReadOnlyList<string> args)
+    private static int Execute(Command command, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         if (new ArgReader(args).WantsHelp())
         {
-            Console.Out.Write(command.Usage);
-            return 0;
+            output.Write(command.Usage);
+            return ExitCodes.Ok;
         }
         try
         {
-            return command.Run(args);
+            return command.Run(args, output, error);
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"glisten {command.Name}: {e.Message}");
-            Console.Error.Write(command.Usage);
-            return UsageExitCode;
+            error.WriteLine($"glisten {command.Name}: {e.Message}");
+            error.Write(command.Usage);
+            return ExitCodes.Usage;
+        }
+        catch (CommandFailure e)
+        {
+            error.WriteLine($"glisten {command.Name}: {e.Message}");
+            return e.ExitCode;
         }
     }
 

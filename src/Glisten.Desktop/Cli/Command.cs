@@ -1,9 +1,10 @@
 namespace Glisten.Desktop.Cli;
 
 /// <summary>
-/// One subcommand of `glisten`. <see cref="Run"/> gets the arguments after the command's name and
-/// returns the process exit code; a <see cref="UsageException"/> thrown from it prints the usage and
-/// exits with 2.
+/// One subcommand of `glisten`. <see cref="Run"/> gets the arguments after the command's name and the
+/// writers for standard output and error, and returns the exit code (<see cref="ExitCodes"/>). A
+/// <see cref="UsageException"/> thrown from it prints the usage and exits with 2; a
+/// <see cref="CommandFailure"/> prints its reason and exits with its code.
 /// </summary>
 public abstract class Command
 {
@@ -15,5 +16,5 @@ public abstract class Command
     /// <summary>The full usage text printed on `--help` and on bad arguments.</summary>
     public abstract string Usage { get; }
 
-    public abstract int Run(IReadOnlyList<string> args);
+    public abstract int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error);
 }

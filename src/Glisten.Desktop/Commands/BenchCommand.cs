@@ -1,6 +1,8 @@
 using Glisten.Desktop.Cli;
 using Glisten.Desktop.Window;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bench;
+using Glisten.Tools.Bots;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Desktop.Commands;
 
@@ -31,7 +33,7 @@ public sealed class BenchCommand : Command
                        a full field (needs a display; under a virtual one: xvfb-run -a)
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
         bool json = reader.Flag("--json");
@@ -39,7 +41,7 @@ public sealed class BenchCommand : Command
         int repeat = reader.IntOption("--repeat", DefaultRepetitions, 1, 100);
         reader.EnsureAllUsed();
 
-        var report = new GameBenchmarks { Repetitions = repeat, Progress = Console.Error }.RunAll();
+        var report = new GameBenchmarks { Repetitions = repeat, Progress = error }.RunAll();
         if (window)
         {
             var sink = Engine.Diagnostics.Sink;
@@ -58,8 +60,8 @@ public sealed class BenchCommand : Command
                 Engine.Diagnostics.Sink = sink;
             }
         }
-        Console.Out.Write(json ? report.ToJson() : report.ToTable());
-        return 0;
+        output.Write(json ? report.ToJson() : report.ToTable());
+        return ExitCodes.Ok;
     }
 
     /// <summary>Frame time with drawing and presenting: the greedy bot plays a full 12x11 field in a real window.</summary>

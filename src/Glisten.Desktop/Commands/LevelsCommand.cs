@@ -1,6 +1,8 @@
 using System.Globalization;
 using Glisten.Desktop.Cli;
-using Glisten.Gameplay.Levels.Check;
+using Glisten.Engine;
+using Glisten.Tools.LevelCheck;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Desktop.Commands;
 
@@ -23,7 +25,8 @@ public sealed class LevelsCommand : Command
                 numbering, sizes, colours, preset bubbles, goal, shots, stars, power-up flags and
                 tags; prints per level its size, colours, special kinds and, when a bot is
                 available, the bot's win rate, median shots and median score against the three
-                star scores. Exits 1 when a level is invalid or no bot run wins it.
+                star scores. Exits 4 when a level is invalid or no bot run wins it, 3 when
+                the folder cannot be read.
         report  writes the same check as a PNG chart over the level number.
 
         options:
@@ -35,7 +38,7 @@ public sealed class LevelsCommand : Command
           --out FILE    the chart to write (report)
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         if (args.Count == 0 || args[0] is not ("check" or "report")) throw new UsageException("say check or report.");
         var reader = new ArgReader(args.Skip(1).ToList());
@@ -47,42 +50,35 @@ public sealed class LevelsCommand : Command
         reader.EnsureAllUsed();
         if (args[0] == "report" && outPath is null) throw new UsageException("report needs --out FILE.png.");
 
+        if (!Directory.Exists(folder)) throw CommandFailure.CannotRead($"no level folder {folder}");
+
         var bot = new GreedyLevelBot();
-        StreamWriter? runLog = null;
-        if (runsOut is not null) runLog = new StreamWriter(runsOut);
         LevelSetCheck check;
-        using (runLog)
+        using (var runLog = runsOut is null ? null : OutputFile.Write(runsOut, () => new StreamWriter(runsOut)))
         {
             check = LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
             {
                 if (runLog is not null && result.Bot is not null)
-                    foreach (var run in bot.LastRuns) runLog.WriteLine(Glisten.Gameplay.Simulation.SimulationJson.ToJsonLine(run));
-                if (args[0] == "check") PrintLevel(result);
+                    OutputFile.Write(runsOut!, () => { foreach (var run in bot.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run)); });
+                if (args[0] == "check") PrintLevel(result, output);
             });
+            if (runLog is not null) OutputFile.Write(runsOut!, runLog.Flush);
         }
 
-        foreach (var problem in check.SetProblems) Console.Out.WriteLine($"set: {problem}");
+        foreach (var problem in check.SetProblems) output.WriteLine($"set: {problem}");
         int invalid = check.Levels.Count(l => !l.IsValid);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{check.Levels.Count} levels, {invalid} with problems, {check.SetProblems.Count} set problems: {(check.Passed ? "passed" : "FAILED")}"));
 
         if (outPath is not null)
         {
-            try
-            {
-                PngEncoder.Save(LevelReportChart.Draw(check), outPath);
-                Console.Out.WriteLine($"chart written to {outPath}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"glisten levels: could not write {outPath}: {e.Message}");
-                return 1;
-            }
+            OutputFile.Write(outPath, () => PngWriter.Write(LevelReportChart.Draw(check), outPath));
+            output.WriteLine($"chart written to {outPath}");
         }
-        return check.Passed ? 0 : 1;
+        return check.Passed ? ExitCodes.Ok : ExitCodes.ProblemsFound;
     }
 
-    private static void PrintLevel(LevelCheckResult result)
+    private static void PrintLevel(LevelCheckResult result, TextWriter output)
     {
         var info = result.Level;
         string size = info is null ? "?" : $"{info.Columns}x{info.Rows}";
@@ -94,7 +90,7 @@ public sealed class LevelsCommand : Command
         string bot = result.Bot is { } b
             ? string.Create(CultureInfo.InvariantCulture, $" | bot win {b.WinRate:P0} median shots {b.MedianShots:0.#} median score {b.MedianScore:0} vs{stars}")
             : stars;
-        Console.Out.WriteLine($"{result.Number,4} {size,-6} colours {colours}{tag}{shots} specials {specials}{bot}{(result.IsValid ? "" : "  INVALID")}");
-        foreach (var problem in result.Problems) Console.Out.WriteLine($"       problem: {problem}");
+        output.WriteLine($"{result.Number,4} {size,-6} colours {colours}{tag}{shots} specials {specials}{bot}{(result.IsValid ? "" : "  INVALID")}");
+        foreach (var problem in result.Problems) output.WriteLine($"       problem: {problem}");
     }
 }

@@ -26,24 +26,33 @@ public sealed class PlayCommand : Command
                             a 9:16 area inside it, with black bars on the other sides
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
         var size = reader.WindowOption(WindowSize.Default);
         var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
+        // Ctrl+C, SIGTERM and SIGHUP close the game like the window's close button, so it can save.
+        QuitSignals.Listen();
+        // Without a usable data folder nothing could be saved: say so and stop before the window opens.
+        if (!DataFolder.TryPrepare(out var problem))
+        {
+            Console.Error.WriteLine($"glisten: {problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
+            return 1;
+        }
+
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
-        if (window is null) return 1;
+        if (window is null) return ExitCodes.Failed;
         using (window)
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
             Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
-            if (level.Start(playMusic: true) is null) return 1;
+            level.Start(playMusic: true);
             window.Run(world);
         }
-        return 0;
+        return ExitCodes.Ok;
     }
 }

@@ -1,16 +1,15 @@
 using Glisten.Desktop.Cli;
-using Glisten.Desktop.Demo;
 using Glisten.Desktop.Game;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
 
 namespace Glisten.Desktop.Commands;
 
-/// <summary>`glisten screenshot`: renders frames of a level in play (or the demo scene) off-screen and writes a PNG.</summary>
+/// <summary>`glisten screenshot`: renders frames of a level in play off-screen and writes a PNG.</summary>
 public sealed class ScreenshotCommand : Command
 {
-    public const int DefaultFrames = 3;
-    public const int DefaultLevelFrames = 150;
+    /// <summary>Frames before the picture by default: past the level's entrance.</summary>
+    public const int DefaultFrames = 150;
 
     public override string Name => "screenshot";
 
@@ -18,52 +17,50 @@ public sealed class ScreenshotCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH]
+        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH | --screen MAIN]
                                  [--frames N] [--aim DEGREES] [--shots A,B,...] [--window WxH]
+                                 [--language CODE]
 
-        Plays N frames of a level (without --level or --level-file: the demo scene) into
-        an off-screen image (a display is still needed for OpenGL: under a virtual one,
-        run it with xvfb-run -a) and writes the last frame as a PNG.
+        Plays N frames of a level into an off-screen image (a display is still needed for
+        OpenGL: under a virtual one, run it with xvfb-run -a) and writes the last frame as
+        a PNG.
 
         options:
           --out FILE.png    where to write the picture (replaced only once it is complete)
           --frames N        frames to run before the picture is taken, 1 to 100000
-                            (default 3 for the demo, 150 for a level: past its entrance)
+                            (default 150: past the level's entrance)
           --aim DEGREES     show the aim guide at this angle (0 = right, 90 = up)
           --shots A,B,...   then play these shots with the mouse (press at the launcher,
                             drag towards the angle in degrees, release), a second apart
         """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
+          --screen MAIN     the level map over the data folder's progress (read, not written)
+          --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
-        var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
-        if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
-        bool demo = !args.Contains("--level") && !args.Contains("--level-file");
+        var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");
+        var screenName = reader.Option("--screen");
+        if (screenName is not null && screenName != "MAIN") throw new UsageException($"--screen takes MAIN, not \"{screenName}\".");
+        var language = reader.Option("--language");
         var shots = ParseShots(reader.Option("--shots"));
-        int frames = reader.IntOption("--frames", demo ? DefaultFrames : DefaultLevelFrames, 1, 100_000);
-        var aimText = reader.Option("--aim");
-        float? aim = null;
-        if (aimText is not null)
-        {
-            if (!float.TryParse(aimText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float a) || a <= 0 || a >= 180)
-                throw new UsageException($"--aim takes degrees between 0 and 180, not \"{aimText}\".");
-            aim = a;
-        }
+        int frames = reader.IntOption("--frames", DefaultFrames, 1, 100_000);
+        float? aim = reader.Option("--aim") is { } aimText ? ArgReader.ParseAimAngle("--aim", aimText) : null;
         var size = reader.WindowOption(WindowSize.Default);
         var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: false, "glisten screenshot");
-        if (window is null) return 1;
+        if (window is null) return ExitCodes.Failed;
         using (window)
         {
             window.Attach(world);
-            if (demo) DemoScene.Build(world);
-            else if (level.Start(playMusic: false) is null) return 1;
+            if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
+            else level.Start(playMusic: false);
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)
             {
@@ -73,26 +70,19 @@ public sealed class ScreenshotCommand : Command
             }
             foreach (float angle in shots) MouseShot(world, angle);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
-            if (!window.SavePng(output))
-            {
-                Console.Error.WriteLine($"glisten screenshot: could not write {output}");
-                return 1;
-            }
+            WindowPicture.Save(window, path);
         }
-        Console.Out.WriteLine($"wrote {output} ({size}, {frames} frames)");
-        return 0;
+        output.WriteLine($"wrote {path} ({size}, {frames} frames)");
+        return ExitCodes.Ok;
     }
 
+    /// <summary>The angles of --shots: every entry between the commas must be one (no empty ones).</summary>
     private static List<float> ParseShots(string? text)
     {
         var list = new List<float>();
         if (text is null) return list;
-        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (!float.TryParse(part, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float a) || a <= 0 || a >= 180)
-                throw new UsageException($"--shots takes angles between 0 and 180, not \"{part}\".");
-            list.Add(a);
-        }
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+            list.Add(ArgReader.ParseAimAngle("--shots", part));
         return list;
     }
 

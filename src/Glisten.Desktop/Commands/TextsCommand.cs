@@ -13,9 +13,6 @@ namespace Glisten.Desktop.Commands;
 /// </summary>
 public sealed class TextsCommand : Command
 {
-    /// <summary>Exit code when the picture was written but some text does not fit.</summary>
-    public const int OverflowExitCode = 3;
-
     public override string Name => "texts";
 
     public override string Summary => "draw a language's texts in their boxes and write a PNG";
@@ -29,7 +26,7 @@ public sealed class TextsCommand : Command
         placeholders filled with sample values) and writes it as a PNG. A display is needed for
         OpenGL: under a virtual one, run it with xvfb-run -a. Texts that do not fit their box at
         the smallest best-fit size are drawn on red and listed on standard error; the exit code is
-        then {OverflowExitCode}.
+        then {ExitCodes.ProblemsFound}.
 
         options:
           --lang CODE     an offered language code (en, es, pt, pt-br, fr, de, it)
@@ -38,12 +35,12 @@ public sealed class TextsCommand : Command
           --window WxH    picture size in pixels (default 1080x1920)
         """ + "\n";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgReader(args);
         var code = reader.Option("--lang") ?? throw new UsageException("--lang CODE is required.");
-        var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
-        if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
+        var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");
         int page = reader.IntOption("--page", 1, 1, TextSheet.PageCount);
         var size = reader.WindowOption(new WindowSize(1080, 1920));
         reader.EnsureAllUsed();
@@ -55,7 +52,7 @@ public sealed class TextsCommand : Command
         manager.ChangeLanguage(code);
 
         var window = GameWindow.TryOpen(size, visible: false, "glisten texts");
-        if (window is null) return 1;
+        if (window is null) return ExitCodes.Failed;
         TextSheet sheet;
         using (window)
         {
@@ -63,21 +60,17 @@ public sealed class TextsCommand : Command
             sheet = TextSheet.Build(page);
             world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
-            if (!window.SavePng(output))
-            {
-                Console.Error.WriteLine($"glisten texts: could not write {output}");
-                return 1;
-            }
+            WindowPicture.Save(window, path);
         }
         int overflows = 0;
         foreach (var cell in sheet.Overflows)
         {
             overflows++;
             var box = cell.Entry.Box;
-            Console.Error.WriteLine($"glisten texts: {manager.CurrentLanguageCode} {cell.Entry.Key} does not fit its {box.Kind} box " +
+            error.WriteLine($"glisten texts: {manager.CurrentLanguageCode} {cell.Entry.Key} does not fit its {box.Kind} box " +
                 $"({box.Width}x{box.Height} at {box.MinSize}): \"{cell.Text.Replace("\n", "\\n")}\"");
         }
-        Console.Out.WriteLine($"wrote {output} ({manager.CurrentLanguageCode}, page {page}/{TextSheet.PageCount}, {sheet.Cells.Count} texts, {overflows} too long)");
-        return overflows == 0 ? 0 : OverflowExitCode;
+        output.WriteLine($"wrote {path} ({manager.CurrentLanguageCode}, page {page}/{TextSheet.PageCount}, {sheet.Cells.Count} texts, {overflows} too long)");
+        return overflows == 0 ? ExitCodes.Ok : ExitCodes.ProblemsFound;
     }
 }

@@ -20,13 +20,14 @@ public sealed class LevelArgs
     public static LevelArgs Read(ArgReader reader)
     {
         var file = reader.Option("--level-file");
-        int level = reader.IntOption("--level", 1, 1, 100_000);
-        if (file is not null && !File.Exists(file)) throw new UsageException($"no level file \"{file}\".");
+        int? number = reader.OptionalInt("--level", 1, 100_000);
+        if (file is not null && number is not null) throw new UsageException("give only one of --level and --level-file.");
+        int level = number ?? 1;
         return new LevelArgs { Level = level, LevelFile = file, HideSymbols = reader.Flag("--hide-symbols") };
     }
 
-    /// <summary>Starts the level session in the current world; null (with a message) when the level cannot be read.</summary>
-    public LevelSession? Start(bool playMusic)
+    /// <summary>Starts the level session in the current world; a level that cannot be read fails the command (exit 3).</summary>
+    public LevelSession Start(bool playMusic)
     {
         int level = Level;
         if (LevelFile is not null)
@@ -35,17 +36,13 @@ public sealed class LevelArgs
             {
                 level = LevelSession.ServeLevelFile(LevelFile);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"glisten: {e.Message}");
-                return null;
+                throw CommandFailure.CannotRead($"cannot read {LevelFile}: {e.Message}");
             }
         }
         else if (Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(level) is null)
-        {
-            Console.Error.WriteLine($"glisten: level {level} could not be read.");
-            return null;
-        }
+            throw CommandFailure.CannotRead($"level {level} has no readable level file.");
         return LevelSession.Start(level, new LevelSessionOptions { ShowColourSymbols = !HideSymbols, PlayMusic = playMusic });
     }
 }

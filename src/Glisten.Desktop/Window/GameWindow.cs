@@ -23,7 +23,6 @@ public sealed class GameWindow : IDisposable
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _focused = true;
     private bool _minimized;
-    private volatile bool _interrupted;
 
     /// <summary>Opens the window (hidden for off-screen work such as screenshots).</summary>
     /// <summary>
@@ -81,17 +80,7 @@ public sealed class GameWindow : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool polled = false;
-        // Ctrl+C in the terminal closes the game like the window's close button, so it can save.
-        ConsoleCancelEventHandler interrupt = (_, e) => { e.Cancel = true; _interrupted = true; };
-        Console.CancelKeyPress += interrupt;
-        try
-        {
-            Loop(world, clock, ref last, ref polled);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= interrupt;
-        }
+        Loop(world, clock, ref last, ref polled);
     }
 
     private void Loop(World world, Stopwatch clock, ref double last, ref bool polled)
@@ -101,7 +90,7 @@ public sealed class GameWindow : IDisposable
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
-            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || _interrupted)
+            if (Raylib.WindowShouldClose() || world.Application.QuitRequested || QuitSignals.Requested)
             {
                 world.RaiseApplicationQuit();
                 return;

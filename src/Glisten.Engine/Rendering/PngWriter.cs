@@ -35,8 +35,16 @@ public static class PngWriter
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = full + ".tmp";
-        File.WriteAllBytes(temp, Encode(image));
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temp, Encode(image));
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp); // a picture that cannot take its place leaves nothing behind
+            throw;
+        }
     }
 
     private static byte[] Filter(PixelImage image)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Glisten.Engine;
 
 /// <summary>
@@ -8,7 +10,12 @@ namespace Glisten.Engine;
 public static class DataFolder
 {
     public const string EnvironmentVariable = "GLISTEN_DATA_DIR";
+    public const string TempSuffix = ".tmp";
     private const string AppFolderName = "glisten";
+    private const string ProbeName = ".glisten-write-check";
+
+    /// <summary>Test seam: runs after a temporary file is complete and before it replaces the target.</summary>
+    internal static Action<string>? BeforeReplace;
 
     /// <summary>A folder chosen by the player or the command line; null to use the defaults.</summary>
     public static string? Override { get; set; }
@@ -29,11 +36,18 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Creates the folder when missing and returns its path.</summary>
+    /// <summary>Creates the folder when missing and returns its path; throws an IOException when it cannot be created.</summary>
     public static string Ensure()
     {
         var path = Path;
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
         return path;
     }
 
@@ -41,19 +55,101 @@ public static class DataFolder
     public static string FilePath(string fileName) => System.IO.Path.Combine(Ensure(), fileName);
 
     /// <summary>
+    /// Makes the folder ready for a session: creates it, checks that files can be written there and
+    /// removes temporary files left by a save that was cut off (a kill, a power cut). False, with a
+    /// one-line reason, when the folder cannot be used.
+    /// </summary>
+    public static bool TryPrepare(out string problem)
+    {
+        var path = Path;
+        try
+        {
+            if (File.Exists(path))
+            {
+                problem = $"the data folder {path} is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(path);
+            var probe = System.IO.Path.Combine(path, ProbeName);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"the data folder {path} cannot be used ({e.Message.TrimEnd('.')})";
+            return false;
+        }
+        using (var self = Process.GetCurrentProcess()) RemoveLeftoverTemporaries(path, self.StartTime.ToUniversalTime());
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Deletes "*.tmp" files in <paramref name="folder"/> last written before <paramref name="olderThanUtc"/>
+    /// (the start of this process): a save that was interrupted leaves one behind, and the saved file
+    /// itself is still the old whole version. Newer ones may belong to a save in progress and stay.
+    /// </summary>
+    public static int RemoveLeftoverTemporaries(string folder, DateTime olderThanUtc)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            {
+                try
+                {
+                    if (File.GetLastWriteTimeUtc(file) >= olderThanUtc) continue;
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Diagnostics.Warning($"[DataFolder] Unable to remove the leftover {file}: {e.Message}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[DataFolder] Unable to look for leftover temporary files in {folder}: {e.Message}");
+        }
+        return removed;
+    }
+
+    /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> atomically: a temporary file beside
     /// it is written and flushed, then renamed over the old one, so a crash never leaves half a file.
+    /// When any step fails the temporary file is removed and the old file stays as it was.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = System.IO.Path.GetDirectoryName(path);
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = path + TempSuffix;
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -10,6 +10,8 @@ using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.View;
 using Glisten.Meta.Game;
+using Glisten.Meta.Inventory;
+using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.UI.Game;
 using Glisten.UI.Screens;
@@ -83,7 +85,13 @@ public sealed class LevelSession
         if (options.WithLocalization) _ = LocalizationManager.Instance;
         var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         ui.Initialize(RootCanvas);
-        new GameObject(nameof(GameManager)).AddComponent<GameManager>().Initialize();
+        _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
+        new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
+        new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
+        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        game.SavesProgress = options.WithStatistics;
+        game.Initialize();
+        Wallet.Instance.InitializeResource(Macros.RSC_COINS, GameManager.GameConfig.initial_coins);
 
         RegisterScreens(this);
         PopupTemplates.Register();

@@ -11,10 +11,10 @@ public sealed class ScreenshotWindowTests : IDisposable
     }
 
     [XvfbFact]
-    public void ScreenshotShowsTheDemoSceneAtTheAskedSize()
+    public void ScreenshotShowsTheLevelAtTheAskedSize()
     {
         var path = Path.Combine(_folder, "nested", "shot.png");
-        var result = GlistenProcess.Run(true, "screenshot", "--out", path, "--frames", "3", "--window", "360x640");
+        var result = GlistenProcess.Run(true, "screenshot", "--level", "1", "--out", path, "--window", "360x640");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Error}");
         Assert.DoesNotContain("error", result.Error, StringComparison.OrdinalIgnoreCase);
@@ -37,14 +37,14 @@ public sealed class ScreenshotWindowTests : IDisposable
         }
         // Gradients, glossy bubbles and antialiased text give thousands of colours; a flat or nearly
         // empty frame gives a handful.
-        Assert.True(colours.Count > 1000, $"only {colours.Count} colours: the scene was not drawn");
+        Assert.True(colours.Count > 1000, $"only {colours.Count} colours: the level was not drawn");
         // Soft sprite edges over the opaque backdrop must leave the frame opaque.
         Assert.Equal(0, seeThrough);
-        // The field's top-left bubble is red and sits near the top: a picture upside down or drawn
-        // at the wrong scale shows the blue-green backdrop there instead.
-        var (red, green, blue, _) = picture.Pixel(16, 112);
-        Assert.True(red > green + 60 && red > blue + 60, $"expected the red bubble at (16,112), found ({red},{green},{blue})");
-        var (_, _, bottomBlue, _) = picture.Pixel(16, 630);
-        Assert.True(bottomBlue > 60, "the backdrop's lower part should be blue-green");
+        // Level 1's top row starts blue, yellow near the top of the picture: a picture upside down,
+        // mirrored or drawn at the wrong scale shows the dark backdrop or the other colour there.
+        var (r1, g1, b1, _) = picture.Pixel(64, 178);
+        Assert.True(b1 > r1 + 60 && b1 > g1 + 30, $"expected the blue bubble at (64,178), found ({r1},{g1},{b1})");
+        var (r2, g2, b2, _) = picture.Pixel(100, 178);
+        Assert.True(r2 > b2 + 60 && g2 > b2 + 60, $"expected the yellow bubble at (100,178), found ({r2},{g2},{b2})");
     }
 }

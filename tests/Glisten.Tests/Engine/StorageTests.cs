@@ -108,6 +108,57 @@ public sealed class StorageTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("file", "is a file")]
+    [InlineData("file/sub", "cannot be used")]
+    [InlineData("/proc/glisten-data", "cannot be used")]
+    public void AnUnusableDataFolderIsReportedInOneLine(string folder, string reason)
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "not a folder");
+        DataFolder.Override = folder.StartsWith('/') ? folder : Path.Combine(_dir, folder);
+
+        Assert.False(DataFolder.TryPrepare(out var problem));
+        Assert.Contains(reason, problem);
+        Assert.Contains(DataFolder.Path, problem);
+        Assert.DoesNotContain('\n', problem);
+        // Saving there fails softly: a warning, the values kept in memory.
+        var store = new PreferenceStore(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
+        store.SetInt("level", 3);
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void PreparingTheFolderRemovesOnlyTemporaryFilesLeftByAnEarlierRun()
+    {
+        var folder = Path.Combine(_dir, "data");
+        DataFolder.Override = folder;
+        Directory.CreateDirectory(folder);
+        var leftover = Path.Combine(folder, "stats_data.dat.tmp");
+        var inProgress = Path.Combine(folder, "preferences.json.tmp");
+        var saved = Path.Combine(folder, "stats_data.dat");
+        foreach (var f in new[] { leftover, inProgress, saved }) File.WriteAllText(f, "x");
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
+
+        Assert.True(DataFolder.TryPrepare(out var problem), problem);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(inProgress)); // written since this process started: someone may be saving it
+        Assert.True(File.Exists(saved));
+        Assert.Empty(Directory.GetFiles(folder, ".glisten*"));
+    }
+
+    [Fact]
+    public void AFailedAtomicWriteRemovesItsTemporaryFileAndKeepsTheTarget()
+    {
+        var target = Path.Combine(_dir, "taken");
+        Directory.CreateDirectory(target); // the rename cannot replace a folder
+        File.WriteAllText(Path.Combine(target, "inside"), "kept");
+
+        Assert.ThrowsAny<IOException>(() => DataFolder.WriteAtomic(target, "new"u8));
+        Assert.False(File.Exists(target + DataFolder.TempSuffix));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(target, "inside")));
+    }
+
     [Fact]
     public void ContentResourcesFindFilesWithOrWithoutExtension()
     {

@@ -1,6 +1,6 @@
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
-using Glisten.Gameplay.Levels.Check;
+using Glisten.Tools.LevelCheck;
 using Glisten.Tests.Desktop;
 
 namespace Glisten.Tests.Levels;
@@ -109,7 +109,7 @@ public class LevelCheckTests
             Assert.Contains(check.SetProblems, p => p.Contains("level 2 is missing"));
             Assert.Contains(check.SetProblems, p => p.Contains("level 3 must hold Magenta and Orange"));
 
-            var picture = PngReader.Decode(PngEncoder.Encode(LevelReportChart.Draw(check)));
+            var picture = PngReader.Decode(PngWriter.Encode(LevelReportChart.Draw(check)));
             var image = LevelReportChart.Draw(check);
             Assert.Equal((image.Width, image.Height), (picture.Width, picture.Height));
             var expected = image.GetPixel(image.Width / 2, image.Height / 2);

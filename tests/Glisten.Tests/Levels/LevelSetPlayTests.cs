@@ -1,6 +1,7 @@
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
-using Glisten.Gameplay.Simulation;
+using Glisten.Tools.Bots;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Tests.Levels;
 

@@ -1,5 +1,5 @@
 using Glisten.Gameplay.Levels;
-using Glisten.Gameplay.Levels.Check;
+using Glisten.Tools.LevelCheck;
 using Glisten.LevelForge.Build;
 using Glisten.LevelForge.Plan;
 

@@ -1,10 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Glisten.Gameplay.Simulation;
+using Glisten.Desktop;
 
 namespace Glisten.Tests.Simulation;
 
-/// <summary>`glisten simulate` through its entry function, on small level files beside this test.</summary>
+/// <summary>`glisten simulate` through the command line, in-process, on small level files beside this test.</summary>
 public sealed class SimulateCommandTests : IDisposable
 {
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "glisten-sim-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +20,7 @@ public sealed class SimulateCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = SimulationRunner.Main(args, output, error);
+        int code = CommandLine.Run(["simulate", .. args], output, error);
         return (code, output.ToString(), error.ToString());
     }
 
@@ -185,7 +185,7 @@ public sealed class GreedyBotAimTests
     public void Every_aim_the_greedy_bot_picks_is_a_shot_the_game_takes(int level)
     {
         var output = new StringWriter();
-        int code = SimulationRunner.Main(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--runs", "3"], output, new StringWriter());
+        int code = CommandLine.Run(["simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bot", "greedy", "--runs", "3"], output, new StringWriter());
 
         Assert.Equal(0, code);
         foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))

@@ -137,6 +137,28 @@ public class RecyclingListTests
     }
 
     [Fact]
+    public void A_gliding_wheel_and_relative_scrolls_ease_there_and_add_up_while_under_way()
+    {
+        var (ui, list) = Build();
+        list.WheelGlideTime = 0.2f;
+        list.ScrollPosition = 1000;
+        ui.Host.Input.PointerMove(new Vector2(100, 300));
+        ui.Host.Input.Scroll(-1);
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.InRange(list.ScrollPosition, 1001, 1099); // on its way, not there at once
+        ui.Host.Input.Scroll(-1); // a second notch mid-glide aims past the first
+        ui.Host.Step();
+        ui.Host.RunSeconds(0.5f);
+        Assert.Equal(1200, list.ScrollPosition);
+        Assert.False(list.IsAnimating);
+
+        list.ScrollBy(-5000, 0.3f); // clamped at the top end
+        ui.Host.RunSeconds(0.5f);
+        Assert.Equal(0, list.ScrollPosition);
+    }
+
+    [Fact]
     public void Changing_the_count_rebinds_and_clamps()
     {
         var (_, list) = Build();

@@ -57,6 +57,10 @@ public sealed class RecyclingList : Behaviour, IClipper, IInitializePotentialDra
     /// <summary>Canvas units scrolled per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 100f;
 
+    /// <summary>Seconds a wheel notch takes to glide to its place (0: it jumps). Notches in quick
+    /// succession add up to one glide.</summary>
+    public float WheelGlideTime { get; set; }
+
     /// <summary>Raised with the new position whenever it changes.</summary>
     public UiEvent<float> OnScrolled { get; } = new();
 
@@ -175,9 +179,24 @@ public sealed class RecyclingList : Behaviour, IClipper, IInitializePotentialDra
     /// Scrolls so that row <paramref name="index"/> sits at the top of the view (see <see cref="PositionOf"/>),
     /// at once or eased over <paramref name="duration"/> seconds of unscaled time (ease-out by default).
     /// </summary>
-    public void ScrollTo(int index, float duration = 0f, float viewportOffset = 0f, float cellOffset = 0f, Func<float, float>? ease = null)
+    public void ScrollTo(int index, float duration = 0f, float viewportOffset = 0f, float cellOffset = 0f, Func<float, float>? ease = null) =>
+        ScrollToPosition(PositionOf(index, viewportOffset, cellOffset), duration, ease);
+
+    /// <summary>
+    /// Moves the view by <paramref name="delta"/> canvas units (positive towards later rows), eased over
+    /// <paramref name="duration"/>. While an eased scroll runs the move starts from where that one was
+    /// heading, so repeated calls (a held key, a spun wheel) add up instead of stuttering.
+    /// </summary>
+    public void ScrollBy(float delta, float duration = 0f)
     {
-        float target = PositionOf(index, viewportOffset, cellOffset);
+        float from = _tweening ? _tweenTo : _position;
+        ScrollToPosition(Math.Clamp(from + delta, 0, MaxScrollPosition), duration);
+    }
+
+    /// <summary>Scrolls to a position (clamped to the ends), at once or eased over <paramref name="duration"/> seconds of unscaled time.</summary>
+    public void ScrollToPosition(float target, float duration = 0f, Func<float, float>? ease = null)
+    {
+        target = Math.Clamp(float.IsNaN(target) ? 0 : target, 0, MaxScrollPosition);
         _velocity = 0;
         if (duration <= 0f)
         {
@@ -226,6 +245,11 @@ public sealed class RecyclingList : Behaviour, IClipper, IInitializePotentialDra
 
     public void OnScroll(PointerEventData eventData)
     {
+        if (WheelGlideTime > 0f)
+        {
+            ScrollBy(-eventData.ScrollDelta * ScrollSensitivity, WheelGlideTime);
+            return;
+        }
         _tweening = false;
         _velocity = 0;
         SetPosition(_position - eventData.ScrollDelta * ScrollSensitivity);

@@ -1,51 +1,24 @@
+using Glisten.Engine;
+
 namespace Glisten.Core.Persistence;
 
 /// <summary>
 /// Replaces a file in one step: the new content goes to a temporary file in the same folder, which is
-/// then renamed over the old one. A crash before the rename leaves the previous file untouched.
+/// then renamed over the old one. A crash before the rename leaves the previous file untouched; a
+/// failed write removes its temporary file. The engine's <see cref="DataFolder.WriteAtomic"/> does the work.
 /// </summary>
 public static class AtomicFile
 {
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DataFolder.TempSuffix;
 
     /// <summary>Test seam: runs after the temporary file is complete and before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace;
-
-    public static void WriteAllBytes(string path, byte[] bytes)
+    internal static Action<string>? BeforeReplace
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = path + TempSuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        get => DataFolder.BeforeReplace;
+        set => DataFolder.BeforeReplace = value;
     }
+
+    public static void WriteAllBytes(string path, byte[] bytes) => DataFolder.WriteAtomic(path, bytes);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

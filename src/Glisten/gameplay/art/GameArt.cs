@@ -143,6 +143,9 @@ public static class GameArt
         ? GetByFullKey("art/ui/star", StarPixels, StarPixels, UiPixelsPerUnit, static () => EffectArt.Star(true))
         : GetByFullKey("art/ui/star-empty", StarPixels, StarPixels, UiPixelsPerUnit, static () => EffectArt.Star(false));
 
+    /// <summary>The wallet's coin (counters, rewards and flying coins).</summary>
+    public static Sprite Coin => Get("ui/coin", CoinArt.Pixels, CoinArt.Pixels, UiPixelsPerUnit, CoinArt.Draw);
+
     public static Sprite ScoreBarFrame => Get("ui/scorebar-frame", ScoreBarWidth, ScoreBarHeight, UiPixelsPerUnit, UiArt.ScoreBarFrame);
 
     /// <summary>Fills the frame's inside exactly; show the earned part by clipping from the left, not by stretching.</summary>

@@ -1,3 +1,4 @@
+using Glisten.UI.Kit;
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;

@@ -1,102 +1,342 @@
 using System.Collections;
+using System.Numerics;
 using System.Text.Json;
+using Glisten.Core.Config;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
+using Glisten.Core.Utilities;
 using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Inventory;
+using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
+using Glisten.Meta.Tutorial;
+using Glisten.Services.Analytics;
 using Glisten.Services.RemoteConfig;
 using Glisten.UI.Screens;
 
 namespace Glisten.Meta.Game;
 
 /// <summary>
-/// Started early with the operations level play calls: the current level, preset bubbles, the level
-/// timer, the end-of-level routine (up to pushing the results screen), pools, the start of a level
-/// when the in-game screen gains the focus, and the colour hand-over to the shooter. The saved
-/// progress, rating prompt, interstitials and bonus reward come with the progression.
+/// Ties each level played to the player's progression: owns the saved progress ("game_data"),
+/// answers every question about a level's stars, score, difficulty and unlock state, opens the
+/// pre-game popup, starts the level when the in-game screen takes the focus, runs the end-of-level
+/// sequence, offers the one-time bonus reward and times the level.
+/// Progress is written at the usual save points and also at the end of the frame in which coins,
+/// a stock or a level result changed, so a crash never loses what was earned.
 /// </summary>
-public sealed class GameManager : ManagerWithEvents<GameManager>
+public sealed partial class GameManager : ManagerWithEvents<GameManager>
 {
+    public const string FileName = GameData.FileName;
+
+    public const int NumButtonsPerMapCell = 6;
     public const int BubblesRemainingTriggerAmount = 10;
-    public const int FireballTutorialLevel = 4;
+    public const int AmountToFreeBomb = 10;
+    public const int AmountToFreeFireball = 7;
+    public const float DelayToShowBanner = 3.0f;
+    public const int BonusRewardCoins = 15;
+
+    public const int BOMB_LEVEL = 2, FIREBALL_LEVEL = 4, HORIZONTAL_LEVEL = 6, RAINBOW_LEVEL = 13;
+    public const int FireballTutorialLevel = FIREBALL_LEVEL;
+
+    public static readonly string[] PowerUpNames = Enum.GetNames<PurchasableBoosterBubbleType>();
 
     /// <summary>The game-setup record of the remote configuration (the built-in defaults until it is applied).</summary>
     public static RC_GameSetup GameConfig { get; set; } = DefaultGameSetup();
 
+    public static UIScreen.ID? PreviousScreenID { get; private set; }
+    public static bool ProgressBarStarAnimating { get; set; }
     public static bool GameContinuedWithExtraBubbles { get; set; }
+    public static bool TestingMode { get; private set; }
+    public static bool RankingAvailable { get; set; }
 
     public static float BubbleThrowSpeed => GameConfig.bubble_throw_speed;
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;
     public static int ExtraBubblesCost => GameConfig.extra_bubbles_cost;
 
-    /// <summary>The level being played (the saved progress keeps it once it exists).</summary>
-    public int CurrentLevel { get; set; }
+    static GameManager() => Core.Singletons.SingletonRegistry.Register(static () =>
+    {
+        GameConfig = DefaultGameSetup();
+        PreviousScreenID = null;
+        ProgressBarStarAnimating = false;
+        GameContinuedWithExtraBubbles = false;
+        TestingMode = false;
+        RankingAvailable = false;
+    });
 
-    public UIScreen.ID? PreviousScreenID { get; private set; }
+    /// <summary>Lives, the first-win bubble score and the bonus of each shot left.</summary>
+    public GameConfiguration gameConfig = GameConfiguration.Default;
 
-    private readonly Dictionary<int, (int Stars, int Score)> _results = new();
-    private bool _startedCountingTime;
-    private float _timeStarted;
-    private float _finalTime;
+    /// <summary>One entry per level file, in level order (filled when the manager is created).</summary>
+    public List<ReadLevelElement> ReadLevelsDifficulty { get; } = new();
+
+    /// <summary>The player's settings; the application controller hands its record over at start-up.</summary>
+    public ConfigData? Settings { get; set; }
+
+    /// <summary>Opens the loading curtain over a screen change and runs the callback once it is closed.</summary>
+    public Action<UIScreen.ID, Action?>? ShowLoadingScreen { get; set; }
+
+    private GameData gameData = new();
+    private bool processingLocalPushData;
+    private Routine? _startPopupRoutine;
     private bool _subscribed;
+    private bool _dirty;
+
+    public GameData Data => gameData;
+
+    public int CurrentLevel
+    {
+        get => gameData.CurrentLevel;
+        set
+        {
+            if (gameData.CurrentLevel == value) return;
+            gameData.CurrentLevel = value;
+            MarkChanged();
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed) return;
+        ReadLevelsArray();
+        LoadData();
+        processingLocalPushData = false;
+        TestingMode = false;
+    }
 
     public override void Initialize()
     {
         if (!_subscribed)
         {
             UIManager.OnFocusGained += OnScreenFocusGained;
+            Wallet.OnResourceSpent += OnResourceSpent;
+            Wallet.OnResourceUpdate += OnResourceChanged;
             _subscribed = true;
         }
+        var wallet = Wallet.Instance;
+        wallet.InitializeResource(Macros.RSC_LIFES, gameConfig.MaxLives);
+        foreach (var name in PowerUpNames) wallet.InitializeResource(name, 0);
+
+        var unlock = gameData.PowerUpsUnlockLevel;
+        unlock.Clear();
+        unlock.AddRange([BOMB_LEVEL, HORIZONTAL_LEVEL, RAINBOW_LEVEL, FIREBALL_LEVEL]);
+        PowerUpsManager.Instance.SetPowerUpsFirstLevel(unlock[0], unlock[1], unlock[2], unlock[3]);
+
+        CurrentLevel = StartingLevel();
+        MarkChanged();
     }
 
     protected internal override void OnDestroy()
     {
-        if (_subscribed) UIManager.OnFocusGained -= OnScreenFocusGained;
+        if (_subscribed)
+        {
+            UIManager.OnFocusGained -= OnScreenFocusGained;
+            Wallet.OnResourceSpent -= OnResourceSpent;
+            Wallet.OnResourceUpdate -= OnResourceChanged;
+        }
         _subscribed = false;
         base.OnDestroy();
     }
+
+    // ------------------------------------------------------------------ saving
+
+    /// <summary>Off for tools that play levels without touching the player's saved progress.</summary>
+    public bool SavesProgress { get; set; } = true;
+
+    public override void SaveData()
+    {
+        _dirty = false;
+        if (!SavesProgress) return;
+        gameData.OnSave();
+        gameData.Save(false);
+    }
+
+    public override void DeleteData()
+    {
+        gameData.Clear();
+        LoadData();
+    }
+
+    /// <summary>Something worth keeping changed: written at the end of this frame.</summary>
+    public void MarkChanged() => _dirty = true;
+
+    /// <summary>Writes the progress now when something changed since the last write.</summary>
+    public void SaveIfChanged()
+    {
+        if (_dirty) SaveData();
+    }
+
+    protected internal override void LateUpdate() => SaveIfChanged();
+
+    /// <summary>
+    /// Loads the record and gives every level its entry. A fresh record goes through the same step,
+    /// so a new player has a record per level (all without stars) and starts on level 1.
+    /// </summary>
+    private void LoadData()
+    {
+        gameData = GameData.Load(FileName);
+        gameData.OnLoad(ReadLevelsDifficulty);
+        _dirty = false;
+    }
+
+    private void OnResourceChanged(string name, float balance) => MarkChanged();
+
+    private void OnResourceSpent(string name, float amount)
+    {
+        if (name == Macros.RSC_COINS) EventManager.RaiseEvent(new CoinSpentEvent((int)amount));
+    }
+
+    // ------------------------------------------------------------------ progress queries
 
     public int GetCurrentLevel() => CurrentLevel;
 
     public void SetCurrentLevel(int value) => CurrentLevel = value;
 
-    public int GetLevelStars(int level) => _results.TryGetValue(level, out var r) ? r.Stars : 0;
+    /// <summary>The highest level with stars; 0 when none has any; 1 when there are no records at all.</summary>
+    public int GetLastUnlockedLevel()
+    {
+        var levels = gameData.LevelsInfo;
+        if (levels.Count == 0) return 1;
+        int last = 0;
+        foreach (var info in levels)
+            if (info.stars > 0 && info.level > last) last = info.level;
+        return last;
+    }
 
-    public int GetLevelScore(int level) => _results.TryGetValue(level, out var r) ? r.Score : 0;
+    public int GetNextLevelToPlay() => GetLastUnlockedLevel() + 1;
+
+    /// <summary>
+    /// Where a start puts the player: the next level to play, but never past the last level that exists
+    /// and never below 1 (an empty record would otherwise skip level 1). A level won before with 0
+    /// stars (a win below the first star) keeps the saved advance.
+    /// </summary>
+    public int StartingLevel()
+    {
+        int level = GetNextLevelToPlay();
+        if (gameData.LevelsInfo.Count == 0) level = 1;
+        level = Math.Max(level, Math.Min(gameData.CurrentLevel, LastExistingLevel()));
+        return Math.Clamp(level, 1, Math.Max(1, LastExistingLevel()));
+    }
+
+    public int GetLevelStars(int level) => Record(level).stars;
+
+    public int GetLevelScore(int level) => Record(level).score;
+
+    public DifficultyTag GetLevelDifficulty(int level) => Record(level).Difficulty;
+
+    public void SetLevelStars(int level, int stars)
+    {
+        var info = gameData.Find(level);
+        if (info is null) gameData.AddLevelInfo(level, 0, stars);
+        else info.stars = stars;
+        MarkChanged();
+    }
+
+    public void SetLevelScore(int level, int score)
+    {
+        var info = gameData.Find(level);
+        if (info is null) gameData.AddLevelInfo(level, score, 0);
+        else info.score = score;
+        MarkChanged();
+    }
+
+    public int TotalLevels => ReadLevelsDifficulty.Count;
+
+    public bool IsPowerupUnlocked(int powerup)
+    {
+        var unlock = gameData.PowerUpsUnlockLevel;
+        return powerup >= 0 && powerup < unlock.Count && CurrentLevel >= unlock[powerup];
+    }
+
+    public bool IsPowerupUnlocked(PurchasableBoosterBubbleType powerup) => IsPowerupUnlocked((int)powerup);
+
+    public int GetExtraCoins(int level) => GetLevelDifficulty(level) switch
+    {
+        DifficultyTag.HARD => GameConfig.extra_coins_hard_levels,
+        DifficultyTag.EXTRAHARD => GameConfig.extra_coins_extra_hard_levels,
+        _ => 0,
+    };
+
+    public int GetMaxPossibleLevelScore(int playerBubbles, int bubblesToPop) =>
+        bubblesToPop * gameConfig.DefaultBubbleScore + playerBubbles * gameConfig.DefaultRemainingBubbleScore;
 
     /// <summary>Level 1 and the fireball tutorial level (until its last step) deal the level's preset bubbles.</summary>
     public bool DoesLevelUsePresetBubbles()
     {
         if (CurrentLevel == 1) return true;
-        if (CurrentLevel == FireballTutorialLevel)
-            return !Tutorial.OnBoardingManager.Instance.IsStepCompleted(Tutorial.OnBoardingManager.FIREBALL_POWERUP_USE3);
+        if (CurrentLevel == FIREBALL_LEVEL)
+            return !OnBoardingManager.Instance.IsStepCompleted(OnBoardingManager.FIREBALL_POWERUP_USE3);
         return false;
     }
 
-    // ------------------------------------------------------------------ level timer
+    private LevelInfo Record(int level) => gameData.Find(level) ?? gameData.AddLevelInfo(level, 0, 0);
 
-    public void StartGameTimer()
+    private int LastExistingLevel()
     {
-        if (_startedCountingTime) return;
-        _startedCountingTime = true;
-        _timeStarted = Time.UnscaledTime;
+        int last = 0;
+        foreach (var entry in ReadLevelsDifficulty)
+            if (entry.key > last) last = entry.key;
+        return last;
     }
 
-    public void StopGameTimer()
+    /// <summary>Fills the level list from the level files "TextLevels/1", "TextLevels/2", … up to the first missing one.</summary>
+    public void ReadLevelsArray()
     {
-        if (!_startedCountingTime) return;
-        _startedCountingTime = false;
-        _finalTime = Time.UnscaledTime - _timeStarted;
-        GameLog.Info("[GameManager] Time spent in level " + TimeSpan.FromSeconds(_finalTime).ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture));
+        ReadLevelsDifficulty.Clear();
+        for (int n = 1; ; n++)
+        {
+            string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, n);
+            string? text = LevelResources.LoadText(name);
+            if (text is null) break;
+            ReadLevelsDifficulty.Add(new ReadLevelElement(n, ReadDifficulty(text)));
+        }
     }
 
-    public TimeSpan GetFinalTime() => _finalTime < 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(_finalTime);
+    private static DifficultyTag ReadDifficulty(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("DifficultyTag", out var tag) && tag.TryGetInt32(out int value)
+                && Enum.IsDefined(typeof(DifficultyTag), value))
+                return (DifficultyTag)value;
+        }
+        catch (JsonException)
+        {
+            // The level check reports broken files; here such a level simply counts as normal.
+        }
+        return DifficultyTag.NORMAL;
+    }
 
     // ------------------------------------------------------------------ level flow
+
+    /// <summary>Queues a pop back to <paramref name="screen"/> (or a push of it) and closes the loading curtain over the change.</summary>
+    public void LoadScreen(UIScreen.ID screen, Action? callback = null, bool popTo = false)
+    {
+        if (popTo) UIManager.Instance.QueuePopTo(screen, false);
+        else UIManager.Instance.QueuePush(screen);
+        if (ShowLoadingScreen is { } curtain) curtain(screen, callback);
+        else callback?.Invoke();
+    }
+
+    /// <summary>Opens the pre-game popup of a level with its bubble count, stars and difficulty.</summary>
+    public void OpenStartGamePopup(int NumLevel)
+    {
+        var info = ScriptableObjectTextConverter.GetSingleLevel(NumLevel);
+        if (info is null) return;
+        int bubbles = 0;
+        foreach (var row in info.BubblesTiles) bubbles += row?.Tiles?.Count ?? 0;
+        var data = new UIScreen.Data()
+            .Add(Macros.DATA_ID, NumLevel)
+            .Add(Macros.DATA_AMOUNT, bubbles)
+            .Add(Macros.DATA_STARS, GetLevelStars(NumLevel))
+            .Add(Macros.DATA_DIFFICULTY, GetLevelDifficulty(NumLevel));
+        UIManager.Instance.QueuePush(ScreenIDs.PRE_GAME, data);
+    }
 
     /// <summary>Runs the end of a level: stars, statistics, the level-finished event and the results screen.</summary>
     public void OpenEndGamePopup(bool victory, int levelNum, int stars) => StartRoutine(EndOfLevel(victory, levelNum));
@@ -105,18 +345,14 @@ public sealed class GameManager : ManagerWithEvents<GameManager>
     {
         StopGameTimer();
         var screen = GameScreen.Instance;
-        int score = screen?.GameLogic.GameState.Score ?? 0;
-        int stars = screen?.GameLogic.GetWinStars() ?? 0;
         screen?.EndLevel();
         yield return null;
 
-        int current = CurrentLevel == 0 ? 1 : CurrentLevel;
-        if (victory && levelNum == current) CurrentLevel = current + 1;
-        int savedStars = GetLevelStars(levelNum);
-        bool alreadyWon = savedStars > 0;
-        _results[levelNum] = (Math.Max(savedStars, stars), Math.Max(GetLevelScore(levelNum), score));
-        int gained = alreadyWon ? Math.Max(0, stars - savedStars) : stars;
-        if (StatisticsManager.Instantiated) StatisticsManager.LogGameOver(victory, gained);
+        int newStars = screen?.GameLogic.GetWinStars() ?? 0;
+        int score = screen?.GameLogic.GameState.Score ?? 0;
+        var result = RecordResult(victory, levelNum, newStars, score);
+        if (StatisticsManager.Instantiated) StatisticsManager.LogGameOver(victory, result.StarsGained);
+        SaveIfChanged();
         yield return null;
 
         EventManager.RaiseEvent(new LevelFinishedEvent(levelNum, victory));
@@ -126,10 +362,37 @@ public sealed class GameManager : ManagerWithEvents<GameManager>
             .Add(Macros.DATA_ID, levelNum)
             .Add(Macros.DATA_AMOUNT, score)
             .Add(Macros.DATA_VICTORY, victory)
-            .Add(Macros.DATA_ALREADY_WON, alreadyWon)
-            .Add(Macros.DATA_STARS, stars);
-        UIManager.Instance.QueuePush(ScreenIDs.POS_GAME, data);
+            .Add(Macros.DATA_ALREADY_WON, result.AlreadyWon)
+            .Add(Macros.DATA_STARS, newStars);
+        UIManager.Instance.QueuePush(ScreenIDs.POS_GAME, data, callback: _ => OnResultsPushed(levelNum, score, newStars));
     }
+
+    /// <summary>
+    /// Stores a finished level: the advance on a win of the current level (0 counts as 1), the stars
+    /// and the score when they beat the saved ones. Returns whether the level had been won before and
+    /// the stars gained for the statistics.
+    /// </summary>
+    public (bool AlreadyWon, int StarsGained) RecordResult(bool victory, int levelNum, int stars, int score)
+    {
+        int current = CurrentLevel == 0 ? 1 : CurrentLevel;
+        if (victory && levelNum == current) CurrentLevel = current + 1;
+        int savedStars = GetLevelStars(levelNum);
+        bool alreadyWon = savedStars > 0;
+        if (stars > savedStars) SetLevelStars(levelNum, stars);
+        if (score > GetLevelScore(levelNum)) SetLevelScore(levelNum, score);
+        int gained = alreadyWon ? Math.Max(0, stars - savedStars) : stars;
+        return (alreadyWon, gained);
+    }
+
+    private void OnResultsPushed(int levelNum, int score, int stars)
+    {
+        if (!StatisticsManager.Instantiated) return;
+        for (int i = 0; i < PowerUpNames.Length; i++)
+            AnalyticsManager.LogPowerupsUsed(levelNum, i, StatisticsManager.GetTotalPowerupsUsePerLevel((PurchasableBoosterBubbleType)i));
+    }
+
+    /// <summary>Coins of a first win: one a star plus the level's difficulty extra.</summary>
+    public int GetFirstWinCoins(int levelNum, int stars) => stars + GetExtraCoins(levelNum);
 
     /// <summary>Disables every bubble under the bubble pool and returns the level's effects.</summary>
     public void ResetPools()
@@ -144,25 +407,57 @@ public sealed class GameManager : ManagerWithEvents<GameManager>
 
     public void OnScreenFocusGained(UIScreen.ID id)
     {
-        if (id == ScreenIDs.GAME && GameScreen.Instance is { } screen)
+        if (id == ScreenIDs.MAIN)
         {
-            var logic = screen.GameLogic;
-            if (!logic.GameStarted && !logic.GameWon && !logic.GameLost)
+            ResetPools();
+            if (GameScreen.Instance is { } level)
             {
-                screen.Shooter.HideDots();
-                logic.StartGame();
-                CheckIfOnBoardingLevel();
+                level.Field.Factory.ReturnAllToPool();
+                level.Shooter.HideDots();
+            }
+            if (PreviousScreenID is null) AnalyticsManager.LogScreenView("HOME");
+            if (PreviousScreenID is null || PreviousScreenID == ScreenIDs.POS_GAME)
+            {
+                if (_startPopupRoutine is not null) StopRoutine(_startPopupRoutine);
+                _startPopupRoutine = StartRoutine(StartPopupRoutine());
+            }
+        }
+        else if (id == ScreenIDs.GAME)
+        {
+            if (_startPopupRoutine is not null) StopRoutine(_startPopupRoutine);
+            _startPopupRoutine = null;
+            if (GameScreen.Instance is { } screen)
+            {
+                var logic = screen.GameLogic;
+                if (!logic.GameStarted && !logic.GameWon && !logic.GameLost)
+                {
+                    screen.Shooter.HideDots();
+                    logic.StartGame();
+                    CheckIfOnBoardingLevel();
+                }
             }
         }
         PreviousScreenID = id;
     }
 
-    /// <summary>The tutorial levels hand out the power-ups they teach (the steps come with the tutorial).</summary>
+    /// <summary>Waits until the map is quiet (tutorial, daily gift, a notification's screen) and offers the current level.</summary>
+    private IEnumerator StartPopupRoutine()
+    {
+        var tutorial = OnBoardingManager.Instance;
+        yield return new WaitForSeconds(0.5f);
+        while (tutorial.IsShowingStep) yield return null;
+        while (processingLocalPushData) yield return null;
+        if (PreviousScreenID == ScreenIDs.MAIN) OpenStartGamePopup(CurrentLevel);
+    }
+
+    /// <summary>The tutorial levels hand out the power-ups they teach.</summary>
     public void CheckIfOnBoardingLevel()
     {
         int power = CurrentLevel switch { 2 => 0, 4 => 3, 6 => 1, 13 => 2, _ => -1 };
-        if (power >= 0) InventoryManager.Instance.UnlockPowerUp(power);
+        if (power >= 0) InventoryManager.Instance.UnlockItem(power);
     }
+
+    public void CancelSelectedPowerup() => GameScreen.Instance?.PlayerBubbles.DestroyCurrentSpecialBubble();
 
     public void UpdateShooterColour(ColorBubbleType type, bool isSpecialBubble) =>
         GameScreen.Instance?.Shooter.UpdateColour(type, isSpecialBubble);
@@ -172,6 +467,112 @@ public sealed class GameManager : ManagerWithEvents<GameManager>
         if (evt is BubbleColoursRemainingEvent colours)
             GameScreen.Instance?.PlayerBubbles.UpdateAvailableColors(colours.Colours);
     }
+
+    // ------------------------------------------------------------------ rewards
+
+    /// <summary>
+    /// The one-time bonus reward: 15 coins or one power-up, announced with an alert. Offered in a level
+    /// once per installation; a notification's reward has no such limit.
+    /// </summary>
+    public void OfferBonusReward(bool isPushReward, bool coins, int powerupIndex)
+    {
+        if (!isPushReward)
+        {
+            if (Settings is not { } settings || settings.BonusReward_DontShowAgain) return;
+            settings.BonusReward_DontShowAgain = true;
+            settings.Save(false);
+        }
+        var wallet = Wallet.Instance;
+        UIScreen.Data data;
+        UIScreen.ID target;
+        if (coins)
+        {
+            wallet.AddResourceAmount(Macros.RSC_COINS, BonusRewardCoins);
+            data = new UIScreen.Data().Add(Macros.DATA_TEXT, "WON_COINS").Add(Macros.DATA_TEXT_ARG0, BonusRewardCoins);
+            target = ScreenIDs.ALERT;
+        }
+        else
+        {
+            var type = powerupIndex switch
+            {
+                3 => PurchasableBoosterBubbleType.Fireball,
+                2 => PurchasableBoosterBubbleType.RainbowBubble,
+                1 => PurchasableBoosterBubbleType.HorizontalBomb,
+                _ => PurchasableBoosterBubbleType.CircleBomb,
+            };
+            wallet.AddResourceAmount(type.ToString(), 1);
+            AnalyticsManager.LogPowerupsGained(CurrentLevel, powerupIndex, 1, AnalyticsManager.POWERUP_GAINED_ORIGIN.OFFER);
+            data = new UIScreen.Data()
+                .Add(Macros.DATA_TEXT, "WON_POWERUP")
+                .Add(Macros.DATA_TEXT_ARG0, PowerUpNameKey(type))
+                .Add(Macros.DATA_ICON, InventoryManager.Instance.GetIcon(InventoryItemType.POWERUP, (int)type));
+            target = ScreenIDs.ALERT_OBJECT;
+        }
+        data.Add(Macros.DATA_SHOW_CLOSE, true);
+        UIManager.Instance.QueuePush(target, data);
+        if (isPushReward) StartRoutine(FinishPush(target));
+    }
+
+    public static string PowerUpNameKey(PurchasableBoosterBubbleType type) => type switch
+    {
+        PurchasableBoosterBubbleType.HorizontalBomb => Macros.P_HORIZONTAL_NAME,
+        PurchasableBoosterBubbleType.RainbowBubble => Macros.P_RAINBOW_NAME,
+        PurchasableBoosterBubbleType.Fireball => Macros.P_FIREBALL_NAME,
+        _ => Macros.P_BOMB_NAME,
+    };
+
+    /// <summary>Reacts to the notification that opened the app.</summary>
+    public void ProcessLocalPushData(string payload)
+    {
+        GameLog.Info("[GameManager] Processing payload: " + payload);
+        switch (payload)
+        {
+            case "POWERUP":
+                processingLocalPushData = true;
+                OfferBonusReward(true, false, 0);
+                break;
+            case "DAILY":
+                processingLocalPushData = true;
+                UIManager.Instance.QueuePush(ScreenIDs.DAILY);
+                StartRoutine(FinishPush(ScreenIDs.DAILY));
+                break;
+        }
+    }
+
+    public bool ProcessingLocalPushData => processingLocalPushData;
+
+    private IEnumerator FinishPush(UIScreen.ID screen)
+    {
+        while (UIManager.Instance.GetTopScreen()?.id != screen) yield return null;
+        while (UIManager.Instance.GetTopScreen()?.id == screen) yield return null;
+        processingLocalPushData = false;
+    }
+
+    /// <summary>
+    /// Awards coins: the coin counter counts up from the balance, then <paramref name="callback"/> runs
+    /// and the coins reach the wallet. Without a coin animation the award is immediate.
+    /// </summary>
+    public void CoinAnimationAndAdd(int amount, Vector2 origin, Action? callback = null, float delayAtEnd = 0f)
+    {
+        if (CoinAward is { } flight)
+        {
+            int balance = (int)Wallet.Instance.GetResourceAmount(Macros.RSC_COINS);
+            flight(balance, balance + amount, origin, delayAtEnd, () => FinishCoinAward(amount, callback));
+        }
+        else FinishCoinAward(amount, callback);
+    }
+
+    /// <summary>The flying-coin animation: (from, to, origin, end delay, finished); set by the coin animation.</summary>
+    public Action<int, int, Vector2, float, Action>? CoinAward { get; set; }
+
+    private static void FinishCoinAward(int amount, Action? callback)
+    {
+        callback?.Invoke();
+        Wallet.Instance.AddResourceAmount(Macros.RSC_COINS, amount);
+    }
+
+    /// <summary>Debug panel: 50 coins.</summary>
+    public void GainGold() => Wallet.Instance.AddResourceAmount(Macros.RSC_COINS, 50);
 
     // ------------------------------------------------------------------ statistics hand-over
 

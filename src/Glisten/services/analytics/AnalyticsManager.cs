@@ -26,6 +26,29 @@ public static class AnalyticsManager
 
     public static void LogScreenView(string screen) => Log(ScreenView, new Dictionary<string, object> { ["screen"] = screen });
 
+    /// <summary>Where a gained power-up came from.</summary>
+    public enum POWERUP_GAINED_ORIGIN { IN_GAME, OFFER, AD, COINS }
+
+    private static readonly string[] PowerupEventNames = { "BOMB", "HORIZONTAL", "RAINBOW", "FIREBALL" };
+
+    /// <summary>The event name part of a power-up index: 1 horizontal, 2 rainbow, 3 fireball, any other the bomb.</summary>
+    private static string PowerupEventName(int powerupIndex) => PowerupEventNames[powerupIndex is >= 1 and <= 3 ? powerupIndex : 0];
+
+    /// <summary>A power-up used in a finished level: one event for the level, none when it was not used.</summary>
+    public static void LogPowerupsUsed(int levelNumber, int powerupIndex, int amount)
+    {
+        if (amount <= 0) return;
+        Log(PowerupEventName(powerupIndex) + "_POWERUP_USED", new Dictionary<string, object> { ["level_id"] = (long)levelNumber });
+    }
+
+    public static void LogPowerupsGained(int levelNumber, int powerupIndex, int amount, POWERUP_GAINED_ORIGIN origin) =>
+        Log(PowerupEventName(powerupIndex) + "_POWERUP_GAINED", new Dictionary<string, object>
+        {
+            ["level_id"] = (long)levelNumber,
+            ["amount"] = (long)amount,
+            ["origin"] = origin.ToString(),
+        });
+
     private static void Log(string name, Dictionary<string, object> parameters)
     {
         parameters["event"] = name;

@@ -68,9 +68,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     internal static RemoteConfigSettings FromSettingsFile(GameSettingsFile file) => new()
     {
         Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl),
-        Timeout = file.RemoteConfigTimeoutSeconds > 0
-            ? TimeSpan.FromSeconds(file.RemoteConfigTimeoutSeconds)
-            : RemoteConfigSettings.DefaultTimeout,
+        Timeout = RemoteConfigSettings.TimeoutOf(file.RemoteConfigTimeoutSeconds),
         DataFolder = PersistentDataPath.Folder,
     };
 
@@ -155,16 +153,33 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
 
     /// <summary>
     /// A fresh record of the key's current text. Fields the text lacks keep their initial values and
-    /// unknown keys are ignored. A text that does not fit the record is logged and the built-in
-    /// default is decoded instead, so a bad remote value can never leave a consumer without a record.
+    /// unknown keys are ignored. A text that does not fit the record, or names none of its fields, is
+    /// logged and the built-in default is decoded instead, so a bad remote value can never leave a
+    /// consumer without a record. A field whose value is out of range keeps its default, with a warning.
     /// </summary>
     private static T Decode<T>(string key) where T : class, new()
     {
         var text = GetValue(key);
-        if (TryDecode<T>(text, out var record, out var reason)) return record;
-        GameLog.Error("[RemoteConfigManager] The value of \"" + key + "\" does not fit its record (" + reason
-            + "); using the built-in default.");
-        return TryDecode<T>(GetDefaultValue(key), out record, out _) ? record : new T();
+        var defaults = TryDecode<T>(GetDefaultValue(key), out var fallback, out _) ? fallback : new T();
+        if (!TryDecode<T>(text, out var record, out var reason))
+        {
+            GameLog.Error("[RemoteConfigManager] The value of \"" + key + "\" does not fit its record (" + reason
+                + "); using the built-in default.");
+            return defaults;
+        }
+        using (var json = JsonDocument.Parse(text))
+        {
+            if (!RecordLimits.NamesAnyField(json.RootElement, typeof(T)))
+            {
+                GameLog.Error("[RemoteConfigManager] The value of \"" + key + "\" names none of its fields; using the built-in default.");
+                return defaults;
+            }
+            var refused = new List<string>();
+            RecordLimits.Enforce(json.RootElement, record, defaults, refused);
+            foreach (var line in refused)
+                GameLog.Warning("[RemoteConfigManager] \"" + key + "\": " + line + "; the default is kept.");
+        }
+        return record;
     }
 
     private static bool TryDecode<T>(string text, out T record, out string reason) where T : class, new()

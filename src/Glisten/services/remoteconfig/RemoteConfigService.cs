@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using System.Text.Json;
 using Glisten.Engine;
@@ -22,11 +23,20 @@ public sealed class RemoteConfigService : IDisposable
     private volatile IReadOnlyDictionary<string, string> _active = Empty;
     private volatile IReadOnlyDictionary<string, string>? _fetched;
 
-    public RemoteConfigService(RemoteConfigSettings settings, HttpMessageHandler? handler = null)
+    /// <summary>The largest answer read; the real one is a few KiB.</summary>
+    public const int MaxBodyBytes = 1024 * 1024;
+
+    /// <summary>Redirects followed before the fetch gives up.</summary>
+    public const int MaxRedirects = 5;
+
+    public RemoteConfigService(RemoteConfigSettings settings)
     {
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
-        _http.Timeout = settings.Timeout;
+        // Redirects are followed by hand so that every hop is held to the https rule.
+        _http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+        {
+            Timeout = Timeout.InfiniteTimeSpan, // the fetch's own deadline covers headers and body alike
+        };
         _active = LoadKeptValues();
     }
 
@@ -42,6 +52,8 @@ public sealed class RemoteConfigService : IDisposable
     /// <summary>
     /// Asks the server for fresh values. A zero <paramref name="cacheExpiration"/> always asks; otherwise
     /// values fetched this run are reused. True when the server answered with a usable object.
+    /// The whole exchange, redirects and body included, must finish within the settings' time-out,
+    /// the body may hold at most <see cref="MaxBodyBytes"/>, and a redirect may not leave https.
     /// </summary>
     public async Task<bool> FetchAsync(TimeSpan cacheExpiration)
     {
@@ -51,33 +63,101 @@ public sealed class RemoteConfigService : IDisposable
             Diagnostics.Info("[RemoteConfigService] " + problem);
             return false;
         }
+        using var deadline = new CancellationTokenSource(_settings.Timeout < RemoteConfigSettings.MaxTimeout ? _settings.Timeout : RemoteConfigSettings.MaxTimeout);
         try
         {
-            using var response = await _http.GetAsync(address, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            for (int redirects = 0; ; redirects++)
             {
-                Diagnostics.Warning("[RemoteConfigService] The server answered " + (int)response.StatusCode + " " + response.ReasonPhrase + ".");
-                return false;
+                using var response = await _http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
+                {
+                    if (!TryFollow(address, response.Headers.Location, redirects, out address, out problem))
+                    {
+                        Diagnostics.Warning("[RemoteConfigService] " + problem + " Keeping the current values.");
+                        return false;
+                    }
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                {
+                    Diagnostics.Warning("[RemoteConfigService] The server answered " + (int)response.StatusCode + " " + response.ReasonPhrase + ".");
+                    return false;
+                }
+                var body = await ReadBodyAsync(response.Content, deadline.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    Diagnostics.Warning("[RemoteConfigService] The server's answer is larger than " + MaxBodyBytes / 1024 + " KiB; it was not read.");
+                    return false;
+                }
+                if (!TryReadValues(body, out var values, out var reason))
+                {
+                    Diagnostics.Warning("[RemoteConfigService] The server's answer is not a configuration object: " + reason);
+                    return false;
+                }
+                _fetched = values;
+                return true;
             }
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            if (!TryReadValues(body, out var values, out var reason))
-            {
-                Diagnostics.Warning("[RemoteConfigService] The server's answer is not a configuration object: " + reason);
-                return false;
-            }
-            _fetched = values;
-            return true;
         }
         catch (OperationCanceledException)
         {
             Diagnostics.Warning("[RemoteConfigService] The fetch timed out after " + _settings.Timeout.TotalSeconds + " s.");
             return false;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or NotSupportedException)
         {
             Diagnostics.Warning("[RemoteConfigService] The fetch failed: " + e.Message);
             return false;
         }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and <= 399 && status != HttpStatusCode.NotModified;
+
+    /// <summary>
+    /// The next address of a redirect, refused when there have been too many, when it has no address,
+    /// or when it leaves https (plain http is followed only from the loopback to the loopback, for tests).
+    /// Only the scheme and host are named in the reason: the rest of an address may carry a token.
+    /// </summary>
+    private static bool TryFollow(Uri from, Uri? location, int redirectsSoFar, out Uri next, out string problem)
+    {
+        next = from;
+        if (redirectsSoFar >= MaxRedirects)
+        {
+            problem = "Refused more than " + MaxRedirects + " redirects.";
+            return false;
+        }
+        if (location is null)
+        {
+            problem = "The server redirected without saying where to.";
+            return false;
+        }
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        bool secure = target.Scheme == Uri.UriSchemeHttps;
+        bool loopbackToLoopback = target.Scheme == Uri.UriSchemeHttp && target.IsLoopback && from.Scheme == Uri.UriSchemeHttp && from.IsLoopback;
+        if (!secure && !loopbackToLoopback)
+        {
+            problem = "Refused a redirect to " + target.Scheme + ":" + (target.IsFile || string.IsNullOrEmpty(target.Host) ? "" : "//" + target.Host)
+                + " (only https addresses are followed).";
+            return false;
+        }
+        next = target;
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>The body as text, or null when it is larger than <see cref="MaxBodyBytes"/> (nothing more is read).</summary>
+    private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxBodyBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxBodyBytes) return null;
+            body.Write(chunk, 0, read);
+        }
+        return Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
     }
 
     /// <summary>
@@ -184,12 +264,9 @@ public sealed class RemoteConfigService : IDisposable
     {
         var path = _settings.CacheFilePath;
         if (path is null) return;
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values), new UTF8Encoding(false));
-            File.Move(temporary, path, overwrite: true);
+            DataFolder.WriteAtomic(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

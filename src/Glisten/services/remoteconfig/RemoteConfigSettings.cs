@@ -14,6 +14,13 @@ public sealed class RemoteConfigSettings
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>The longest a fetch may take, whatever the settings say.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>A time-out of <paramref name="seconds"/>: the default when not positive, at most <see cref="MaxTimeout"/>.</summary>
+    public static TimeSpan TimeoutOf(double seconds) =>
+        seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxTimeout.TotalSeconds)) : DefaultTimeout;
+
     /// <summary>Address of one JSON object of key → text values; https, or http on the loopback only.</summary>
     public string? Url { get; init; }
 

@@ -253,6 +253,8 @@ public sealed class TextSheet
             E(K.LEVEL_X, t, 1250), E(K.DAILY_TITLE, t), E(K.MISSIONS, t), E(K.INVENTORY, t), E(K.SETTINGS, t), E(K.RANKING, t),
             E(K.OUT_BUBBLES, t), E(K.ENJOY_GAME, t), E(K.COMING_SOON, t), E(K.FAILED, t), E(K.X_WON, t, difficulties),
             E(K.BUY_POWERUPS, t, powerUps),
+            E(K.MAP_REGION_MEADOW, t), E(K.MAP_REGION_LAGOON, t), E(K.MAP_REGION_CANDY, t), E(K.MAP_REGION_AUTUMN, t),
+            E(K.MAP_REGION_FROST, t), E(K.MAP_REGION_SKY, t),
 
             E(K.PLAY, b), E(K.PLAY_MORE, b), E(K.RETRY, b), E(K.NEXT, b), E(K.COLLECT, b), E(K.WATCH_AD, b), E(K.GIVE_UP, b),
             E(K.GOT_IT, b), E(K.CANCEL, b), E(K.SUBMIT, b), E(K.RATE_US, b), E(K.YES, b), E(K.NO, b), E(K.ON, b), E(K.OFF, b),
@@ -264,6 +266,8 @@ public sealed class TextSheet
             E(K.B_BLUE, tab), E(K.B_CYAN, tab), E(K.B_GREEN, tab), E(K.B_MAGENTA, tab), E(K.B_ORANGE, tab), E(K.B_RED, tab), E(K.B_YELLOW, tab),
 
             E(K.P_BOMB_NAME, n), E(K.P_HORIZONTAL_NAME, n), E(K.P_RAINBOW_NAME, n), E(K.P_FIREBALL_NAME, n),
+            E(K.P_ROCK_NAME, n), E(K.P_IRON_NAME, n), E(K.P_VOIDS_NAME, n), E(K.P_STICKY_NAME, n), E(K.P_ICE_NAME, n),
+            E(K.P_CHAIN_NAME, n), E(K.P_SLIME_NAME, n), E(K.P_TWO_COLOURS_NAME, n),
 
             E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
@@ -281,6 +285,7 @@ public sealed class TextSheet
             E(K.P_BOMB_DESCRIPTION, d), E(K.P_HORIZONTAL_DESCRIPTION, d), E(K.P_RAINBOW_DESCRIPTION, d), E(K.P_FIREBALL_DESCRIPTION, d),
             E(K.P_TWO_COLOURS_DESCRIPTION, d), E(K.P_ICE_DESCRIPTION, d), E(K.P_IRON_DESCRIPTION, d), E(K.P_ROCK_DESCRIPTION, d),
             E(K.P_SLIME_DESCRIPTION, d), E(K.P_STICKY_DESCRIPTION, d), E(K.P_CLOUDS_DESCRIPTION, d), E(K.P_VOIDS_DESCRIPTION, d),
+            E(K.P_CHAIN_DESCRIPTION, d),
             E(K.PLAY_TO_UNLOCK, d),
 
             E(K.LOCAL_PUSH_DAILY_TITLE, TextSheetBox.NotificationTitle), E(K.LOCAL_PUSH_DAILY_TEXT, TextSheetBox.NotificationText),

@@ -5,14 +5,16 @@ using System.Text;
 namespace Glisten.Tests.Services.RemoteConfig;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 that answers every request with one configured response, or never
-/// answers at all (to drive a client into its time-out).
+/// A tiny HTTP server on 127.0.0.1 that answers every request with one configured response, never
+/// answers at all (to drive a client into its time-out), or runs its own raw answer.
 /// </summary>
 public sealed class LoopbackConfigServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = new();
+
+    private readonly Func<Stream, CancellationToken, Task>? _answer;
 
     public LoopbackConfigServer(int status, string body, bool hang = false)
     {
@@ -22,6 +24,17 @@ public sealed class LoopbackConfigServer : IDisposable
         _listener.Start();
         _ = Task.Run(AcceptLoop);
     }
+
+    /// <summary>A server whose every answer is written by <paramref name="answer"/> (head and body, raw).</summary>
+    public LoopbackConfigServer(Func<Stream, CancellationToken, Task> answer) : this(200, "")
+    {
+        _answer = answer;
+    }
+
+    /// <summary>Answers with a redirect to <paramref name="location"/>.</summary>
+    public static LoopbackConfigServer RedirectTo(string location, int status = 302) => new((stream, token) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 " + status + " Moved\r\nLocation: " + location
+            + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), token).AsTask());
 
     public int Status { get; }
     public string Body { get; }
@@ -66,6 +79,11 @@ public sealed class LoopbackConfigServer : IDisposable
             if (Hang)
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token);
+                return;
+            }
+            if (_answer is not null)
+            {
+                await _answer(stream, _stop.Token);
                 return;
             }
             var payload = Encoding.UTF8.GetBytes(Body);

@@ -36,6 +36,18 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(fileUrl is null ? RemoteConfigSettings.DefaultTimeout : TimeSpan.FromSeconds(3), settings.Timeout);
     }
 
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(-5, 10)]
+    [InlineData(1e300, 60)] // larger than any time span: capped, not an overflow
+    [InlineData(0.5, 0.5)]
+    public void The_time_out_is_the_default_when_unset_and_never_more_than_a_minute(double seconds, double expected)
+    {
+        WriteSettings($$"""{ "remoteConfigTimeoutSeconds": {{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""");
+        var settings = RemoteConfigManager.FromSettingsFile(GameSettingsFile.Load(_frame.DataFolder));
+        Assert.Equal(TimeSpan.FromSeconds(expected), settings.Timeout);
+    }
+
     [Fact]
     public void A_broken_settings_file_is_reported_and_the_defaults_stand()
     {

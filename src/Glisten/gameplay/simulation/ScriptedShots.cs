@@ -1,9 +1,0 @@
-namespace Glisten.Gameplay.Simulation;
-
-/// <summary>Shots given up front (the command line or a replay), taken in order.</summary>
-public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots) : IShotPlanner
-{
-    private int _next;
-
-    public ShotRequest? NextShot(SimulationScene scene) => _next < shots.Count ? shots[_next++] : null;
-}

@@ -1,0 +1,9 @@
+namespace Glisten.Tools.Simulation;
+
+/// <summary>Shots given up front (the command line or a replay), taken in order.</summary>
+public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots) : IShotPlanner
+{
+    private int _next;
+
+    public ShotRequest? NextShot(SimulationScene scene) => _next < shots.Count ? shots[_next++] : null;
+}

@@ -1,0 +1,62 @@
+using System.Text;
+using System.Text.Json;
+using Glisten.Gameplay.Levels;
+
+namespace Glisten.Tools.Simulation;
+
+/// <summary>Writes a run as one line of JSON, fields always in the same order.</summary>
+public static class SimulationJson
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+
+    public static string ToJsonLine(SimulationResult result)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", result.Level);
+            w.WriteBoolean("won", result.Won);
+            w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
+            w.WriteNumber("stars", result.Stars);
+            w.WriteNumber("score", result.Score);
+            w.WriteNumber("shotsTaken", result.ShotsTaken);
+            w.WriteNumber("shotsLeft", result.ShotsLeft);
+            w.WriteNumber("bubblesLeft", result.BubblesLeft);
+            w.WriteString("field", result.Field);
+            w.WriteStartArray("shots");
+            foreach (var shot in result.Shots)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("n", shot.N);
+                w.WriteNumber("angle", Math.Round(shot.Angle, 6));
+                if (shot.Row is { } row && shot.Column is { } column)
+                {
+                    w.WriteStartArray("cell");
+                    w.WriteNumberValue(row);
+                    w.WriteNumberValue(column);
+                    w.WriteEndArray();
+                }
+                else w.WriteNull("cell");
+                w.WriteNumber("popped", shot.Popped);
+                w.WriteNumber("dropped", shot.Dropped);
+                w.WriteNumber("score", shot.Score);
+                WriteColour(w, "current", shot.Current);
+                WriteColour(w, "next", shot.Next);
+                w.WriteStartArray("fieldColours");
+                foreach (var colour in shot.FieldColours) w.WriteStringValue(colour.ToString());
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+
+    private static void WriteColour(Utf8JsonWriter w, string name, ColorBubbleType? colour)
+    {
+        if (colour is { } c) w.WriteString(name, c.ToString());
+        else w.WriteNull(name);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Glisten.Core.Localization;
+using Glisten.Engine;
+using Glisten.Gameplay.View;
+
+namespace Glisten.UI.Kit;
+
+/// <summary>Small builders for the screens' controls (reference resolution 1080×1920): panels, labels, buttons.</summary>
+public static class UiKit
+{
+    public const string TitleFont = "CONCERT_ONE";
+    public const string BodyFont = TextLabel.DefaultFont;
+
+    public static readonly Color Ink = Color.FromHex("#2b2160");
+    public static readonly Color PanelTop = Color.FromHex("#fbf7ff");
+    public static readonly Color PanelBottom = Color.FromHex("#e3d9ff");
+
+    public static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var child = new GameObject(name, parent.Transform, ui: true);
+        var rt = child.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return child;
+    }
+
+    public static GameObject Stretch(GameObject parent, string name)
+    {
+        var child = new GameObject(name, parent.Transform, ui: true);
+        child.RectTransform.Stretch();
+        return child;
+    }
+
+    public static Image Image(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color? color = null)
+    {
+        var image = Child(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static TextLabel Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
+        Color color, string font = TitleFont, bool shadow = true)
+    {
+        if (shadow)
+        {
+            var back = Child(parent, name + " shadow", anchor, position + new Vector2(0, -5), size).AddComponent<TextLabel>();
+            Configure(back, text, font, fontSize, new Color(0, 0, 0, 0.35f));
+        }
+        var label = Child(parent, name, anchor, position, size).AddComponent<TextLabel>();
+        Configure(label, text, font, fontSize, color);
+        return label;
+    }
+
+    private static void Configure(TextLabel label, string text, string font, float size, Color color)
+    {
+        label.Text = text;
+        label.FontName = font;
+        label.FontSize = size;
+        label.Alignment = TextAlign.Center;
+        label.VerticalAlignment = TextVerticalAlign.Middle;
+        label.Color = color;
+        label.RaycastTarget = false;
+    }
+
+    /// <summary>Sets a label and its drop shadow (the sibling just before it) to the same text.</summary>
+    public static void SetText(TextLabel label, string text)
+    {
+        label.Text = text;
+        var parent = label.Transform.Parent;
+        if (parent is null) return;
+        int index = label.Transform.GetSiblingIndex();
+        if (index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow")
+            shadow.Text = text;
+    }
+
+    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color top, Color bottom, Action onClick)
+    {
+        var go = Child(parent, name, anchor, position, size);
+        var face = go.AddComponent<Image>();
+        face.Sprite = ScreenArt.Button((int)size.X, (int)size.Y, top, bottom);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        if (text.Length > 0) Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 6), size - new Vector2(30, 20), text, size.Y * 0.42f, Color.White);
+        return button;
+    }
+
+    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Color top, Color bottom, Action onClick)
+    {
+        var go = Child(parent, name, anchor, position, new Vector2(size, size));
+        var face = go.AddComponent<Image>();
+        face.Sprite = ScreenArt.Circle((int)size, top, bottom);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), ScreenArt.Icon(icon));
+        return button;
+    }
+
+    /// <summary>The text of a key in the current language, or the English fallback when none is loaded.</summary>
+    public static string Text(LocalizationKeyEnum key, string fallback, params object?[] args)
+    {
+        string text = LocalizationManager.HasInstance ? (LocalizationManager.Instance?.GetTextValue(key) ?? string.Empty) : string.Empty;
+        if (text.Length == 0 || text[0] == '[') text = fallback;
+        return args.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);
+    }
+}
