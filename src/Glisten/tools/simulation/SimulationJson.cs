@@ -16,6 +16,7 @@ public static class SimulationJson
         {
             w.WriteStartObject();
             w.WriteNumber("level", result.Level);
+            if (result.Bot is { } bot) w.WriteString("bot", bot);
             w.WriteBoolean("won", result.Won);
             w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
             w.WriteNumber("stars", result.Stars);

@@ -226,6 +226,7 @@ public static class SimulationRunner
         var result = new SimulationResult
         {
             Level = info.Number,
+            Bot = planner.Name,
             Won = won,
             OutOfBubbles = outOfBubbles,
             Stars = won ? logic.GetWinStars() : 0,
