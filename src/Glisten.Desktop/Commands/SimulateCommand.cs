@@ -81,7 +81,7 @@ public sealed class SimulateCommand : Command
         else level = SimulationRunner.LoadLevel(number, levelFile, out problem);
         if (level is null) throw CommandFailure.CannotRead(problem ?? "the level cannot be read.");
 
-        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run])
+        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run], replay.Bot)
             : bot is null ? _ => new ScriptedShots(shots)
             : run => CreateBot(bot, new BotRandom(BotRandom.SeedForRun(botSeed, run)));
         int runCount = replay?.Runs.Count ?? (bot is null ? 1 : runs);

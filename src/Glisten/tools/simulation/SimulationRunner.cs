@@ -50,6 +50,7 @@ public static class SimulationRunner
                     (planner as IDisposable)?.Dispose();
                 }
                 record.Runs.Add(shots);
+                record.Bot ??= result.Bot;
                 output.WriteLine(SimulationJson.ToJsonLine(result));
             }
         }
