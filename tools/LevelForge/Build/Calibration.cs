@@ -87,7 +87,8 @@ public static class Calibration
     /// <paramref name="playedShots"/> shots. A run plays the same whatever the count until the count
     /// runs out, so a run won in t shots is won with any count from t on, and scores 20 more for each
     /// shot left beyond the first (the end-of-level bonus). With <paramref name="keepShots"/> false the
-    /// shots are the fewest that let the casual runs win at the target rate and every greedy run win;
+    /// shots are the fewest that let the casual runs win at the target rate (but at most three times the
+    /// greedy bot's need and ten) and every greedy run win;
     /// otherwise they stay at <paramref name="playedShots"/>. Stars: one for any win, two at the casual
     /// wins' median score, three at the score only the best third of the greedy wins reach; each at
     /// least one saved shot (20 points) above the one before.
@@ -103,6 +104,9 @@ public static class Calibration
             double target = TargetWinRate(level, difficulty);
             int casualShots = needs.Count == 0 ? playedShots : needs[Math.Clamp((int)Math.Ceiling(target * needs.Count) - 1, 0, needs.Count - 1)];
             int greedyShots = greedy.Count == 0 ? 0 : greedy.Max(Need);
+            // Where the casual player flounders the target would ask for shots without end: the level
+            // gives at most three times what the greedy bot needs (and ten more), and is simply harder.
+            casualShots = Math.Min(casualShots, 3 * greedyShots + 10);
             shots = Math.Min(playedShots, Math.Max(MinimumShots, Math.Max(casualShots, greedyShots)));
         }
         var casualWins = casual.Where(r => Need(r) <= shots).Select(r => ScoreWith(r, playedShots, shots)).OrderBy(s => s).ToList();
