@@ -51,7 +51,7 @@ public sealed class GameScreenTests : IDisposable
         {
             Watch();
             _level.Host.Step();
-        } while (GameScreen.IsShowingLevelEntrance);
+        } while (_level.Screen.IsShowingLevelEntrance);
         Assert.All(shown, text => Assert.Equal("26", text));
 
         Assert.True(_level.Host.RunUntil(_level.CanShoot, 600));
@@ -61,7 +61,7 @@ public sealed class GameScreenTests : IDisposable
         _level.Screen.OnGameRestarted();
         _level.Screen.InitializeLevel(true);
         _level.Host.Step();
-        Assert.True(GameScreen.IsShowingLevelEntrance);
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
         Assert.Equal("26", UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.ShotsLeftShown);
     }
 
