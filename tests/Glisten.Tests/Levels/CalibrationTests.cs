@@ -23,8 +23,9 @@ public class CalibrationTests
 
         Assert.Equal(18, m.Shots);
         Assert.Equal(0.9, m.WinRate, 3);
-        // With 18 shots the casual wins score 1000 … 1160 (median 1080), the greedy ones 1180 and 1200.
-        Assert.Equal((950, 1080, 1190), m.Stars);
+        // With 18 shots the casual wins score 1000 … 1160 (median 1080), the greedy ones 1180 and 1200:
+        // three stars sit above the greedy wins' 67th percentile (1193).
+        Assert.Equal((950, 1080, 1200), m.Stars);
 
         // A greedy run that needs more shots than the casual target gets them.
         var slow = Calibration.Measure(50, DifficultyTag.NORMAL, [.. runs, Greedy(21)], Played, keepShots: false);

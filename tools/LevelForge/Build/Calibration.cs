@@ -106,7 +106,8 @@ public static class Calibration
             int greedyShots = greedy.Count == 0 ? 0 : greedy.Max(Need);
             // Where the casual player flounders the target would ask for shots without end: the level
             // gives at most three times what the greedy bot needs (and ten more), and is simply harder.
-            casualShots = Math.Min(casualShots, 3 * greedyShots + 10);
+            // A greedy run that never won keeps every shot the runs had.
+            if (greedyShots < int.MaxValue) casualShots = Math.Min(casualShots, 3 * greedyShots + 10);
             shots = Math.Min(playedShots, Math.Max(MinimumShots, Math.Max(casualShots, greedyShots)));
         }
         var casualWins = casual.Where(r => Need(r) <= shots).Select(r => ScoreWith(r, playedShots, shots)).OrderBy(s => s).ToList();
@@ -116,7 +117,8 @@ public static class Calibration
         if (all.Count == 0) return new LevelMeasurement(level, shots, (10, 30, 50), winRate, casual.Count);
         int one = Math.Max(10, (int)Math.Floor(all.Min() * 0.95 / 10) * 10);
         int two = Tuning.RoundTo10(casualWins.Count > 0 ? Percentile(casualWins, 0.5) : Percentile(greedyWins, 0.25));
-        int three = Tuning.RoundTo10(greedyWins.Count > 0 ? Percentile(greedyWins, 0.67) : Percentile(casualWins, 0.9));
+        // Above the greedy wins' 67th percentile, so that a third of them or fewer reach it.
+        int three = (int)Math.Floor((greedyWins.Count > 0 ? Percentile(greedyWins, 0.67) : Percentile(casualWins, 0.9)) / 10 + 1) * 10;
         two = Math.Max(two, one + Tuning.RemainingBubbleScore);
         three = Math.Max(three, two + Tuning.RemainingBubbleScore);
         return new LevelMeasurement(level, shots, (one, two, three), winRate, casual.Count);
