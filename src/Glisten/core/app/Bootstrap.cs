@@ -9,10 +9,12 @@ using Glisten.Engine;
 using Glisten.Meta.Daily;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.Missions;
+using Glisten.Meta.Tutorial;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Services.Attribution;
 using Glisten.Services.Backend;
+using Glisten.Services.Connectivity;
 using Glisten.Services.Notifications;
 using Glisten.Services.Push;
 using Glisten.Services.RemoteConfig;
@@ -109,6 +111,7 @@ public sealed class Bootstrap : Behaviour
         Create<InventoryManager>();
         Create<MissionManager>();
         Create<PowerUpsManager>();
+        Create<OnBoardingManager>();
         Create<UIManager>();
         while (!UIManager.Instantiated) yield return null;
 
@@ -117,7 +120,8 @@ public sealed class Bootstrap : Behaviour
 
         Step = 10;
         GameServicesTracker.Initialize(NativeTools.GetLanguageCode(), NativeTools.GetUDIDCode(), AppId,
-            AppInfo.CurrentVersion, GameSettingsFile.Load().BackendOrigin);
+            AppInfo.CurrentVersion, BackendAddress.Resolve(GameSettingsFile.Load().ServerUrl));
+        Create<InternetChecker>(); // probes the server's health at start and on focus; idle without a server
         yield return null;
 
         Step = 11;

@@ -9,11 +9,14 @@ using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
+using Glisten.Meta.Daily;
 using Glisten.Meta.Inventory;
+using Glisten.Meta.Missions;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
+using Glisten.Services.Backend;
 using Glisten.Services.RemoteConfig;
 using Glisten.UI.Screens;
 
@@ -200,7 +203,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         if (_dirty) SaveData();
     }
 
-    protected internal override void LateUpdate() => SaveIfChanged();
+    protected internal override void LateUpdate()
+    {
+        SaveIfChanged();
+        GameServicesTracker.Instance?.Update(); // the backend's completions, on the main thread
+    }
 
     /// <summary>
     /// Loads the record and gives every level its entry. A fresh record goes through the same step,
@@ -299,7 +306,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         if (CurrentLevel == 1) return true;
         if (CurrentLevel == FIREBALL_LEVEL)
-            return !OnBoardingManager.Instance.IsStepCompleted(OnBoardingManager.FIREBALL_POWERUP_USE3);
+            return !OnBoardingManager.Instantiated || !OnBoardingManager.Instance.IsStepCompleted(OnBoardingManager.STEP.FIREBALL_POWERUP_USE3);
         return false;
     }
 
@@ -420,6 +427,14 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         if (!StatisticsManager.Instantiated) return;
         for (int i = 0; i < PowerUpNames.Length; i++)
             AnalyticsManager.LogPowerupsUsed(levelNum, i, StatisticsManager.GetTotalPowerupsUsePerLevel((PurchasableBoosterBubbleType)i));
+        var level = StatisticsManager.LevelData;
+        GameScoreService.LogGameScore((int)GetFinalTime().TotalMilliseconds, levelNum, 0, score, stars > 0,
+            StatisticsManager.GetTotalBubbleUsePerLevel(),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.CircleBomb),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.Fireball),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.RainbowBubble),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.HorizontalBomb),
+            level.TotalDeadlockBubbles, GameContinuedWithExtraBubbles, level.TotalPowerupsBoughtWithAds, level.TotalPowerupsBoughtWithCoins);
     }
 
     /// <summary>Coins of a first win: one a star plus the level's difficulty extra.</summary>
@@ -446,7 +461,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
                 level.Field.Factory.ReturnAllToPool();
                 level.Shooter.HideDots();
             }
-            if (PreviousScreenID is null) AnalyticsManager.LogScreenView("HOME");
+            if (PreviousScreenID is null)
+            {
+                AnalyticsManager.LogScreenView("HOME");
+                if (MissionManager.Instantiated) MissionManager.Instance.CheckIfMissionsWonPending();
+            }
             if (PreviousScreenID is null || PreviousScreenID == ScreenIDs.POS_GAME)
             {
                 if (_startPopupRoutine is not null) StopRoutine(_startPopupRoutine);
@@ -471,14 +490,35 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         PreviousScreenID = id;
     }
 
-    /// <summary>Waits until the map is quiet (tutorial, daily gift, a notification's screen) and offers the current level.</summary>
+    /// <summary>Waits until the map is quiet (tutorial, missions, daily gift, a notification's screen) and offers the current level.</summary>
     private IEnumerator StartPopupRoutine()
     {
-        var tutorial = OnBoardingManager.Instance;
+        bool started = CheckIfOnBoardingLevelOnMap();
+        if (started || !MissionManager.HasMissionUpdateFinished) yield return new WaitForSeconds(1f);
+        while (OnBoardingManager.Instantiated && OnBoardingManager.Instance.IsStepShowing()) yield return null;
         yield return new WaitForSeconds(0.5f);
-        while (tutorial.IsShowingStep) yield return null;
+        while (!MissionManager.HasMissionUpdateFinished) yield return null;
+        if (DailyGiftManager.Instantiated && DailyGiftManager.Instance.ShowAutomaticDaily())
+        {
+            // The push is queued: wait for the daily screen to come and go.
+            while (UIManager.Instance.GetTopScreen()?.id != ScreenIDs.DAILY && UIManager.Instance.QueueCount > 0) yield return null;
+            while (UIManager.Instance.GetTopScreen()?.id == ScreenIDs.DAILY) yield return null;
+        }
+        yield return new WaitForSeconds(0.5f);
         while (processingLocalPushData) yield return null;
         if (PreviousScreenID == ScreenIDs.MAIN) OpenStartGamePopup(CurrentLevel);
+    }
+
+    /// <summary>The map's tutorial steps: the missions once they open, the adverts after the first one; whether one was queued.</summary>
+    public bool CheckIfOnBoardingLevelOnMap()
+    {
+        if (!OnBoardingManager.Instantiated) return false;
+        var tutorial = OnBoardingManager.Instance;
+        bool missions = MissionManager.Instantiated && CurrentLevel >= MissionManager.MissionsUnlockLevel
+            && tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.MISSIONS);
+        if (Core.App.Controller.Instantiated && Core.App.Controller.ConfigData.Interstitial_FirstBeenShown)
+            return tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.INTERSTITIAL);
+        return missions;
     }
 
     /// <summary>The tutorial levels hand out the power-ups they teach.</summary>
@@ -486,6 +526,16 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         int power = CurrentLevel switch { 2 => 0, 4 => 3, 6 => 1, 13 => 2, _ => -1 };
         if (power >= 0) InventoryManager.Instance.UnlockItem(power);
+        if (!OnBoardingManager.Instantiated) return;
+        var step = CurrentLevel switch
+        {
+            1 => OnBoardingManager.STEP.THROW_BUBBLE,
+            3 => OnBoardingManager.STEP.SWITCH_BUBBLES,
+            6 => OnBoardingManager.STEP.HORIZONTAL_BOMB,
+            13 => OnBoardingManager.STEP.RAINBOW_BOMB,
+            _ => OnBoardingManager.STEP.EMPTY,
+        };
+        if (step != OnBoardingManager.STEP.EMPTY) OnBoardingManager.Instance.StartStep(step, 0f);
     }
 
     public void CancelSelectedPowerup() => GameScreen.Instance?.PlayerBubbles.DestroyCurrentSpecialBubble();
