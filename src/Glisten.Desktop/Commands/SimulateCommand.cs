@@ -19,7 +19,7 @@ public sealed class SimulateCommand : Command
         """
         usage: glisten simulate (--level N | --level-file PATH) [--shot angle=DEG | --shot cell=R,C]...
                                 [--continue] [--record FILE]
-               glisten simulate (--level N | --level-file PATH) --bot greedy|random [--runs K] [--bot-seed S]
+               glisten simulate (--level N | --level-file PATH) --bot greedy|casual|random [--runs K] [--bot-seed S]
                                 [--continue] [--record FILE]
                glisten simulate --replay FILE
 
@@ -33,7 +33,9 @@ public sealed class SimulateCommand : Command
           --shot cell=R,C    shoot towards the position of cell (R, C)
                              (--shot repeats; shots are taken in order)
           --bot KIND         greedy: the best landing by what it pops and drops, swapping when
-                             that is better; random: a random angle that reaches the field
+                             that is better; casual: the same choice aimed with a few degrees of
+                             error, rarely off a wall and never swapping; random: a random angle
+                             that reaches the field
           --runs K           bot runs, 1 to 1000000 (default 1)
           --bot-seed S       seed of the bot's own generator (default 1)
           --continue         take the out-of-bubbles offer once (extra bubbles)
@@ -53,7 +55,7 @@ public sealed class SimulateCommand : Command
         string? recordFile = reader.Option("--record");
         var shots = reader.Options("--shot").ConvertAll(ParseShot);
         string? bot = reader.Option("--bot");
-        if (bot is not (null or "greedy" or "random")) throw new UsageException($"--bot must be greedy or random, not \"{bot}\".");
+        if (bot is not (null or "greedy" or "casual" or "random")) throw new UsageException($"--bot must be greedy, casual or random, not \"{bot}\".");
         bool runsGiven = reader.Has("--runs"), seedGiven = reader.Has("--bot-seed");
         int runs = reader.IntOption("--runs", 1, 1, MaxRuns);
         int botSeed = reader.IntOption("--bot-seed", 1, int.MinValue, int.MaxValue);
@@ -79,7 +81,7 @@ public sealed class SimulateCommand : Command
         else level = SimulationRunner.LoadLevel(number, levelFile, out problem);
         if (level is null) throw CommandFailure.CannotRead(problem ?? "the level cannot be read.");
 
-        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run])
+        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run], replay.Bot)
             : bot is null ? _ => new ScriptedShots(shots)
             : run => CreateBot(bot, new BotRandom(BotRandom.SeedForRun(botSeed, run)));
         int runCount = replay?.Runs.Count ?? (bot is null ? 1 : runs);
@@ -102,7 +104,7 @@ public sealed class SimulateCommand : Command
     }
 
     private static IShotPlanner CreateBot(string kind, BotRandom random) =>
-        kind == "greedy" ? new GreedyBot(random) : new RandomBot(random);
+        BotProfile.Named(kind) is { } profile ? new GreedyBot(random, profile) : new RandomBot(random);
 
     private static ShotRequest ParseShot(string text)
     {

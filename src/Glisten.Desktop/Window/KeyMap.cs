@@ -21,6 +21,10 @@ public static class KeyMap
         (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
     ];
 
     /// <summary>The game's key for a window-system key code (raylib's key numbers are the window library's), or <see cref="Key.None"/>.</summary>

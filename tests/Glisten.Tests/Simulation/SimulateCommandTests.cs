@@ -89,6 +89,19 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void Each_shot_tells_the_colours_held_after_it_and_those_left_on_the_field()
+    {
+        var shots = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--shot", "angle=5", "--shot", "cell=1,2").Output).GetProperty("shots");
+        string Names(JsonElement shot) => string.Join(",", shot.GetProperty("fieldColours").EnumerateArray().Select(c => c.GetString()));
+        // Refused: the one bubble is still loaded. Taken: nothing is left to hold.
+        Assert.Equal("Green", shots[0].GetProperty("current").GetString());
+        Assert.Equal(JsonValueKind.Null, shots[0].GetProperty("next").ValueKind);
+        Assert.Equal(JsonValueKind.Null, shots[1].GetProperty("current").ValueKind);
+        Assert.Equal("Blue,Red,Green", Names(shots[0]));
+        Assert.Equal("Blue,Red,Green", Names(shots[1]));
+    }
+
+    [Fact]
     public void A_refused_angle_is_recorded_without_a_cell_and_uses_no_bubble()
     {
         var (_, output, _) = Simulate("--level-file", Fixture("miss.json"), "--shot", "angle=5", "--shot", "angle=-30");

@@ -57,6 +57,9 @@ public sealed partial class GameLogic : Behaviour
     public bool OneBubbleTypeRemaing { get; set; }
     public int DeadlockBubblesInARow { get; set; }
 
+    /// <summary>Bubbles popped or dropped so far; lets the shooter notice the field has lost some.</summary>
+    public int BubblesRemoved { get; private set; }
+
     public bool IsChainingBoosters { get; set; }
     public bool IsChainingVoids { get; set; }
     public bool shouldChainVoids { get; set; }

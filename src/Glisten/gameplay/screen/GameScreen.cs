@@ -169,6 +169,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         }
         var camera = Camera.Main;
         Field.Lay(info, camera);
+        PlayerBubbles.ShowLevelShots(info);
         Shooter.Initialize(tileHeight);
         PlaceWalls(camera);
         EventManager.RaiseEvent(new LevelLoadedEvent(info.Number, restart, info));

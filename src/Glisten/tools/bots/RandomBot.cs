@@ -10,6 +10,8 @@ public sealed class RandomBot(BotRandom random) : IShotPlanner
 
     private readonly AimTrace _trace = new(Shooter.DefaultDotCount);
 
+    public string Name => "random";
+
     public ShotRequest? NextShot(SimulationScene scene)
     {
         var shooter = scene.Screen.Shooter;

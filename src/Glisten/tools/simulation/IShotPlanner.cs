@@ -5,4 +5,7 @@ public interface IShotPlanner
 {
     /// <summary>The next shot, asked when the player could shoot; null when there are no more.</summary>
     ShotRequest? NextShot(SimulationScene scene);
+
+    /// <summary>The bot's name in the run's JSON ("greedy", "casual", "random"); none for shots given by hand.</summary>
+    string? Name => null;
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Tools.Simulation;
 
@@ -15,6 +16,7 @@ public static class SimulationJson
         {
             w.WriteStartObject();
             w.WriteNumber("level", result.Level);
+            if (result.Bot is { } bot) w.WriteString("bot", bot);
             w.WriteBoolean("won", result.Won);
             w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
             w.WriteNumber("stars", result.Stars);
@@ -40,11 +42,22 @@ public static class SimulationJson
                 w.WriteNumber("popped", shot.Popped);
                 w.WriteNumber("dropped", shot.Dropped);
                 w.WriteNumber("score", shot.Score);
+                WriteColour(w, "current", shot.Current);
+                WriteColour(w, "next", shot.Next);
+                w.WriteStartArray("fieldColours");
+                foreach (var colour in shot.FieldColours) w.WriteStringValue(colour.ToString());
+                w.WriteEndArray();
                 w.WriteEndObject();
             }
             w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+
+    private static void WriteColour(Utf8JsonWriter w, string name, ColorBubbleType? colour)
+    {
+        if (colour is { } c) w.WriteString(name, c.ToString());
+        else w.WriteNull(name);
     }
 }

@@ -50,6 +50,7 @@ public static class SimulationRunner
                     (planner as IDisposable)?.Dispose();
                 }
                 record.Runs.Add(shots);
+                record.Bot ??= result.Bot;
                 output.WriteLine(SimulationJson.ToJsonLine(result));
             }
         }
@@ -201,7 +202,7 @@ public static class SimulationRunner
             bool fired = player.NumBubblesLeft != leftBefore || !ReferenceEquals(player.LastShotBubble, previousShot);
             if (!fired)
             {
-                shots.Add(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap));
+                shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap), screen));
                 if (++refusedInARow >= MaxRefusedInARow && planner is not ScriptedShots) break;
                 continue;
             }
@@ -221,8 +222,8 @@ public static class SimulationRunner
             int after = CountBubbles(screen);
             int dropped = observer.Dropped;
             int popped = placed ? Math.Max(0, before + 1 - after - dropped) : 0;
-            shots.Add(new ShotOutcome(shots.Count + 1, angle, placed ? row : null, placed ? column : null, popped, dropped,
-                logic.GameState.Score - scoreBefore, request.Swap));
+            shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, placed ? row : null, placed ? column : null, popped, dropped,
+                logic.GameState.Score - scoreBefore, request.Swap), screen));
         }
 
         if (meter is not null) meter.Enabled = false;
@@ -231,6 +232,7 @@ public static class SimulationRunner
         var result = new SimulationResult
         {
             Level = info.Number,
+            Bot = planner.Name,
             Won = won,
             OutOfBubbles = outOfBubbles,
             Stars = won ? logic.GetWinStars() : 0,
@@ -254,6 +256,20 @@ public static class SimulationRunner
                && Time.TimeSinceStart - shooter.lastClickTime > shooter.clickDeltaTime
                && !screen.GameLogic.GameWon && !screen.GameLogic.GameLost;
     }
+
+    /// <summary>The shot with what the player holds now and the colours left on the field.</summary>
+    private static ShotOutcome WithHand(ShotOutcome shot, GameScreen screen)
+    {
+        var player = screen.PlayerBubbles;
+        return shot with
+        {
+            Current = player.IsSpecialBubbleActive ? null : ColourOf(player.currentBubble),
+            Next = ColourOf(player.secondaryBubble),
+            FieldColours = screen.GameLogic.GetFieldColours(new List<ColorBubbleType>()),
+        };
+    }
+
+    private static ColorBubbleType? ColourOf(Bubble? bubble) => bubble is ColorBubble { InUse: true } cb ? cb.Type : null;
 
     private static int CountBubbles(GameScreen screen)
     {
