@@ -36,10 +36,11 @@ public sealed class ScreenshotCommand : Command
           --window WxH      picture size in pixels (default 540x960)
           --screen MAIN     the level map over the data folder's progress (read, not written)
           --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
-        """ + "\n";
+        """ + "\n" + ScreenPicture.Usage + "\n";
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (ScreenPicture.Wants(args)) return ScreenPicture.Run(args);
         var reader = new ArgReader(args);
         var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");

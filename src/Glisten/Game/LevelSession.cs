@@ -14,6 +14,8 @@ using Glisten.Meta.Inventory;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.UI.Game;
+using Glisten.UI.Loading;
+using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
 namespace Glisten.Game;
@@ -35,6 +37,7 @@ public sealed class LevelSession
     public LevelView View { get; private set; } = null!;
     public KeyboardControls Keyboard { get; private set; } = null!;
     public GameBubbleArt Art { get; private set; } = null!;
+    public LoadingScreen Curtain { get; private set; } = null!;
 
     /// <summary>The player chose to quit the level (the main screen was asked for).</summary>
     public bool QuitRequested { get; internal set; }
@@ -95,6 +98,7 @@ public sealed class LevelSession
 
         RegisterScreens(this);
         PopupTemplates.Register();
+        Curtain = FrontLayer.Build(ReferenceResolution);
 
         GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
         GameScreen.Canvas = PopupCanvas;
@@ -117,8 +121,7 @@ public sealed class LevelSession
     private static void RegisterScreens(LevelSession session)
     {
         Register(ScreenIDs.GAME, UIGame.Build);
-        Register(ScreenIDs.POS_GAME, UIResultOverlay.Build);
-        Register(ScreenIDs.OUT_OF_RSC, UIOutOfBubblesOverlay.Build);
+        ScreenTemplates.Register();
         Register(ScreenIDs.MAIN, parent =>
         {
             var go = new GameObject("QuitToMain", parent, ui: true);

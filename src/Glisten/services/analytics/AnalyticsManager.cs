@@ -65,6 +65,16 @@ public static class AnalyticsManager
         }
     }
 
+    /// <summary>What a rewarded video was watched for.</summary>
+    public enum REWARD_ORIGIN { GAME_START, GAME_END, NOT_ENOUGH_COINS, NOT_ENOUGH_BUBBLES, NOT_ENOUGH_POWERUPS }
+
+    /// <summary>A rewarded video paid out: a "REWARDED" event, then an "ADS" one.</summary>
+    public static void LogShowRewarded(REWARD_ORIGIN origin, int levelNumber)
+    {
+        Log("REWARDED", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString(), ["level_id"] = (long)levelNumber });
+        Log("ADS", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString() });
+    }
+
     static AnalyticsManager() => Core.Singletons.SingletonRegistry.Register(static () =>
     {
         Logged.Clear();

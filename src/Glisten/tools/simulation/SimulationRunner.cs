@@ -162,9 +162,9 @@ public static class SimulationRunner
                     if (takeContinue && !continued)
                     {
                         continued = true;
-                        // Through the offer's own button when it is showing, as the player would.
-                        if (UIManager.Instance.GetTopScreen() is UIOutOfBubblesOverlay offer) offer.OnContinue();
-                        else logic.ContinueGame(GameManager.ExtraBubblesAmount);
+                        // The offer is taken as given, whatever the wallet holds: the run measures the level, not the economy.
+                        if (UIManager.Instance.GetTopScreen()?.id == ScreenIDs.OUT_OF_RSC) UIManager.Instance.QueuePop();
+                        logic.ContinueGame(GameManager.ExtraBubblesAmount);
                         continue;
                     }
                     outOfBubbles = true;

@@ -1,3 +1,5 @@
+using Glisten.UI.Popups;
+using Glisten.Meta.Inventory;
 using Glisten.Gameplay.Screen;
 using Glisten.Tests.Gameplay.Shooter;
 using Glisten.UI.Game;
@@ -182,8 +184,8 @@ public sealed class GameScreenTests : IDisposable
         _level.Host.RunSeconds(0.1f);
         _level.Host.Step();
         Assert.True(_level.TopIs(ScreenIDs.OUT_OF_RSC));
-        var offer = UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!;
-        Assert.Equal((5, 25), (offer.Amount, offer.Cost));
+        var offer = UIManager.Instance.GetScreen<UIOutOfRsc>(ScreenIDs.OUT_OF_RSC)!;
+        Assert.Equal((0, 5, 25), (offer.screenType, offer.amount, offer.cost));
     }
 
     [Fact]
@@ -193,9 +195,11 @@ public sealed class GameScreenTests : IDisposable
         _level.MouseShot(90);
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.OUT_OF_RSC), 600), "no out-of-bubbles offer");
 
-        UIManager.Instance.GetScreen<UIOutOfBubblesOverlay>(ScreenIDs.OUT_OF_RSC)!.OnContinue();
+        int coins = (int)Wallet.Instance.GetResourceAmount(Glisten.Gameplay.Levels.Macros.RSC_COINS);
+        UIManager.Instance.GetScreen<UIOutOfRsc>(ScreenIDs.OUT_OF_RSC)!.OnSpendCoinsClicked();
         Assert.True(_level.Host.RunUntil(_level.CanShoot, 600));
         Assert.Equal(5, _level.Player.NumBubblesLeft);
+        Assert.Equal(coins - 25, (int)Wallet.Instance.GetResourceAmount(Glisten.Gameplay.Levels.Macros.RSC_COINS));
         Assert.False(_level.Screen.GameLogic.GameLost);
     }
 }

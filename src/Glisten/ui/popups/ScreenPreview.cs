@@ -1,0 +1,77 @@
+using Glisten.Core.Localization;
+using Glisten.Gameplay.Art;
+using Glisten.Gameplay.Levels;
+using Glisten.Meta.Game;
+using Glisten.UI.Loading;
+using Glisten.UI.Screens;
+
+namespace Glisten.UI.Popups;
+
+/// <summary>
+/// Opens one of the popups with typical data over a running level, so it can be looked at (the
+/// screenshot command) or checked by a test. Names are the screen ids' names in code (PRE_GAME, ...),
+/// plus a few variants: POS_GAME_LOST, OUT_OF_RSC_POWERUP, LOADING.
+/// </summary>
+public static class ScreenPreview
+{
+    public static readonly string[] Names =
+    {
+        "PRE_GAME", "POS_GAME", "POS_GAME_LOST", "OUT_OF_RSC", "OUT_OF_RSC_POWERUP", "REWARD",
+        "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "LOADING",
+    };
+
+    /// <summary>Queues the named screen for <paramref name="level"/>; false for a name it does not know.</summary>
+    public static bool Open(string name, int level, LoadingScreen? curtain)
+    {
+        var ui = UIManager.Instance;
+        var game = GameManager.Instance;
+        switch (name.ToUpperInvariant())
+        {
+            case "PRE_GAME":
+                ui.QueuePush(ScreenIDs.PRE_GAME, new UIScreen.Data().Add(Macros.DATA_ID, level).Add(Macros.DATA_AMOUNT, 32)
+                    .Add(Macros.DATA_STARS, 2).Add(Macros.DATA_DIFFICULTY, DifficultyTag.HARD));
+                return true;
+            case "POS_GAME":
+            case "POS_GAME_LOST":
+                bool won = name.Equals("POS_GAME", StringComparison.OrdinalIgnoreCase);
+                // The results read the stars from the level's own score.
+                if (won && Gameplay.Screen.GameScreen.Instance is { levelInfo: { } info } screen) screen.GameLogic.GameState.Score = info.Star3Score;
+                ui.QueuePush(ScreenIDs.POS_GAME, new UIScreen.Data().Add(Macros.DATA_ID, level).Add(Macros.DATA_AMOUNT, won ? 12_450 : 3_120)
+                    .Add(Macros.DATA_VICTORY, won).Add(Macros.DATA_ALREADY_WON, false).Add(Macros.DATA_STARS, won ? 3 : 0));
+                return true;
+            case "OUT_OF_RSC":
+                ui.QueuePush(ScreenIDs.OUT_OF_RSC, new UIScreen.Data().Add(Macros.DATA_ID, 0).Add(Macros.DATA_POWERUP, -1)
+                    .Add(Macros.DATA_AMOUNT, GameManager.ExtraBubblesAmount).Add(Macros.DATA_COST, GameManager.ExtraBubblesCost));
+                return true;
+            case "OUT_OF_RSC_POWERUP":
+                ui.QueuePush(ScreenIDs.OUT_OF_RSC, new UIScreen.Data().Add(Macros.DATA_ID, 1).Add(Macros.DATA_POWERUP, 3)
+                    .Add(Macros.DATA_AMOUNT, 1).Add(Macros.DATA_COST, 20));
+                return true;
+            case "REWARD":
+                ui.QueuePush(ScreenIDs.REWARD, new UIScreen.Data().Add(Macros.DATA_ID, 1).Add(Macros.DATA_AMOUNT, 30).Add(Macros.DATA_CALLBACK, null));
+                return true;
+            case "ALERT":
+                ui.QueuePush(ScreenIDs.ALERT, new UIScreen.Data().Add(Macros.DATA_TEXT, LocalizationKeyEnum.WON_COINS).Add(Macros.DATA_TEXT_ARG0, 15)
+                    .Add(Macros.DATA_SHOW_CLOSE, true));
+                return true;
+            case "ALERT_OBJECT":
+                ui.QueuePush(ScreenIDs.ALERT_OBJECT, new UIScreen.Data().Add(Macros.DATA_TEXT, LocalizationKeyEnum.WON_POWERUP)
+                    .Add(Macros.DATA_TEXT_ARG0, "P_FIREBALL_NAME").Add(Macros.DATA_ICON, GameArt.PowerUp(3)).Add(Macros.DATA_SHOW_CLOSE, true));
+                return true;
+            case "ALERT_BUTTONS":
+                ui.QueuePush(ScreenIDs.ALERT_BUTTONS, new UIScreen.Data().Add(Macros.DATA_TEXT, LocalizationKeyEnum.CONFIRM_MAIN).Add(Macros.DATA_AMOUNT, 0)
+                    .Add(Macros.DATA_SHOW_CLOSE, true).Add(Macros.DATA_STORE_BTNS, false));
+                return true;
+            case "RATE_US":
+                ui.QueuePush(ScreenIDs.RATE_US);
+                return true;
+            case "LOADING":
+                if (curtain is null) return false;
+                // A target that is never pushed: the curtain stays closed for the picture.
+                curtain.ShowLoadingScreen(ScreenIDs.DAILY, null);
+                return true;
+            default:
+                return false;
+        }
+    }
+}
