@@ -22,7 +22,7 @@ public sealed class PopupTests : IDisposable
     private static string[] Rows(int n)
     {
         var rows = new string[n];
-        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "025025025" : "50250250";
+        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
         return rows;
     }
 
@@ -54,7 +54,7 @@ public sealed class PopupTests : IDisposable
     public void A_first_win_pays_its_stars_and_the_difficulty_bonus_in_flying_coins(DifficultyTag difficulty, int coins)
     {
         const int level = 5;
-        _level.Start(level, LevelFixture.Level(level, 10, Rows(3)).Replace("\"DifficultyTag\":0", "\"DifficultyTag\":" + (int)difficulty));
+        _level.Start(level, LevelFixture.Level(level, 10, Rows(3)).Replace("\"DifficultyTag\": 0", "\"DifficultyTag\": " + (int)difficulty));
         // The progress as a returning player's file loads it: one record per level, with its difficulty.
         GameManager.Instance.Data.OnLoad(GameManager.Instance.ReadLevelsDifficulty);
         _level.Screen.GameLogic.GameState.Score = 300;
