@@ -1,8 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Shooting;
-using Glisten.UI.Game;
-using Glisten.UI.Screens;
 
 namespace Glisten.Gameplay.Screen;
 
@@ -38,7 +36,7 @@ public sealed class KeyboardControls : Behaviour
         if (input.GetKey(Key.Right)) { AimAngle = Math.Max(limit, AimAngle - TurnSpeed * Time.DeltaTime); turned = true; }
         if (turned || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)) shooter.AimAt(Direction);
         if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Up)) shooter.ShootAt(Direction);
-        if (input.GetKeyDown(Key.Tab)) UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)?.OnSwitchPressed();
+        if (input.GetKeyDown(Key.Tab)) screen.RequestSwap();
     }
 
     public Vector2 Direction

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.View;
 
 namespace Glisten.UI.Kit;
@@ -100,6 +101,25 @@ public static class UiKit
         Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), ScreenArt.Icon(icon));
         return button;
     }
+
+    /// <summary>A wide rounded button in one of the catalogue's styles, with its text.</summary>
+    public static Button Pill(GameObject parent, string name, Vector2 at, string text, ButtonStyle style, Action onClick, int width = 560, int height = 130)
+    {
+        var go = Child(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(width, height));
+        var face = go.AddComponent<Image>();
+        face.Sprite = GameArt.Button(style, width, height);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(width - 40, height - 20), text, height * 0.46f, Color.White);
+        return button;
+    }
+
+    /// <summary>The popups' card behind their content.</summary>
+    public static Sprite Card(int width, int height) => GameArt.Panel(width, height);
+
+    /// <summary>A glossy disc (round buttons, counters, switches).</summary>
+    public static Sprite Disc(int size, Color top, Color bottom) => ScreenArt.Circle(size, top, bottom);
 
     /// <summary>The text of a key in the current language, or the English fallback when none is loaded.</summary>
     public static string Text(LocalizationKeyEnum key, string fallback, params object?[] args)
