@@ -120,7 +120,7 @@ public sealed class LevelSession
 
     private static void RegisterScreens(LevelSession session)
     {
-        Register(ScreenIDs.GAME, UIGame.Build);
+        Register(ScreenIDs.GAME, parent => UIGame.Build(parent, session.GameScreen));
         ScreenTemplates.Register();
         Register(ScreenIDs.MAIN, parent =>
         {

@@ -43,4 +43,23 @@ public sealed class OnBoardingManager
 
     public void RegisterHighlight(string step, GameObject target) => Highlights.Add((step, target));
 
+    /// <summary>Where a step's pointing hand goes.</summary>
+    public Dictionary<string, GameObject> HandAnchors { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Controls hidden while a step is active.</summary>
+    public List<(string Step, GameObject Target)> HiddenWhileActive { get; } = new();
+
+    public void SetStepPositionTransform(string step, GameObject anchor) => HandAnchors[step] = anchor;
+
+    public void SetStepElementToHighlight(string step, GameObject target) => AddOnce(Highlights, step, target);
+
+    public void SetStepElementToHideWhileActive(string step, GameObject target) => AddOnce(HiddenWhileActive, step, target);
+
+    private static void AddOnce(List<(string Step, GameObject Target)> list, string step, GameObject target)
+    {
+        foreach (var (s, t) in list)
+            if (s == step && t == target) return;
+        list.Add((step, target));
+    }
+
 }

@@ -90,7 +90,10 @@ public static class UiKit
         return button;
     }
 
-    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Color top, Color bottom, Action onClick)
+    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Color top, Color bottom, Action onClick) =>
+        IconButton(parent, name, anchor, position, size, Icon(icon), top, bottom, onClick);
+
+    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Sprite icon, Color top, Color bottom, Action onClick)
     {
         var go = Child(parent, name, anchor, position, new Vector2(size, size));
         var face = go.AddComponent<Image>();
@@ -98,7 +101,7 @@ public static class UiKit
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
-        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), ScreenArt.Icon(icon));
+        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), icon);
         return button;
     }
 
@@ -114,6 +117,9 @@ public static class UiKit
         Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(width - 40, height - 20), text, height * 0.46f, Color.White);
         return button;
     }
+
+    /// <summary>A white icon of the kit: "pause", "swap", "close", "music" or "sound".</summary>
+    public static Sprite Icon(string name) => ScreenArt.Icon(name);
 
     /// <summary>The popups' card behind their content.</summary>
     public static Sprite Card(int width, int height) => GameArt.Panel(width, height);
