@@ -10,14 +10,16 @@ public sealed class PlayCommand : Command
 {
     public override string Name => "play";
 
-    public override string Summary => "play a level in a window (the default)";
+    public override string Summary => "play the game in a window (the default)";
 
     public override string Usage =>
         """
         usage: glisten [play] [--level N | --level-file PATH] [--hide-symbols] [--window WxH]
 
-        Opens the game in a resizable portrait window straight into a level and plays
-        until it is closed. Mouse: press, drag to aim, release to shoot. Keyboard:
+        Opens the game in a resizable portrait window and plays until it is closed: the
+        loading screen, then level 1 for a new player or the level map for a returning
+        one. --level or --level-file go straight into one level (a developer's shortcut;
+        the progress is still the data folder's). Mouse: press, drag to aim, release to shoot. Keyboard:
         Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause.
 
         options:
@@ -50,7 +52,9 @@ public sealed class PlayCommand : Command
         {
             window.Attach(world);
             Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
-            level.Start(playMusic: true);
+            // The whole game from its first scene; --level and --level-file jump straight into one level.
+            if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
+            else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);
             window.Run(world);
         }
         return ExitCodes.Ok;

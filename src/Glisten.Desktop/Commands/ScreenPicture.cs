@@ -18,21 +18,28 @@ public static class ScreenPicture
         usage: glisten screenshot --screen NAME --out FILE.png [--language CODE] [--level N]
                                  [--frames N] [--window WxH]
 
-          --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, OUT_OF_RSC, OUT_OF_RSC_POWERUP,
+          --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, POS_GAME_COINS (coins in the
+                            air with --frames 170), OUT_OF_RSC, OUT_OF_RSC_POWERUP,
                             REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US or LOADING
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default en)
           --frames N        frames after the screen was opened (default 110: past its entrance)
         """;
 
-    /// <summary>A named popup is asked for (MAIN is the map, drawn by the screenshot command itself).</summary>
-    public static bool Wants(IReadOnlyList<string> args)
+    /// <summary>Whether the arguments ask for a popup (a --screen other than MAIN, which the level map draws).</summary>
+    public static bool IsPopup(IReadOnlyList<string> args)
     {
-        int i = -1;
-        for (int k = 0; k < args.Count; k++) if (args[k] == "--screen") i = k;
-        return i >= 0 && i + 1 < args.Count && !string.Equals(args[i + 1], "MAIN", StringComparison.OrdinalIgnoreCase);
+        int i = IndexOf(args, "--screen");
+        return i >= 0 && i + 1 < args.Count && !args[i + 1].Equals("MAIN", StringComparison.Ordinal);
     }
 
-    public static int Run(IReadOnlyList<string> args)
+    private static int IndexOf(IReadOnlyList<string> args, string name)
+    {
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] == name) return i;
+        return -1;
+    }
+
+    public static int Run(IReadOnlyList<string> args, TextWriter log)
     {
         var reader = new ArgReader(args);
         var name = reader.Option("--screen") ?? throw new UsageException("--screen NAME is required.");
@@ -48,11 +55,11 @@ public static class ScreenPicture
 
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: false, "glisten screenshot");
-        if (window is null) return 1;
+        if (window is null) return ExitCodes.Failed;
         using (window)
         {
             window.Attach(world);
-            if (level.Start(playMusic: false) is not { } session) return 1;
+            if (level.Start(playMusic: false) is not { } session) return ExitCodes.Failed;
             if (!LocalizationManager.Instance!.IsLanguageSupported(language))
                 throw new UsageException($"no language \"{language}\".");
             LocalizationManager.Instance.ChangeLanguage(language);
@@ -60,13 +67,9 @@ public static class ScreenPicture
             ScreenPreview.Open(name, level.Level, session.Curtain);
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
-            if (!window.SavePng(output))
-            {
-                Console.Error.WriteLine($"glisten screenshot: could not write {output}");
-                return 1;
-            }
+            WindowPicture.Save(window, output);
         }
-        Console.Out.WriteLine($"wrote {output} ({size}, {name}, {language})");
-        return 0;
+        log.WriteLine($"wrote {output} ({size}, {name}, {language})");
+        return ExitCodes.Ok;
     }
 }

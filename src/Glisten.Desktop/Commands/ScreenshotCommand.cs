@@ -40,7 +40,7 @@ public sealed class ScreenshotCommand : Command
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (ScreenPicture.Wants(args)) return ScreenPicture.Run(args);
+        if (ScreenPicture.IsPopup(args)) return ScreenPicture.Run(args, output);
         var reader = new ArgReader(args);
         var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");

@@ -17,13 +17,35 @@ public sealed class LevelArgs
     public string? LevelFile { get; private init; }
     public bool HideSymbols { get; private init; }
 
+    /// <summary>Whether --level or --level-file was given.</summary>
+    public bool IsGiven { get; private init; }
+
     public static LevelArgs Read(ArgReader reader)
     {
         var file = reader.Option("--level-file");
         int? number = reader.OptionalInt("--level", 1, 100_000);
         if (file is not null && number is not null) throw new UsageException("give only one of --level and --level-file.");
         int level = number ?? 1;
-        return new LevelArgs { Level = level, LevelFile = file, HideSymbols = reader.Flag("--hide-symbols") };
+        return new LevelArgs { Level = level, LevelFile = file, HideSymbols = reader.Flag("--hide-symbols"), IsGiven = file is not null || number is not null };
+    }
+
+    /// <summary>Checks the chosen level (serving a level file in the current world) and returns its number.</summary>
+    public int ServeForApp()
+    {
+        if (LevelFile is null)
+        {
+            if (Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(Level) is null)
+                throw CommandFailure.CannotRead($"level {Level} has no readable level file.");
+            return Level;
+        }
+        try
+        {
+            return LevelSession.ServeLevelFile(LevelFile);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw CommandFailure.CannotRead($"cannot read {LevelFile}: {e.Message}");
+        }
     }
 
     /// <summary>Starts the level session in the current world; a level that cannot be read fails the command (exit 3).</summary>

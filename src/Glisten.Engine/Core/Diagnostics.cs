@@ -16,8 +16,16 @@ public static class Diagnostics
 {
     private static readonly object Gate = new();
 
+    // The sink follows the flow of control that set it (and the tasks it starts), so a test or a
+    // tool that captures its lines never receives another one's running beside it.
+    private static readonly AsyncLocal<Action<LogLevel, string>?> _sink = new();
+
     /// <summary>Receives every line; the default writes warnings and errors to standard error.</summary>
-    public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+    public static Action<LogLevel, string> Sink
+    {
+        get => _sink.Value ?? DefaultSink;
+        set => _sink.Value = value;
+    }
 
     /// <summary>Lowest level the default sink prints.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
@@ -30,7 +38,8 @@ public static class Diagnostics
 
     public static void Write(LogLevel level, string message)
     {
-        lock (Gate) Sink(level, message);
+        var sink = Sink;
+        lock (Gate) sink(level, message);
     }
 
     public static void DefaultSink(LogLevel level, string message)
@@ -46,7 +55,7 @@ public static class Diagnostics
 
     internal static void Reset()
     {
-        Sink = DefaultSink;
+        _sink.Value = null;
         ConsoleLevel = LogLevel.Warning;
     }
 }

@@ -8,7 +8,13 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    // The current world follows the flow of control (a thread and the tasks it starts), so worlds
+    // run side by side on different threads (parallel tests) each see their own.
+    private static readonly AsyncLocal<World?> _current = new();
+    private static int _localSlots;
+
+    private readonly object _localsGate = new();
+    private object?[] _locals = new object?[32];
 
     private readonly List<Behaviour> _behaviours = new();
 
@@ -36,10 +42,17 @@ public sealed class World
         Screen = new ScreenState();
     }
 
-    /// <summary>The world game code talks to. A host installs its world with <see cref="MakeCurrent"/>.</summary>
-    public static World Current => _current ??= new World();
+    /// <summary>
+    /// The world game code talks to. A host installs its world with <see cref="MakeCurrent"/>; asking
+    /// when none is installed is a wiring fault, not a reason to start an empty world.
+    /// </summary>
+    public static World Current =>
+        _current.Value ?? throw new InvalidOperationException("No world is current: a host makes one current before the game runs.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
+
+    /// <summary>This world's clock; <see cref="Time"/> reads the current world's.</summary>
+    public WorldClock Clock { get; } = new();
 
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
@@ -65,15 +78,21 @@ public sealed class World
     /// <summary>Number of frames whose draw phase actually produced an image.</summary>
     public int DrawnFrames { get; private set; }
 
+    /// <summary>Makes this the current world of the calling flow (and of the tasks it starts from now on).</summary>
     public void MakeCurrent()
     {
-        _current = this;
+        _current.Value = this;
     }
 
-    /// <summary>Forgets the current world and resets the clock; tests start from here.</summary>
+    /// <summary>Stops being the current world of the calling flow, if it is; using the game afterwards is an error.</summary>
+    public void Leave()
+    {
+        if (_current.Value == this) _current.Value = null;
+    }
+
+    /// <summary>Starts a fresh world, with its own clock and no game state, and makes it current.</summary>
     public static World ResetCurrent()
     {
-        Time.Reset();
         var world = new World();
         world.MakeCurrent();
         return world;
@@ -81,16 +100,43 @@ public sealed class World
 
     public int BehaviourCount => _behaviours.Count;
 
+    // ---------------------------------------------------------------- world-local values
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    internal object? GetLocal(int slot)
+    {
+        var locals = Volatile.Read(ref _locals);
+        return slot < locals.Length ? Volatile.Read(ref locals[slot]) : null;
+    }
+
+    /// <summary>Stores the first value of a slot; if another thread got there first, keeps and returns theirs.</summary>
+    internal object AddLocal(int slot, object value)
+    {
+        lock (_localsGate)
+        {
+            if (slot >= _locals.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, _locals.Length * 2)];
+                Array.Copy(_locals, grown, _locals.Length);
+                Volatile.Write(ref _locals, grown);
+            }
+            return _locals[slot] ??= value;
+        }
+    }
+
     // ---------------------------------------------------------------- frame
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of the host's clock.</summary>
     public void RunFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0) unscaledDelta = 0;
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = unscaledDelta;
-        Time.UnscaledTime += unscaledDelta;
-        float scaled = unscaledDelta * Time.TimeScale;
+        if (_current.Value != this) MakeCurrent(); // the world running a frame is the one its code talks to
+        var clock = Clock;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = unscaledDelta;
+        clock.UnscaledTime += unscaledDelta;
+        float scaled = unscaledDelta * clock.TimeScale;
 
         Scenes.RunPendingLoads();
         Input.BeginFrame();
@@ -99,16 +145,16 @@ public sealed class World
         // Physics steps that fell due during this frame.
         _fixedAccumulator += scaled;
         int steps = 0;
-        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
+        while (_fixedAccumulator >= clock.FixedDeltaTime - 1e-6f && steps < 10)
         {
-            _fixedAccumulator -= Time.FixedDeltaTime;
+            _fixedAccumulator -= clock.FixedDeltaTime;
             steps++;
             RunFixedStep();
         }
         if (steps == 10) _fixedAccumulator = 0; // never fall into a spiral of catching up
 
-        Time.DeltaTime = scaled;
-        Time.TimeSinceStart += scaled;
+        clock.DeltaTime = scaled;
+        clock.TimeSinceStart += scaled;
 
         RunPendingStarts();
         ForEachActive(_updaters, static b => b.Update());
@@ -129,14 +175,15 @@ public sealed class World
 
     private void RunFixedStep()
     {
-        Time.InFixedStep = true;
-        Time.DeltaTime = Time.FixedDeltaTime;
+        var clock = Clock;
+        clock.InFixedStep = true;
+        clock.DeltaTime = clock.FixedDeltaTime;
         RunPendingStarts();
         ForEachActive(_fixedUpdaters, static b => b.FixedUpdate());
-        Physics.Step(Time.FixedDeltaTime);
+        Physics.Step(clock.FixedDeltaTime);
         Routines.RunFixed();
-        Time.FixedTime += Time.FixedDeltaTime;
-        Time.InFixedStep = false;
+        clock.FixedTime += clock.FixedDeltaTime;
+        clock.InFixedStep = false;
     }
 
     private void ForEachActive(List<Behaviour> behaviours, Action<Behaviour> call)

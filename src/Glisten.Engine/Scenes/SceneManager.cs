@@ -16,6 +16,9 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>0 while waiting, 0.9 while the scene is being built (only the switch-over is left), 1 when done.</summary>
+    public float Progress { get; internal set; }
+
     public Scene? Scene { get; internal set; }
 
     public event Action<SceneLoadOperation>? Completed;
@@ -23,6 +26,7 @@ public sealed class SceneLoadOperation
     internal void Complete(Scene scene)
     {
         Scene = scene;
+        Progress = 1f;
         IsDone = true;
         Completed?.Invoke(this);
     }
@@ -132,7 +136,11 @@ public sealed class SceneManager
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
         _pending.Clear();
-        foreach (var (op, mode) in batch) op.Complete(LoadScene(op.SceneName, mode));
+        foreach (var (op, mode) in batch)
+        {
+            op.Progress = 0.9f;
+            op.Complete(LoadScene(op.SceneName, mode));
+        }
     }
 
     internal void MoveToPersistent(GameObject obj)

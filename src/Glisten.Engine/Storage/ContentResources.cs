@@ -9,15 +9,16 @@ namespace Glisten.Engine;
 public static class ContentResources
 {
     private static readonly string[] Extensions = [".json", ".txt", ".bytes"];
-    private static string? _root;
+    // Follows the flow of control that set it, like the data folder: a test's content root is its own.
+    private static readonly AsyncLocal<string?> _root = new();
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content", "Resources");
 
     /// <summary>The folder resources are read from; set null to return to the default.</summary>
     public static string Root
     {
-        get => _root ?? DefaultRoot;
-        set => _root = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+        get => _root.Value ?? DefaultRoot;
+        set => _root.Value = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
     public static bool Exists(string name) => Resolve(name) is not null;
@@ -98,5 +99,5 @@ public static class ContentResources
         return Path.Combine(Root, relative);
     }
 
-    internal static void ResetRoot() => _root = null;
+    internal static void ResetRoot() => _root.Value = null;
 }

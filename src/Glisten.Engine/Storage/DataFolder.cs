@@ -15,10 +15,25 @@ public static class DataFolder
     private const string ProbeName = ".glisten-write-check";
 
     /// <summary>Test seam: runs after a temporary file is complete and before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace;
+    // A test's hook follows the flow that set it, so tests running side by side never trip each other's.
+    private static readonly AsyncLocal<Action<string>?> _beforeReplace = new();
+
+    internal static Action<string>? BeforeReplace
+    {
+        get => _beforeReplace.Value;
+        set => _beforeReplace.Value = value;
+    }
+
+    // Follows the flow of control that chose it (and the tasks it starts): a test's private folder is
+    // never seen by another test running beside it.
+    private static readonly AsyncLocal<string?> _override = new();
 
     /// <summary>A folder chosen by the player or the command line; null to use the defaults.</summary>
-    public static string? Override { get; set; }
+    public static string? Override
+    {
+        get => _override.Value;
+        set => _override.Value = value;
+    }
 
     /// <summary>The folder's full path (not necessarily existing yet).</summary>
     public static string Path

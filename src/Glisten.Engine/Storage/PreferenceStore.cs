@@ -13,7 +13,7 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private static PreferenceStore? _instance;
+    private static readonly WorldLocal<PreferenceStore?> _instance = new();
 
     private enum Kind { Int, Float, String }
 
@@ -26,12 +26,12 @@ public sealed class PreferenceStore
     /// <summary>A store on an explicit file (tests, tools); the shared one uses the data folder.</summary>
     public PreferenceStore(string? filePath = null) => _fixedPath = filePath;
 
-    public static PreferenceStore Instance => _instance ??= new PreferenceStore();
+    public static PreferenceStore Instance => _instance.Value ??= new PreferenceStore();
 
     /// <summary>Forgets the shared store so the next use reloads from disk (tests).</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => _instance.Value = null;
 
-    internal static bool HasInstance => _instance is not null;
+    internal static bool HasInstance => World.HasCurrent && _instance.Value is not null;
 
     public string FilePath => _fixedPath ?? System.IO.Path.Combine(DataFolder.Path, FileName);
 

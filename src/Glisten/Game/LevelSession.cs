@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisten.Core.App;
 using Glisten.Core.Assets;
 using Glisten.Core.Localization;
 using Glisten.Core.Resources;
@@ -42,7 +43,14 @@ public sealed class LevelSession
     /// <summary>The player chose to quit the level (the main screen was asked for).</summary>
     public bool QuitRequested { get; internal set; }
 
-    public static LevelSession? Current { get; private set; }
+    // The session of the current world: worlds running side by side each have their own.
+    private static readonly WorldLocal<LevelSession?> _current = new();
+
+    public static LevelSession? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     /// <summary>Builds the scene and starts <paramref name="level"/>.</summary>
     public static LevelSession Start(int level, LevelSessionOptions? options = null)
@@ -57,7 +65,7 @@ public sealed class LevelSession
         return session;
     }
 
-    /// <summary>Serves a level file under its number so the level screen reads it like any other level.</summary>
+    /// <summary>Serves a level file under its number in the current world so the level screen reads it like any other level.</summary>
     public static int ServeLevelFile(string path)
     {
         string text = File.ReadAllText(path);
@@ -65,70 +73,45 @@ public sealed class LevelSession
                    ?? throw new InvalidDataException($"{path} is not a playable level (see the log above).");
         int number = info.Number > 0 ? info.Number : 1;
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, number);
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? text : previous(n);
+        LevelResources.Serve(name, text);
         return number;
     }
 
     private void Build(LevelSessionOptions options)
     {
-        Art = new GameBubbleArt { ShowSymbols = options.ShowColourSymbols };
-        BubbleArt.Current = Art;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        Camera = cameraObject.AddComponent<Camera>();
-        Camera.BackgroundColor = Color.FromHex("#1a1b45");
-
-        RootCanvas = MakeCanvas("RootCanvas", 0);
-        PopupCanvas = MakeCanvas("PopupCanvas", 100);
-        EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
-
-        if (options.WithStatistics) new GameObject(nameof(StatisticsManager)).AddComponent<StatisticsManager>().Initialize();
-        new GameObject(nameof(SoundManager)).AddComponent<SoundManager>().Initialize();
-        if (options.WithLocalization) _ = LocalizationManager.Instance;
-        var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
-        ui.Initialize(RootCanvas);
-        _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
-        new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
-        new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
-        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-        game.SavesProgress = options.WithStatistics;
-        game.Initialize();
+        var scene = GameScene.Build(options.ShowColourSymbols, () =>
+        {
+            if (options.WithStatistics) new GameObject(nameof(StatisticsManager)).AddComponent<StatisticsManager>().Initialize();
+            new GameObject(nameof(SoundManager)).AddComponent<SoundManager>().Initialize();
+            if (options.WithLocalization) _ = LocalizationManager.Instance;
+            _ = new GameObject(nameof(Controller)).AddComponent<Controller>();
+            _ = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+            _ = new GameObject(nameof(Wallet)).AddComponent<Wallet>();
+            new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>().SavesProgress = options.WithStatistics;
+            new GameObject(nameof(PowerUpsManager)).AddComponent<PowerUpsManager>().Initialize();
+        }, game => game.SavesProgress = options.WithStatistics);
+        UIManager.Instance.Initialize(scene.RootCanvas);
+        scene.GameManager.Initialize();
         Wallet.Instance.InitializeResource(Macros.RSC_COINS, GameManager.GameConfig.initial_coins);
-
-        RegisterScreens(this);
-        PopupTemplates.Register();
-        Curtain = FrontLayer.Build(ReferenceResolution);
-
-        GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
-        GameScreen.Canvas = PopupCanvas;
-        View = LevelView.Attach(GameScreen);
-        Keyboard = GameScreen.GameObject.AddComponent<KeyboardControls>();
-        Keyboard.Screen = GameScreen;
-        if (options.PlayMusic) SoundManager.PlayMusic(SoundManager.Music.MAIN);
-    }
-
-    private static Canvas MakeCanvas(string name, int order)
-    {
-        var root = new GameObject(name, ui: true);
-        root.RectTransform.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.SortOrder = order;
-        return canvas;
-    }
-
-    private static void RegisterScreens(LevelSession session)
-    {
-        Register(ScreenIDs.GAME, parent => UIGame.Build(parent, session.GameScreen));
-        ScreenTemplates.Register();
+        // No map in a one-level session: reaching the home screen ends it.
         Register(ScreenIDs.MAIN, parent =>
         {
             var go = new GameObject("QuitToMain", parent, ui: true);
             go.RectTransform.Stretch();
-            go.AddComponent<QuitScreen>().Session = session;
+            go.AddComponent<QuitScreen>().Session = this;
             return go;
         });
+
+        Camera = scene.Camera;
+        RootCanvas = scene.RootCanvas;
+        PopupCanvas = scene.PopupCanvas;
+        EventSystem = scene.EventSystem;
+        Art = scene.Art;
+        Curtain = scene.Curtain;
+        GameScreen = scene.GameScreen;
+        View = scene.View;
+        Keyboard = scene.Keyboard;
+        if (options.PlayMusic) SoundManager.PlayMusic(SoundManager.Music.MAIN);
     }
 
     private static void Register(UIScreen.ID id, Func<Transform?, GameObject> build) =>

@@ -10,16 +10,24 @@ namespace Glisten.Ads;
 public static class AdsHelper
 {
     /// <summary>How many times a banner was asked for in this run.</summary>
-    public static int BannerRequests { get; private set; }
+    private static readonly Engine.WorldLocal<int> _bannerRequests = new();
+
+    public static int BannerRequests => _bannerRequests.Value;
 
     public static void ShowBanner()
     {
-        BannerRequests++;
+        _bannerRequests.Value++;
         Diagnostics.Info("[AdsHelper] Banner requested (no ad network in this build).");
     }
 
     /// <summary>The rewarded-video source; none until an ad network is set up.</summary>
-    public static IRewardedVideo? Rewarded { get; set; }
+    public static IRewardedVideo? Rewarded
+    {
+        get => _rewarded.Value;
+        set => _rewarded.Value = value;
+    }
+
+    private static readonly Engine.WorldLocal<IRewardedVideo?> _rewarded = new();
 
     /// <summary>
     /// Shows a rewarded video when one is ready. When none is, the caller's cancel path runs first (so the
@@ -41,9 +49,4 @@ public static class AdsHelper
         UI.Screens.UIManager.Instance.QueuePush(UI.Screens.ScreenIDs.ALERT, data);
     }
 
-    static AdsHelper() => Core.Singletons.SingletonRegistry.Register(static () =>
-    {
-        BannerRequests = 0;
-        Rewarded = null;
-    });
 }

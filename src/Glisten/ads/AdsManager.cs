@@ -13,11 +13,9 @@ public sealed class AdsManager : Singleton<AdsManager>
 {
     public const long _TicksPerSecond = 10_000_000;
 
-    private static bool _isInitialized;
+    private static readonly Engine.WorldLocal<bool> _isInitialized = new();
 
-    static AdsManager() => SingletonRegistry.Register(static () => _isInitialized = false);
-
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>Raised when the player's lifetime ad value changes.</summary>
     public UserLVTChangedEvent OnUserLVTChanged { get; } = new();
@@ -68,7 +66,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         _InterstitialCascade.Clear();
         _RewardedCascade.Clear();
         _AppOpenAdCascade.Clear();
-        _isInitialized = true;
+        _isInitialized.Value = true;
         GameLog.Info("[AdsManager] Initialized with no ad placements.");
     }
 }

@@ -1,26 +1,35 @@
 using Glisten.Core.Persistence;
-using Glisten.Core.Singletons;
 using Glisten.Engine;
 
 namespace Glisten.Tests.Core;
 
 /// <summary>
-/// A clean process state for one test: a fresh headless world and clock, no singleton instances,
-/// empty buses, a private data folder and every console line captured.
+/// A clean run of the game for one test: a fresh headless world (its own clock, no singleton
+/// instances, empty buses), a private data folder and every console line captured. All of it belongs
+/// to the test's own flow, so tests with their own fixtures run side by side.
 /// </summary>
 public sealed class FrameFixture : IDisposable
 {
     public FrameFixture()
     {
         Host = new HeadlessHost();
-        SingletonRegistry.ResetAll();
         DataFolder = Path.Combine(Path.GetTempPath(), "glisten-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         PersistentDataPath.SetFolder(DataFolder);
         Diagnostics.Sink = (level, line) => Lines.Add((level, line));
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>
+    /// The next run of the game on the same data folder, as after a kill: a fresh world, nothing saved
+    /// on the way out.
+    /// </summary>
+    public void NewRun()
+    {
+        Host.World.Leave();
+        Host = new HeadlessHost();
+    }
 
     public string DataFolder { get; }
 
@@ -35,7 +44,7 @@ public sealed class FrameFixture : IDisposable
         Diagnostics.Sink = Diagnostics.DefaultSink;
         AtomicFile.BeforeReplace = null;
         PersistentDataPath.SetFolder(null);
-        SingletonRegistry.ResetAll();
+        Host.World.Leave();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -1,6 +1,7 @@
 namespace Glisten.Tests.Desktop;
 
 /// <summary>The `glisten` command's usage handling; these fail before any window opens, so no display is needed.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class CommandLineTests
 {
     [Theory]

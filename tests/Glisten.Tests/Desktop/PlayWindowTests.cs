@@ -1,6 +1,7 @@
 namespace Glisten.Tests.Desktop;
 
 /// <summary>Plays a level in a real (virtual) window with mouse shots and looks at the picture.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class PlayWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glisten-play-" + Guid.NewGuid().ToString("N"));

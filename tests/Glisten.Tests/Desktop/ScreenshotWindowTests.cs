@@ -1,6 +1,7 @@
 namespace Glisten.Tests.Desktop;
 
 /// <summary>Runs `glisten screenshot` in a real (virtual) window and looks at the picture it writes.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class ScreenshotWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glisten-shot-" + Guid.NewGuid().ToString("N"));

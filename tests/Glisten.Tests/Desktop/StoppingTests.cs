@@ -90,7 +90,8 @@ public sealed class StoppingTests : IDisposable
             Assert.True(wrapper.WaitForExit(TimeSpan.FromMinutes(1)), "glisten did not quit after the signal");
 
             Assert.True(wrapper.ExitCode == 0, $"signal {signal}: exit {wrapper.ExitCode}\n{error}");
-            Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)), $"signal {signal}: the quit save point did not run");
+            // The settings are written only at the save points.
+            Assert.True(File.Exists(Path.Combine(data, global::Glisten.Core.Config.ConfigData.FileName + ".dat")), $"signal {signal}: the quit save point did not run");
             Assert.NotEmpty(Directory.GetFiles(data, "*.dat"));
         }
     }

@@ -4,6 +4,7 @@ using Object = Glisten.Engine.Object;
 
 namespace Glisten.Tests.Engine;
 
+[Collection(AllocationCountCollection.Name)]
 public class PhysicsTests
 {
     private static (GameObject obj, Probe probe) Make(string name, Vector2 at, List<string> log)

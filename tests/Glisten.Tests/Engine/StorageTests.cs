@@ -3,6 +3,7 @@ using Glisten.Engine;
 
 namespace Glisten.Tests.Engine;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class StorageTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glisten-tests-" + Guid.NewGuid().ToString("N"));
@@ -12,7 +13,7 @@ public sealed class StorageTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         Diagnostics.Sink = (l, m) => _lines.Add((l, m));
-        PreferenceStore.ResetInstance();
+        World.ResetCurrent(); // a fresh world holds no shared preference store yet
     }
 
     public void Dispose()
@@ -20,7 +21,6 @@ public sealed class StorageTests : IDisposable
         Diagnostics.Sink = Diagnostics.DefaultSink;
         DataFolder.Override = null;
         ContentResources.ResetRoot();
-        PreferenceStore.ResetInstance();
         Directory.Delete(_dir, recursive: true);
     }
 

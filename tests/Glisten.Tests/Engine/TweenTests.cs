@@ -4,6 +4,7 @@ using Object = Glisten.Engine.Object;
 
 namespace Glisten.Tests.Engine;
 
+[Collection(AllocationCountCollection.Name)]
 public class TweenTests
 {
     private const float Tolerance = 1e-4f;

@@ -14,7 +14,7 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private static EventSystem? _current;
+    private static readonly WorldLocal<EventSystem?> _current = new();
 
     private readonly List<Canvas> _canvases = new(16);
     private readonly PointerEventData _data = new();
@@ -35,7 +35,7 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>The event system of the current world, or null when there is none.</summary>
     public static EventSystem? Current =>
-        _current is { } c && c._world == World.Current && !c.IsDestroyed && c.IsActiveAndEnabled ? c : null;
+        World.HasCurrent && _current.Value is { } c && c._world == World.Current && !c.IsDestroyed && c.IsActiveAndEnabled ? c : null;
 
     /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -79,18 +79,18 @@ public sealed class EventSystem : Behaviour
             Diagnostics.Warning($"[EventSystem] {Name}: the world already has an event system ({other.Name}); this one stays idle.");
             return;
         }
-        _current = this;
+        _current.Value = this;
     }
 
     protected internal override void OnDisable()
     {
         CancelPress();
-        if (_current == this) _current = null;
+        if (_current.Value == this) _current.Value = null;
     }
 
     protected internal override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        if (_current.Value == this) _current.Value = null;
     }
 
     /// <summary>The topmost UI object at a screen point (bottom-left origin), if any; null when it lands on nothing.</summary>
@@ -117,10 +117,10 @@ public sealed class EventSystem : Behaviour
 
     protected internal override void Update()
     {
-        if (_current != this)
+        if (_current.Value != this)
         {
             if (Current is not null) return;
-            _current = this; // the previous one went away
+            _current.Value = this; // the previous one went away
         }
         var input = World.Current.Input;
         if (input.PointerPressed) HandlePress(input);

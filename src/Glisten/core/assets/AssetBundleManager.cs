@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using System.Collections;
 using Glisten.Core.Singletons;
 using Glisten.Core.Utilities;
@@ -13,16 +14,24 @@ public sealed class AssetBundleManager : TesselSingleton<AssetBundleManager>
 {
     public const string AssetDirectory = "AssetBundles";
 
-    private static readonly Dictionary<string, Dictionary<string, object>> Catalog = new(StringComparer.Ordinal);
+    // Each world registers its own assets as its session starts.
+    private static readonly WorldLocal<Dictionary<string, Dictionary<string, object>>> _catalog =
+        new(static () => new Dictionary<string, Dictionary<string, object>>(StringComparer.Ordinal));
 
-    static AssetBundleManager() => SingletonRegistry.Register(() => Catalog.Clear());
+    private static Dictionary<string, Dictionary<string, object>> Catalog => _catalog.Value;
 
     public Dictionary<string, AssetBundle> Bundles { get; } = new(StringComparer.Ordinal);
 
     public bool Initialized { get; private set; }
 
     /// <summary>The game's read-only content folder (the streaming assets of the build).</summary>
-    public static string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentFolder
+    {
+        get => _contentFolder.Value;
+        set => _contentFolder.Value = value;
+    }
+
+    private static readonly WorldLocal<string> _contentFolder = new(static () => Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>Makes <paramref name="asset"/> part of the bundle <paramref name="bundleName"/> under <paramref name="assetName"/>.</summary>
     public static void RegisterAsset(string bundleName, string assetName, object asset)

@@ -19,6 +19,9 @@ public sealed class GameSettingsFile
     /// <summary>Seconds a remote configuration fetch may take; 0 keeps the built-in time-out.</summary>
     public double RemoteConfigTimeoutSeconds { get; init; }
 
+    /// <summary>Host name of the game's backend; none by default, and the game plays offline.</summary>
+    public string? BackendOrigin { get; init; }
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,

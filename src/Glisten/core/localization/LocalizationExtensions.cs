@@ -14,7 +14,13 @@ public static class LocalizationExtensions
     public const string FontDataMissing = "Font data not initialized!";
 
     /// <summary>The platform the platform-specific label keys are chosen for.</summary>
-    public static LabelPlatform Platform { get; set; } = LabelPlatform.Desktop;
+    public static LabelPlatform Platform
+    {
+        get => _platform.Value;
+        set => _platform.Value = value;
+    }
+
+    private static readonly Engine.WorldLocal<LabelPlatform> _platform = new(static () => LabelPlatform.Desktop);
 
     /// <summary>Plain label: the key's text, formatted with the arguments when there are any.</summary>
     public static void SetText(this TextLabel label, LocalizationKeyEnum key, params object?[] args)

@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using System.Globalization;
 using Glisten.Core.Assets;
 using Glisten.Core.Logging;
@@ -13,7 +14,8 @@ namespace Glisten.Core.Localization;
 /// </summary>
 public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
 {
-    private static FontData? _CurrentFontData;
+    // Per world: worlds running side by side never share it.
+    private static readonly WorldLocal<FontData?> _currentFontData = new();
 
     private LocalizationDatabase? _Database;
     private readonly string _DefaultLangCode = LocalizationDatabase.DefaultCode;
@@ -24,10 +26,8 @@ public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
     private CultureInfo? _Culture;
     private event Action? _OnLanguageChange;
 
-    static LocalizationManager() => SingletonRegistry.Register(static () => _CurrentFontData = null);
-
     /// <summary>The current language's font set; null when its set could not be found.</summary>
-    public static FontData? CurrentFontData => _CurrentFontData;
+    public static FontData? CurrentFontData => _currentFontData.Value;
 
     public string? CurrentLanguageCode => _CurrentLanguageCode;
 
@@ -83,7 +83,7 @@ public sealed class LocalizationManager : TesselSingleton<LocalizationManager>
 
         var fontSetName = string.IsNullOrEmpty(_CurrentData?.FontAssetName) ? database.DefaultFontData : _CurrentData!.FontAssetName;
         _CurrentLoadedBundle = database.FontBundleName;
-        _CurrentFontData = LoadFontSet(_CurrentLoadedBundle, fontSetName);
+        _currentFontData.Value = LoadFontSet(_CurrentLoadedBundle, fontSetName);
 
         _Culture = null;
         _OnLanguageChange?.Invoke();

@@ -9,7 +9,11 @@ namespace Glisten.Core.Resources;
 /// </summary>
 public static class PrefabLibrary
 {
-    private static readonly Dictionary<string, Func<Transform?, GameObject>> Templates = new(StringComparer.Ordinal);
+    // Each world registers its own templates as its session starts.
+    private static readonly WorldLocal<Dictionary<string, Func<Transform?, GameObject>>> _templates =
+        new(static () => new Dictionary<string, Func<Transform?, GameObject>>(StringComparer.Ordinal));
+
+    private static Dictionary<string, Func<Transform?, GameObject>> Templates => _templates.Value;
 
     public static void Register(string name, Func<Transform?, GameObject> build)
     {
@@ -24,5 +28,4 @@ public static class PrefabLibrary
     public static GameObject? Instantiate(string name, Transform? parent = null)
         => Templates.TryGetValue(name, out var build) ? build(parent) : null;
 
-    internal static void Reset() => Templates.Clear();
 }

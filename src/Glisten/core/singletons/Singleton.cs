@@ -12,27 +12,28 @@ namespace Glisten.Core.Singletons;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    // Each world has its own instance: worlds running side by side never share one.
+    private static readonly WorldLocal<InstanceState> _state = new(static () => new InstanceState());
 
-    static Singleton() => SingletonRegistry.Register(ResetStatics);
+    private static InstanceState State => _state.Value;
 
     /// <summary>Whether the instance survives scene loads; taken from the type's marker at creation.</summary>
-    public static bool IsPersistent { get; private set; } = true;
+    public static bool IsPersistent => State.IsPersistent;
 
-    public static bool Instantiated { get; private set; }
+    public static bool Instantiated => State.Instantiated;
 
-    public static bool Destroyed { get; private set; }
+    public static bool Destroyed => State.Destroyed;
 
     public static T Instance
     {
         get
         {
-            if (!Instantiated)
+            if (!State.Instantiated)
             {
                 GameLog.Warning("Singleton: Not Instantiated");
                 CreateInstance();
             }
-            return _instance!;
+            return State.Instance!;
         }
     }
 
@@ -48,8 +49,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
                     + "\". Keeping the first one. Destroying the others.");
                 for (int i = 1; i < existing.Count; i++) Destroy(existing[i].GameObject);
             }
-            _instance = existing[0];
-            _instance.GameObject.SetActive(true);
+            State.Instance = existing[0];
+            State.Instance.GameObject.SetActive(true);
         }
         else
         {
@@ -67,10 +68,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
                 obj.Name = marker.Name;
             }
             // Building the object may already have created the instance (its creation step runs then).
-            if (!IsAlive(_instance)) _instance = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+            if (!IsAlive(State.Instance)) State.Instance = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         }
-        Instantiated = true;
-        Destroyed = false;
+        State.Instantiated = true;
+        State.Destroyed = false;
     }
 
     /// <summary>
@@ -79,17 +80,17 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// </summary>
     protected internal override void Awake()
     {
-        IsPersistent = typeof(T).GetCustomAttribute<PrefabAttribute>()?.Persistent ?? true;
-        if (!IsAlive(_instance))
+        State.IsPersistent = typeof(T).GetCustomAttribute<PrefabAttribute>()?.Persistent ?? true;
+        if (!IsAlive(State.Instance))
         {
             CreateInstance();
-            if (IsPersistent && IsAlive(_instance)) DontDestroyOnLoad(_instance!.GameObject);
+            if (State.IsPersistent && IsAlive(State.Instance)) DontDestroyOnLoad(State.Instance!.GameObject);
         }
-        else if (_instance != this)
+        else if (State.Instance != this)
         {
             DestroyImmediate(GameObject);
         }
-        else if (IsPersistent)
+        else if (State.IsPersistent)
         {
             // An inactive object picked by the first use of Instance is woken only now; it must
             // outlive its scene like any other instance, or its unsaved state goes with the scene.
@@ -100,16 +101,16 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     protected internal override void OnDestroy()
     {
         // Only the instance's end counts: a duplicate that destroys itself must not mark the live one gone.
-        if (_instance != this) return;
-        Destroyed = true;
-        Instantiated = false;
+        if (State.Instance != this) return;
+        State.Destroyed = true;
+        State.Instantiated = false;
     }
 
-    private static void ResetStatics()
+    private sealed class InstanceState
     {
-        _instance = null;
-        IsPersistent = true;
-        Instantiated = false;
-        Destroyed = false;
+        public T? Instance;
+        public bool IsPersistent = true;
+        public bool Instantiated;
+        public bool Destroyed;
     }
 }

@@ -11,26 +11,26 @@ namespace Glisten.Core.Singletons;
 /// </summary>
 public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T>, new()
 {
-    private static T? _Instance;
-    private static bool _Instantiated;
+    // Each world has its own instance: worlds running side by side never share one.
+    private static readonly WorldLocal<InstanceState> _state = new(static () => new InstanceState());
 
-    static TesselSingleton() => SingletonRegistry.Register(ResetStatics);
+    private static InstanceState State => _state.Value;
 
-    public static bool HasInstance => _Instantiated;
+    public static bool HasInstance => State.Instantiated;
 
     /// <summary>The instance, created on first use; null when its marker names no usable template.</summary>
     public static T? Instance
     {
         get
         {
-            if (_Instantiated) return _Instance;
+            if (State.Instantiated) return State.Instance;
             var existing = FindObjectsOfType<T>();
             existing.RemoveAll(static s => s.GameObject.IsDestroying || s.GameObject.IsDestroyed);
             if (existing.Count > 0)
             {
                 SetInstance(existing[0]);
                 for (int i = 1; i < existing.Count; i++) DestroyImmediate(existing[i].GameObject);
-                return _Instance;
+                return State.Instance;
             }
             var marker = typeof(T).GetCustomAttribute<PrefabAttribute>();
             if (marker is not null)
@@ -40,14 +40,14 @@ public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T
                 if (obj is null) return null;
                 obj.Name = marker.Name;
                 SetInstance(obj.GetComponent<T>());
-                if (_Instantiated) return _Instance;
+                if (State.Instantiated) return State.Instance;
                 obj.AddComponent<T>();
             }
             else
             {
                 new GameObject(typeof(T).Name).AddComponent<T>();
             }
-            return _Instance;
+            return State.Instance;
         }
     }
 
@@ -61,13 +61,13 @@ public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T
 
     private static void SetInstance(T? instance)
     {
-        _Instance = instance;
-        _Instantiated = IsAlive(instance);
+        State.Instance = instance;
+        State.Instantiated = IsAlive(instance);
     }
 
     protected internal override void Awake()
     {
-        if (_Instantiated)
+        if (State.Instantiated)
         {
             DestroyImmediate(GameObject);
             return;
@@ -79,14 +79,14 @@ public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T
 
     protected internal override void OnDestroy()
     {
-        if (_Instance != this) return;
-        _Instance = null;
-        _Instantiated = false;
+        if (State.Instance != this) return;
+        State.Instance = null;
+        State.Instantiated = false;
     }
 
-    private static void ResetStatics()
+    private sealed class InstanceState
     {
-        _Instance = null;
-        _Instantiated = false;
+        public T? Instance;
+        public bool Instantiated;
     }
 }

@@ -57,19 +57,17 @@ public sealed class SoundManager : Manager<SoundManager>
 
     private static readonly Func<bool> SoundOnByDefault = static () => true;
 
-    static SoundManager() => SingletonRegistry.Register(static () => _soundOnSetting = SoundOnByDefault);
-
     /// <summary>
     /// Where the effects switch of the settings is read, at every request. The settings' owner points
     /// this at its record; until then effects are on, as they are for a fresh player.
     /// </summary>
     public static Func<bool> SoundOnSetting
     {
-        get => _soundOnSetting;
-        set => _soundOnSetting = value ?? SoundOnByDefault;
+        get => _soundOnSetting.Value;
+        set => _soundOnSetting.Value = value ?? SoundOnByDefault;
     }
 
-    private static Func<bool> _soundOnSetting = SoundOnByDefault;
+    private static readonly WorldLocal<Func<bool>> _soundOnSetting = new(static () => SoundOnByDefault);
 
     private AudioSourcePool? _fxAudioSourcePool;
     private AudioSourcePool? _musicAudioSourcePool;

@@ -13,7 +13,8 @@ public static class NativeTools
 {
     public const string DeviceIdFileName = "device_id";
 
-    private static string? _deviceId;
+    // Read once per run of the game (per world).
+    private static readonly Engine.WorldLocal<string?> _deviceId = new();
 
     /// <summary>Lower-case code such as "en", "pt-br"; legacy "iw" and "in" become "he" and "id".</summary>
     public static string GetLanguageCode() => LanguageCodeFrom(ReadSystemLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture));
@@ -59,14 +60,14 @@ public static class NativeTools
     /// <summary>The device's id: made once (a random UUID) and kept in the data folder.</summary>
     public static string GetUDIDCode()
     {
-        if (_deviceId is not null) return _deviceId;
+        if (_deviceId.Value is { } known) return known;
         var path = Path.Combine(PersistentDataPath.Folder, DeviceIdFileName);
         try
         {
             if (File.Exists(path))
             {
                 var stored = File.ReadAllText(path).Trim();
-                if (Guid.TryParse(stored, out _)) return _deviceId = stored;
+                if (Guid.TryParse(stored, out _)) return _deviceId.Value = stored;
                 GameLog.Warning("[NativeTools] The stored device id is unreadable; making a new one.");
             }
         }
@@ -84,8 +85,8 @@ public static class NativeTools
             // The id still holds for this run; the next run tries to keep one again.
             GameLog.Warning("[NativeTools] Could not keep the device id: " + e.Message);
         }
-        return _deviceId = id;
+        return _deviceId.Value = id;
     }
 
-    internal static void Reset() => _deviceId = null;
+    internal static void Reset() => _deviceId.Value = null;
 }

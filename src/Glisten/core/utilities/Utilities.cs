@@ -8,7 +8,7 @@ namespace Glisten.Core.Utilities;
 /// <summary>Small shared helpers: formatting, the availability gate, children, enums, lists and easing.</summary>
 public static partial class Utilities
 {
-    private static readonly Random SharedRandom = new();
+    private static Random SharedRandom => Random.Shared;
 
     /// <summary>Hours (of the day part, not total) and minutes as "hh:mm", with ":ss" when asked; negative spans read as zero.</summary>
     public static string FormatTimeSpan(TimeSpan span, bool showSeconds)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 
@@ -15,7 +16,7 @@ namespace Glisten.Gameplay.Art;
 public static class GameArt
 {
     public const int BubblePixels = 128;
-    public const float BubbleWorldSize = 0.6f;
+    public const float BubbleWorldSize = Field.FieldLayout.DefaultTileSize;
 
     /// <summary>The scale field pieces are shown at (the bubbles' visual scale).</summary>
     public const float FieldSpriteScale = 0.21f;
@@ -46,7 +47,8 @@ public static class GameArt
 
     private const int BlockerKinds = 4, BoosterKinds = 4, PowerUpKinds = 4, CoverKinds = 4;
 
-    private static readonly Dictionary<string, Sprite> Cache = new();
+    // Shared by every world: a sprite is the same picture wherever it is drawn.
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>
     /// An ordinary bubble. <paramref name="secondColor"/> is the second colour of a two-colour bubble, or
@@ -226,12 +228,8 @@ public static class GameArt
 
     private static Sprite GetByFullKey(string key, int width, int height, float pixelsPerUnit, Func<ArtCanvas> draw)
     {
-        if (!Cache.TryGetValue(key, out var sprite))
-        {
-            sprite = new Sprite(key, width, height, pixelsPerUnit, () => Checked(key, width, height, draw));
-            Cache[key] = sprite;
-        }
-        return sprite;
+        if (Cache.TryGetValue(key, out var sprite)) return sprite;
+        return Cache.GetOrAdd(key, new Sprite(key, width, height, pixelsPerUnit, () => Checked(key, width, height, draw)));
     }
 
     private static PixelImage Checked(string key, int width, int height, Func<ArtCanvas> draw)

@@ -7,9 +7,14 @@ namespace Glisten.Gameplay.Bubbles;
 /// <summary>The areas the special bubbles sweep, shared by the placed boosters and the power-ups.</summary>
 public static class BlastShapes
 {
-    private static readonly List<Bubble> RingScratch = new(32);
-    private static readonly List<Bubble> GroupScratch = new(64);
-    private static readonly int[] ColourCounts = new int[8];
+    // Scratch of one sweep, which runs start to end on one thread.
+    [ThreadStatic] private static List<Bubble>? t_ringScratch;
+    [ThreadStatic] private static List<Bubble>? t_groupScratch;
+    [ThreadStatic] private static int[]? t_colourCounts;
+
+    private static List<Bubble> RingScratch => t_ringScratch ??= new List<Bubble>(32);
+    private static List<Bubble> GroupScratch => t_groupScratch ??= new List<Bubble>(64);
+    private static int[] ColourCounts => t_colourCounts ??= new int[8];
 
     /// <summary>Every bubble within <paramref name="radius"/> cells of the centre (across gaps too), ring by ring.</summary>
     public static void AddRadius(Level level, Bubble centre, int radius, List<Bubble> result)

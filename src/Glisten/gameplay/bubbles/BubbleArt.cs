@@ -1,16 +1,16 @@
+using Glisten.Engine;
 namespace Glisten.Gameplay.Bubbles;
 
-/// <summary>The art in use; placeholders until the level screen installs the real pictures.</summary>
+/// <summary>
+/// The art in use in the current world; placeholders until the level session installs the real pictures.
+/// </summary>
 public static class BubbleArt
 {
-    private static IBubbleArt? _current;
+    private static readonly WorldLocal<IBubbleArt?> _current = new();
 
     public static IBubbleArt Current
     {
-        get => _current ??= new PlaceholderBubbleArt();
-        set => _current = value;
+        get => _current.Value ??= new PlaceholderBubbleArt();
+        set => _current.Value = value;
     }
-
-    /// <summary>Back to the placeholders (tests).</summary>
-    public static void Reset() => _current = null;
 }

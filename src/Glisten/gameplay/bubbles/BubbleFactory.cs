@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.Gameplay.Field;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Logic;
@@ -11,7 +12,8 @@ namespace Glisten.Gameplay.Bubbles;
 public sealed class BubbleFactory
 {
     /// <summary>Process-wide: every bubble ever handed out gets the next number.</summary>
-    private static int bubbleID;
+    // Ids count per world, from the start of its run.
+    private static readonly WorldLocal<int> _bubbleId = new();
 
     private readonly List<Bubble> _candidates = new(32);
 
@@ -30,7 +32,7 @@ public sealed class BubbleFactory
     /// <summary>The rules engine given to every bubble made.</summary>
     public GameLogic? GameLogic { get; set; }
 
-    public static int NextBubbleID => bubbleID;
+    public static int NextBubbleID => _bubbleId.Value;
 
     public void PreLevelInitialize(LevelInfoString levelInfo)
     {
@@ -163,8 +165,8 @@ public sealed class BubbleFactory
 
     public static void SetBubbleID(Bubble bubble)
     {
-        bubble.ID = bubbleID;
-        bubbleID++;
+        bubble.ID = _bubbleId.Value;
+        _bubbleId.Value = bubble.ID + 1;
     }
 
     public void Reset()

@@ -6,8 +6,17 @@ namespace Glisten.Gameplay.Bubbles;
 /// <summary>The camera the field is seen through; decides which bubbles the player can see.</summary>
 public static class FieldView
 {
-    /// <summary>Set by the level screen when it lays a level out; without one every bubble counts as seen.</summary>
-    public static Camera? Camera { get; set; }
+    private static readonly WorldLocal<Camera?> _camera = new();
+
+    /// <summary>
+    /// The current world's field camera, set by the level screen when it lays a level out; without one
+    /// every bubble counts as seen.
+    /// </summary>
+    public static Camera? Camera
+    {
+        get => _camera.Value;
+        set => _camera.Value = value;
+    }
 
     /// <summary>True when a box of <paramref name="size"/> centred at <paramref name="center"/> overlaps the view.</summary>
     public static bool IsVisible(Vector2 center, Vector2 size)

@@ -12,7 +12,7 @@ public sealed class FireColumnBubble : BoosterBubble
     {
         Targets.Clear();
         Targets.Add(this);
-        float halfWidth = (SpriteRenderer?.BoundsSize.X ?? PlaceholderBubbleArt.TileSize) * 0.5f;
+        float halfWidth = (SpriteRenderer?.BoundsSize.X ?? Field.FieldLayout.DefaultTileSize) * 0.5f;
         BlastShapes.AddColumn(level, Transform.Position.X, halfWidth, Targets);
         return Targets;
     }

@@ -15,7 +15,7 @@ public sealed class PlaceholderBubbleArt : IBubbleArt
     /// <summary>Bubble sprites are shown at this scale; with it a bubble spans <see cref="TileSize"/> world units.</summary>
     public const float SpriteScale = 0.21f;
 
-    public const float TileSize = 0.6f;
+    public const float TileSize = Field.FieldLayout.DefaultTileSize;
 
     public const float BubblePixelsPerUnit = BubblePixels * SpriteScale / TileSize;
 

@@ -7,7 +7,10 @@ namespace Glisten.Gameplay.Events;
 /// </summary>
 public static class EventManager
 {
-    private static readonly Dictionary<Type, List<IBaseEventListener>> Listeners = new();
+    // One bus per world: worlds running side by side never hear each other's events.
+    private static readonly Engine.WorldLocal<Dictionary<Type, List<IBaseEventListener>>> _listeners = new(static () => new());
+
+    private static Dictionary<Type, List<IBaseEventListener>> Listeners => _listeners.Value;
 
     /// <summary>Event type → its listeners, in registration order.</summary>
     public static IReadOnlyDictionary<Type, List<IBaseEventListener>> RegisteredListeners => Listeners;
@@ -36,7 +39,4 @@ public static class EventManager
         for (int i = 0; i < list.Count; i++)
             ((IEventListener<T>)list[i]).HandleEvent(evt);
     }
-
-    /// <summary>Empties the bus between tests; the game never clears it.</summary>
-    internal static void Reset() => Listeners.Clear();
 }

@@ -40,11 +40,14 @@ public sealed class FieldLayout
 
     public FieldGeometry Geometry => new(LayoutInfo, Y60, ScrolledHeight.Value);
 
-    /// <summary>The tile size is the blue one-colour template's sprite bounds.</summary>
+    /// <summary>World units a bubble spans: the field's cell size, which every bubble art draws to.</summary>
+    public const float DefaultTileSize = 0.6f;
+
+    /// <summary>The tile size is the blue one-colour template's sprite bounds (the field's own size without one).</summary>
     public void MeasureTiles()
     {
         var template = Factory.BubblePool.GetColorBubblePool(ColorBubbleType.Blue, ColorBubbleType.Empty)?.Template;
-        var size = template?.SpriteRenderer?.BoundsSize ?? new Vector2(PlaceholderBubbleArt.TileSize, PlaceholderBubbleArt.TileSize);
+        var size = template?.SpriteRenderer?.BoundsSize ?? new Vector2(DefaultTileSize, DefaultTileSize);
         tileWidth = size.X;
         tileHeight = size.Y;
     }

@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 
@@ -5,18 +6,33 @@ namespace Glisten.Gameplay.Field;
 
 public static partial class LevelUtils
 {
-    /// <summary>The colour the last match query looked for.</summary>
-    public static ColorBubbleType colorTypeToMatch;
+    // Scratch of one search, which runs start to end on one thread: per thread, so worlds searching
+    // side by side never share it.
+    [ThreadStatic] private static ColorBubbleType t_colorTypeToMatch;
+    [ThreadStatic] private static List<Bubble>? t_searchStack;
+    [ThreadStatic] private static List<Bubble>? t_neighbourScratch;
 
-    private static readonly List<Bubble> SearchStack = new(64);
-    private static readonly List<Bubble> NeighbourScratch = new(6);
-    private static int _searchNumber;
+    // The visited marks stay on the world's bubbles between searches, so the counter is the world's.
+    private static readonly WorldLocal<int> _searchNumber = new();
+
+    /// <summary>The colour the last match query looked for.</summary>
+    public static ColorBubbleType colorTypeToMatch
+    {
+        get => t_colorTypeToMatch;
+        set => t_colorTypeToMatch = value;
+    }
+
+    private static List<Bubble> SearchStack => t_searchStack ??= new List<Bubble>(64);
+
+    private static List<Bubble> NeighbourScratch => t_neighbourScratch ??= new List<Bubble>(6);
 
     /// <summary>A fresh number for a search's visited marks (see <see cref="Bubble.SearchMark"/>); old marks never equal it.</summary>
     internal static int NextSearchMark()
     {
-        if (++_searchNumber == int.MaxValue) _searchNumber = 1;
-        return _searchNumber;
+        int next = _searchNumber.Value + 1;
+        if (next == int.MaxValue) next = 1;
+        _searchNumber.Value = next;
+        return next;
     }
 
     /// <summary>

@@ -9,11 +9,14 @@ public static class GameSeeds
 
     public static int GetLevelSeed(int level)
     {
-        if (levels_seeds is null)
+        var seeds = Volatile.Read(ref levels_seeds);
+        if (seeds is null)
         {
-            levels_seeds = new Dictionary<int, int>(levels_to_initialize);
-            for (int n = 1; n <= levels_to_initialize; n++) levels_seeds[n] = n;
+            // Filled before it is published: worlds on other threads read it at the same time.
+            seeds = new Dictionary<int, int>(levels_to_initialize);
+            for (int n = 1; n <= levels_to_initialize; n++) seeds[n] = n;
+            Volatile.Write(ref levels_seeds, seeds);
         }
-        return levels_seeds.TryGetValue(level, out var seed) ? seed : level;
+        return seeds.TryGetValue(level, out var seed) ? seed : level;
     }
 }

@@ -19,7 +19,14 @@ public sealed partial class GameLogic : Behaviour
     /// <summary>How many rings from the shot the removal order looks.</summary>
     public const int MaxRings = 20;
 
-    public static GameLogic? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<GameLogic?> _instance = new();
+
+    public static GameLogic? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public GameState GameState { get; private set; } = null!;
 

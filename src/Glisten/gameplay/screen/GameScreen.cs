@@ -25,10 +25,17 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
     public const float EntranceSettle = 0.3f;
     public const float WinDelay = 0.6f, LoseDelay = 0.6f, OutOfBubblesDelay = 0.5f;
 
-    public static GameScreen? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<GameScreen?> _instance = new();
+
+    public static GameScreen? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     /// <summary>True from the start of a build until its entrance has ended.</summary>
-    public static bool IsShowingLevelEntrance { get; private set; }
+    public bool IsShowingLevelEntrance { get; private set; }
 
     public int LevelNum { get; set; } = 1;
     public GameConfiguration GameConfig { get; set; } = GameConfiguration.Default;

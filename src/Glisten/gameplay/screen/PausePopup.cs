@@ -19,8 +19,8 @@ public sealed class PausePopup : Popup
     public Sprite? OnSprite { get; set; }
     public Sprite? OffSprite { get; set; }
 
-    /// <summary>The settings the switches flip (the application settings once they exist).</summary>
-    public static IAudioSettings Settings { get; set; } = new SessionAudioSettings();
+    /// <summary>The switches are the player's saved settings.</summary>
+    private static Core.Config.ConfigData Settings => Core.App.Controller.ConfigData;
 
     protected internal override void Start() => RefreshButtons();
 
@@ -41,12 +41,14 @@ public sealed class PausePopup : Popup
     {
         Settings.MusicOn = !Settings.MusicOn;
         if (Settings.MusicOn) SoundManager.PlayAllMusic(); else SoundManager.StopAllMusic();
+        Core.App.Controller.Instance.SaveData();
         RefreshButtons();
     }
 
     public void OnSound()
     {
         Settings.SoundOn = !Settings.SoundOn;
+        Core.App.Controller.Instance.SaveData();
         RefreshButtons();
     }
 

@@ -36,7 +36,14 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     public static readonly Vector2 PrimaryViewport = new(0.5f, 0.12f);
     public static readonly Vector2 SecondaryViewport = new(0.33f, 0.085f);
 
-    public static PlayerBubbles? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<PlayerBubbles?> _instance = new();
+
+    public static PlayerBubbles? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public LevelInfoString? currentLevelInfo { get; private set; }
     public Bubble? primaryBubble { get; private set; }

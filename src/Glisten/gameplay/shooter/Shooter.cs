@@ -25,7 +25,14 @@ public sealed class Shooter : Behaviour
     public const float DotVisualSize = 0.11f;
     public const int MaxBounces = 8;
 
-    public static Shooter? Instance { get; private set; }
+    // Per world: levels running side by side in different worlds never see each other's.
+    private static readonly WorldLocal<Shooter?> _instance = new();
+
+    public static Shooter? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     public float MaxAngle { get; set; } = DefaultMaxAngle;
     public float clickDeltaTime { get; set; } = DefaultClickDeltaTime;

@@ -12,7 +12,10 @@ namespace Glisten.Gameplay.Shooting;
 /// </summary>
 public sealed class WhiteCircle : Behaviour
 {
-    private static readonly Collider2D[] OverlapBuffer = new Collider2D[16];
+    // Scratch of one probe, which runs start to end on one thread.
+    [ThreadStatic] private static Collider2D[]? t_overlapBuffer;
+
+    private static Collider2D[] OverlapBuffer => t_overlapBuffer ??= new Collider2D[16];
 
     public CircleCollider2D? Collider { get; private set; }
     public SpriteRenderer? SpriteRenderer { get; private set; }

@@ -10,7 +10,8 @@ namespace Glisten.Gameplay.View;
 /// </summary>
 public static class ScreenArt
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Shared by every world (a sprite is the same picture everywhere), so safe for several threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     public static Sprite Panel(int w, int h, Color top, Color bottom, float radius, Color? rim = null) =>
         Get($"ui/panel/{w}x{h}/{top}/{bottom}/{radius}/{rim}", w, h, 100, () => DrawRounded(w, h, top, bottom, radius, rim ?? Color.Lerp(bottom, Color.Black, 0.35f), 0.04f));
@@ -41,8 +42,8 @@ public static class ScreenArt
 
     private static Sprite Get(string key, int w, int h, float ppu, Func<PixelImage> draw)
     {
-        if (!Cache.TryGetValue(key, out var s)) Cache[key] = s = new Sprite(key, w, h, ppu, draw);
-        return s;
+        if (Cache.TryGetValue(key, out var s)) return s;
+        return Cache.GetOrAdd(key, new Sprite(key, w, h, ppu, draw));
     }
 
     private static float Smooth(float a, float b, float x)

@@ -44,27 +44,54 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     public static readonly string[] PowerUpNames = Enum.GetNames<PurchasableBoosterBubbleType>();
 
     /// <summary>The game-setup record of the remote configuration (the built-in defaults until it is applied).</summary>
-    public static RC_GameSetup GameConfig { get; set; } = DefaultGameSetup();
+    public static RC_GameSetup GameConfig
+    {
+        get => _gameConfig.Value;
+        set => _gameConfig.Value = value;
+    }
 
-    public static UIScreen.ID? PreviousScreenID { get; private set; }
-    public static bool ProgressBarStarAnimating { get; set; }
-    public static bool GameContinuedWithExtraBubbles { get; set; }
-    public static bool TestingMode { get; private set; }
-    public static bool RankingAvailable { get; set; }
+    public static UIScreen.ID? PreviousScreenID
+    {
+        get => _previousScreenId.Value;
+        private set => _previousScreenId.Value = value;
+    }
+
+    public static bool ProgressBarStarAnimating
+    {
+        get => _progressBarStarAnimating.Value;
+        set => _progressBarStarAnimating.Value = value;
+    }
+
+    public static bool GameContinuedWithExtraBubbles
+    {
+        get => _continuedWithExtraBubbles.Value;
+        set => _continuedWithExtraBubbles.Value = value;
+    }
+
+    public static bool TestingMode
+    {
+        get => _testingMode.Value;
+        private set => _testingMode.Value = value;
+    }
+
+    public static bool RankingAvailable
+    {
+        get => _rankingAvailable.Value;
+        set => _rankingAvailable.Value = value;
+    }
+
+    // Per world: each run of the game has its own configuration and level state.
+    private static readonly WorldLocal<RC_GameSetup> _gameConfig = new(static () => DefaultGameSetup());
+    private static readonly WorldLocal<UIScreen.ID?> _previousScreenId = new();
+    private static readonly WorldLocal<bool> _progressBarStarAnimating = new();
+    private static readonly WorldLocal<bool> _continuedWithExtraBubbles = new();
+    private static readonly WorldLocal<bool> _testingMode = new();
+    private static readonly WorldLocal<bool> _rankingAvailable = new();
 
     public static float BubbleThrowSpeed => GameConfig.bubble_throw_speed;
     public static int ExtraBubblesAmount => GameConfig.extra_bubbles_amount;
     public static int ExtraBubblesCost => GameConfig.extra_bubbles_cost;
 
-    static GameManager() => Core.Singletons.SingletonRegistry.Register(static () =>
-    {
-        GameConfig = DefaultGameSetup();
-        PreviousScreenID = null;
-        ProgressBarStarAnimating = false;
-        GameContinuedWithExtraBubbles = false;
-        TestingMode = false;
-        RankingAvailable = false;
-    });
 
     /// <summary>Lives, the first-win bubble score and the bonus of each shot left.</summary>
     public GameConfiguration gameConfig = GameConfiguration.Default;
@@ -72,8 +99,12 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     /// <summary>One entry per level file, in level order (filled when the manager is created).</summary>
     public List<ReadLevelElement> ReadLevelsDifficulty { get; } = new();
 
-    /// <summary>The player's settings; the application controller hands its record over at start-up.</summary>
-    public ConfigData? Settings { get; set; }
+    /// <summary>The game scene's canvases: the level's popups and the screens' root.</summary>
+    public Canvas? canvas, uiCanvas;
+
+    public Canvas? GetCanvas() => canvas;
+
+    public Canvas? GetUICanvas() => uiCanvas;
 
     /// <summary>Opens the loading curtain over a screen change and runs the callback once it is closed.</summary>
     public Action<UIScreen.ID, Action?>? ShowLoadingScreen { get; set; }
@@ -478,7 +509,9 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         if (!isPushReward)
         {
-            if (Settings is not { } settings || settings.BonusReward_DontShowAgain) return;
+            if (!Core.App.Controller.Instantiated) return;
+            var settings = Core.App.Controller.ConfigData;
+            if (settings.BonusReward_DontShowAgain) return;
             settings.BonusReward_DontShowAgain = true;
             settings.Save(false);
         }

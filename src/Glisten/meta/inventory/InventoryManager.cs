@@ -131,7 +131,7 @@ public sealed class InventoryManager : Manager<InventoryManager>
     /// <summary>Waits for the level's entrance to end, then queues the picture alert of a kind (none: two colours).</summary>
     private IEnumerator ShowUnlockPopup(InventoryItemType? type, int specificType)
     {
-        while (GameScreen.IsShowingLevelEntrance) yield return null;
+        while (GameScreen.Instance is { IsShowingLevelEntrance: true }) yield return null;
         string text = "FAILED", title = string.Empty;
         Sprite? icon = null;
         if (type is null)

@@ -16,20 +16,30 @@ public sealed partial class Wallet : Singleton<Wallet>
     public bool InfiniteResources { get; set; }
 
     /// <summary>(name, new balance) after any change.</summary>
-    public static event Action<string, float>? OnResourceUpdate;
+    public static event Action<string, float>? OnResourceUpdate
+    {
+        add => _onResourceUpdate.Value += value;
+        remove => _onResourceUpdate.Value -= value;
+    }
 
     /// <summary>(name, amount added).</summary>
-    public static event Action<string, float>? OnResourceAdded;
+    public static event Action<string, float>? OnResourceAdded
+    {
+        add => _onResourceAdded.Value += value;
+        remove => _onResourceAdded.Value -= value;
+    }
 
     /// <summary>(name, amount spent).</summary>
-    public static event Action<string, float>? OnResourceSpent;
-
-    static Wallet() => SingletonRegistry.Register(static () =>
+    public static event Action<string, float>? OnResourceSpent
     {
-        OnResourceUpdate = null;
-        OnResourceAdded = null;
-        OnResourceSpent = null;
-    });
+        add => _onResourceSpent.Value += value;
+        remove => _onResourceSpent.Value -= value;
+    }
+
+    // Per world: listeners of one run of the game never hear another's.
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceUpdate = new();
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceAdded = new();
+    private static readonly Engine.WorldLocal<Action<string, float>?> _onResourceSpent = new();
 
     /// <summary>Adds the resource at the end when it is missing; an existing one keeps its amount.</summary>
     public void InitializeResource(string name, float initialAmount)
@@ -73,8 +83,8 @@ public sealed partial class Wallet : Singleton<Wallet>
         {
             if (r.name != name || r.amount < amount) continue;
             r.amount -= amount;
-            OnResourceUpdate?.Invoke(name, r.amount);
-            OnResourceSpent?.Invoke(name, amount);
+            _onResourceUpdate.Value?.Invoke(name, r.amount);
+            _onResourceSpent.Value?.Invoke(name, amount);
             return;
         }
     }
@@ -83,15 +93,15 @@ public sealed partial class Wallet : Singleton<Wallet>
     {
         if (Find(name) is not { } r) return;
         r.amount += amount;
-        OnResourceUpdate?.Invoke(name, r.amount);
-        OnResourceAdded?.Invoke(name, amount);
+        _onResourceUpdate.Value?.Invoke(name, r.amount);
+        _onResourceAdded.Value?.Invoke(name, amount);
     }
 
     public void SetResourceAmount(string name, float amount)
     {
         if (Find(name) is not { } r) return;
         r.amount = amount;
-        OnResourceUpdate?.Invoke(name, r.amount);
+        _onResourceUpdate.Value?.Invoke(name, r.amount);
     }
 
     public float GetResourceAmount(string name) => Find(name)?.amount ?? 0f;

@@ -12,11 +12,10 @@ public sealed class OnBoardingManager
     public const string FIREBALL_POWERUP_USE3 = "FIREBALL_POWERUP_USE3";
     public const int FIREBALL_LEVEL = 4;
 
-    private static OnBoardingManager? _instance;
+    // Per world: worlds running side by side never share it.
+    private static readonly Engine.WorldLocal<OnBoardingManager?> _instance = new();
 
-    static OnBoardingManager() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
-
-    public static OnBoardingManager Instance => _instance ??= new OnBoardingManager();
+    public static OnBoardingManager Instance => _instance.Value ??= new OnBoardingManager();
 
     private readonly HashSet<string> _completed = new(StringComparer.Ordinal);
 

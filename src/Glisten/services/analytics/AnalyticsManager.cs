@@ -15,9 +15,18 @@ public static class AnalyticsManager
     public const string ScreenView = "screen_view";
 
     /// <summary>Where events are appended, one JSON object a line; null keeps them in memory only.</summary>
-    public static string? LogFile { get; set; }
+    public static string? LogFile
+    {
+        get => _logFile.Value;
+        set => _logFile.Value = value;
+    }
 
-    public static List<string> Logged { get; } = new();
+    /// <summary>This run's events, in order.</summary>
+    public static List<string> Logged => _logged.Value;
+
+    // Per world: worlds running side by side keep their own events.
+    private static readonly WorldLocal<string?> _logFile = new();
+    private static readonly WorldLocal<List<string>> _logged = new(static () => new List<string>());
 
     public static void LogGameStarted(int level) => Log(GameStarted, new Dictionary<string, object> { ["level"] = level });
 
@@ -49,6 +58,17 @@ public static class AnalyticsManager
             ["origin"] = origin.ToString(),
         });
 
+    /// <summary>An ad's revenue as its network reported it (amount in millionths of the currency).</summary>
+    public static void LogAdRevenue(long amount, string currency, string precision, string adUnit, string? network) =>
+        Log("AD_REVENUE", new Dictionary<string, object>
+        {
+            ["value"] = amount / 1_000_000.0,
+            ["currency"] = currency,
+            ["precision"] = precision,
+            ["ad_unit"] = adUnit,
+            ["network"] = network ?? "",
+        });
+
     private static void Log(string name, Dictionary<string, object> parameters)
     {
         parameters["event"] = name;
@@ -75,9 +95,4 @@ public static class AnalyticsManager
         Log("ADS", new Dictionary<string, object> { ["type"] = "REWARDED_STARTED", ["origin"] = origin.ToString() });
     }
 
-    static AnalyticsManager() => Core.Singletons.SingletonRegistry.Register(static () =>
-    {
-        Logged.Clear();
-        LogFile = null;
-    });
 }

@@ -8,9 +8,14 @@ namespace Glisten.Services.Backend;
 /// </summary>
 public sealed class GameServicesTracker
 {
-    private static GameServicesTracker? _instance;
+    // One tracker per run of the game (per world).
+    private static readonly Engine.WorldLocal<GameServicesTracker?> _instanceSlot = new();
 
-    static GameServicesTracker() => Core.Singletons.SingletonRegistry.Register(static () => _instance = null);
+    private static GameServicesTracker? _instance
+    {
+        get => _instanceSlot.Value;
+        set => _instanceSlot.Value = value;
+    }
 
     public string Locale { get; }
     public string DeviceId { get; }

@@ -14,18 +14,12 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
     public const string Default_Icon = "Daily/BannerDailyGift1";
     public const string Default_Banner = "Daily/Present2";
 
-    private static bool _isEnabled;
-    private static bool _isInitialized;
+    private static readonly Engine.WorldLocal<bool> _isEnabled = new();
+    private static readonly Engine.WorldLocal<bool> _isInitialized = new();
 
-    static LocalPushManager() => SingletonRegistry.Register(static () =>
-    {
-        _isEnabled = false;
-        _isInitialized = false;
-    });
+    public static bool IsEnabled => _isEnabled.Value;
 
-    public static bool IsEnabled => _isEnabled;
-
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>The reminder templates: one power-up and one daily-gift reminder.</summary>
     public List<LocalPushSO> pushes = new()
@@ -39,9 +33,9 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
 
     public void Initialize()
     {
-        _isEnabled = true;
+        _isEnabled.Value = true;
         foreach (var push in pushes) push.isAvailable = false;
-        _isInitialized = true;
+        _isInitialized.Value = true;
         GameLog.Info("[LocalPushManager] Initialized.");
     }
 

@@ -18,12 +18,10 @@ public sealed class NimbusManager : Singleton<NimbusManager>
     public const string LtvProperty = "LTV";
     public const string IdfaProperty = "IDFA";
 
-    private static NimbusStatus _status;
-
-    static NimbusManager() => SingletonRegistry.Register(static () => _status = NimbusStatus.INITIALIZING);
+    private static readonly Engine.WorldLocal<NimbusStatus> _status = new();
 
     /// <summary>Whether the platform is ready; start-up waits while this is <see cref="NimbusStatus.INITIALIZING"/>.</summary>
-    public static NimbusStatus Status { get => _status; internal set => _status = value; }
+    public static NimbusStatus Status { get => _status.Value; internal set => _status.Value = value; }
 
     /// <summary>The platform's own answer to its dependency check.</summary>
     public string DependencyStatus { get; private set; } = "UnavailableOther";

@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.Core.Config;
 using System.Text.Json;
 using Glisten.Core.Logging;
@@ -29,22 +30,34 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
 
     private static readonly JsonSerializerOptions RecordOptions = SavedJson.Options;
 
-    private static RemoteConfigService? _service;
-    private static RemoteConfigSettings? _settings;
+    // One run of the game's configuration per world: worlds running side by side never share it.
+    private static readonly WorldLocal<ConfigState> _state = new(static () => new ConfigState());
 
-    static RemoteConfigManager() => SingletonRegistry.Register(ResetStatics);
+    private static ConfigState State => _state.Value;
 
     /// <summary>Raised on the main thread after each activation of fetched values.</summary>
-    public static event Action? OnRemoteConfigUpdated;
+    public static event Action? OnRemoteConfigUpdated
+    {
+        add => State.Updated += value;
+        remove => State.Updated -= value;
+    }
 
     /// <summary>True once the first activation has completed; never reset.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized
+    {
+        get => State.IsInitialized;
+        private set => State.IsInitialized = value;
+    }
 
     /// <summary>The value of "version" as of the last update (the controller sets it).</summary>
-    public static string Version { get; set; } = string.Empty;
+    public static string Version
+    {
+        get => State.Version;
+        set => State.Version = value;
+    }
 
     /// <summary>The built-in defaults, in registration order.</summary>
-    public static List<RemoteConfigVar<string>> RemoteConfigVarString { get; } = CreateDefaults();
+    public static List<RemoteConfigVar<string>> RemoteConfigVarString => State.Vars;
 
     /// <summary>Completions of the service's work, run on the main thread by <see cref="Update"/>.</summary>
     internal MainThreadQueue MainThread { get; } = new();
@@ -55,12 +68,12 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     /// </summary>
     public static RemoteConfigSettings Settings
     {
-        get => _settings ??= FromSettingsFile(GameSettingsFile.Load());
+        get => State.Settings ??= FromSettingsFile(GameSettingsFile.Load());
         set
         {
-            _settings = value ?? throw new ArgumentNullException(nameof(value));
-            _service?.Dispose();
-            _service = null;
+            State.Settings = value ?? throw new ArgumentNullException(nameof(value));
+            State.Service?.Dispose();
+            State.Service = null;
         }
     }
 
@@ -77,12 +90,12 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     {
         get
         {
-            if (_service is null)
+            if (State.Service is null)
             {
-                _service = new RemoteConfigService(Settings);
-                _service.SetDefaultsAsync(DefaultsMap());
+                State.Service = new RemoteConfigService(Settings);
+                State.Service.SetDefaultsAsync(DefaultsMap());
             }
-            return _service;
+            return State.Service;
         }
     }
 
@@ -115,7 +128,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     {
         IsInitialized = true;
         foreach (var entry in RemoteConfigVarString) entry.value = Service.GetValue(entry.key);
-        OnRemoteConfigUpdated?.Invoke();
+        State.Updated?.Invoke();
     }
 
     protected internal override void Update() => MainThread.Drain();
@@ -316,14 +329,13 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
         new(CMP_CONSENT, "{\"time_since_last_popup_minutes\":10080,\"enabled\":false}"),
     };
 
-    private static void ResetStatics()
+    private sealed class ConfigState
     {
-        OnRemoteConfigUpdated = null;
-        IsInitialized = false;
-        Version = string.Empty;
-        _service?.Dispose();
-        _service = null;
-        _settings = null;
-        foreach (var entry in RemoteConfigVarString) entry.value = entry.defaultValue;
+        public RemoteConfigService? Service;
+        public RemoteConfigSettings? Settings;
+        public Action? Updated;
+        public bool IsInitialized;
+        public string Version = string.Empty;
+        public readonly List<RemoteConfigVar<string>> Vars = CreateDefaults();
     }
 }

@@ -10,20 +10,14 @@ namespace Glisten.Services.Social;
 /// </summary>
 public sealed class KinshipManager : Singleton<KinshipManager>
 {
-    private static Action<bool>? _loginEvent;
-    private static Action<bool>? _postEvent;
-
-    static KinshipManager() => SingletonRegistry.Register(static () =>
-    {
-        _loginEvent = null;
-        _postEvent = null;
-    });
+    private static readonly Engine.WorldLocal<Action<bool>?> _loginEvent = new();
+    private static readonly Engine.WorldLocal<Action<bool>?> _postEvent = new();
 
     /// <summary>Raised with the login state after a login attempt.</summary>
-    public static event Action<bool> LoginEvent { add => _loginEvent += value; remove => _loginEvent -= value; }
+    public static event Action<bool> LoginEvent { add => _loginEvent.Value += value; remove => _loginEvent.Value -= value; }
 
     /// <summary>Raised after a share: true when it failed.</summary>
-    public static event Action<bool> PostEvent { add => _postEvent += value; remove => _postEvent -= value; }
+    public static event Action<bool> PostEvent { add => _postEvent.Value += value; remove => _postEvent.Value -= value; }
 
     /// <summary>The link a share passes on; empty when the game has no web page set.</summary>
     public string ShareLink { get; set; } = "";
@@ -38,7 +32,7 @@ public sealed class KinshipManager : Singleton<KinshipManager>
     public void Login()
     {
         GameLog.Info("User cancelled login");
-        _loginEvent?.Invoke(false);
+        _loginEvent.Value?.Invoke(false);
     }
 
     public void Logout()
@@ -53,7 +47,7 @@ public sealed class KinshipManager : Singleton<KinshipManager>
     {
         bool shared = !string.IsNullOrEmpty(ShareLink) && ShareHandler(ShareLink);
         GameLog.Info(shared ? "ShareLink success!" : "ShareLink Error: no link could be shared");
-        _postEvent?.Invoke(!shared);
+        _postEvent.Value?.Invoke(!shared);
     }
 
     public void SetTracking(bool enabled) => TrackingEnabled = enabled;

@@ -31,6 +31,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     private readonly HashSet<Bubble> _processed = new();
     private readonly List<(int Row, int Column, Bubble Bubble)> _lifted = new(128);
     private GameObject? _probeHolder;
+    private World? _probeWorld;
     private ColorBubble? _probe;
 
     public GreedyBot(BotRandom random) => _random = random;
@@ -203,8 +204,10 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     /// <summary>A bubble that stands in for the shot while a landing is scored; it never enters the world's play.</summary>
     private ColorBubble Probe(ColorBubbleType colour)
     {
-        if (_probe is null)
+        // Each run plays in a world of its own; the probe lives in the run's world.
+        if (_probe is null || _probeWorld != World.Current)
         {
+            _probeWorld = World.Current;
             _probeHolder = new GameObject("GreedyBotProbe");
             _probeHolder.SetActive(false);
             _probe = BubbleBuilder.BuildColor(colour, ColorBubbleType.Empty, _probeHolder.Transform);
@@ -216,8 +219,10 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
 
     public void Dispose()
     {
-        if (_probeHolder is { IsDestroyed: false } holder) Engine.Object.DestroyImmediate(holder);
+        if (_probeHolder is { IsDestroyed: false } holder && World.HasCurrent && World.Current == _probeWorld)
+            Engine.Object.DestroyImmediate(holder);
         _probeHolder = null;
+        _probeWorld = null;
         _probe = null;
     }
 }

@@ -1,4 +1,3 @@
-using Glisten.Core.Singletons;
 using Glisten.Engine;
 using Glisten.Game;
 using Glisten.Gameplay.Levels;
@@ -16,13 +15,7 @@ public sealed class SimulationScene : IDisposable
 {
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
-    private readonly Func<string, string?> _previousLoader;
-
-    private SimulationScene(HeadlessHost host, Func<string, string?> previousLoader)
-    {
-        Host = host;
-        _previousLoader = previousLoader;
-    }
+    private SimulationScene(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
 
@@ -33,18 +26,17 @@ public sealed class SimulationScene : IDisposable
     public Camera Camera { get; private set; } = null!;
 
     /// <summary>
-    /// Builds the world and the level. The level's record is served as "TextLevels/{Number}" for the
+    /// Builds a fresh world (a new run of the game, with its own clock and services) and the level.
+    /// The level's record is served as "TextLevels/{Number}" for the
     /// whole run, so its Number is the level for every rule that asks for one.
     /// </summary>
     public static SimulationScene Open(LevelInfoString level, float frameTime = HeadlessHost.DefaultFrameTime)
     {
-        SingletonRegistry.ResetAll();
         var host = new HeadlessHost(ScreenWidth, ScreenHeight, frameTime);
-        var previous = LevelResources.Loader;
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, level.Number);
         string text = ScriptableObjectTextConverter.ToJson(level);
-        LevelResources.Loader = n => n == name ? text : previous(n);
-        var scene = new SimulationScene(host, previous);
+        LevelResources.Serve(name, text);
+        var scene = new SimulationScene(host);
         scene.Build(level.Number);
         return scene;
     }
@@ -58,10 +50,6 @@ public sealed class SimulationScene : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        LevelResources.Loader = _previousLoader;
-        SingletonRegistry.ResetAll();
-        World.ResetCurrent();
-    }
+    /// <summary>Leaves the run's world; nothing of it reaches the next run, which builds its own.</summary>
+    public void Dispose() => Host.World.Leave();
 }

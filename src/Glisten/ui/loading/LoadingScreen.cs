@@ -22,7 +22,13 @@ public sealed class LoadingScreen : Behaviour
     public const float ClipSeconds = 0.45f;
 
     /// <summary>The longest the closed curtain waits for its screen, in unscaled seconds.</summary>
-    public static float MaxWaitSeconds { get; set; } = DefaultMaxWaitSeconds;
+    public static float MaxWaitSeconds
+    {
+        get => _maxWaitSeconds.Value;
+        set => _maxWaitSeconds.Value = value;
+    }
+
+    private static readonly Engine.WorldLocal<float> _maxWaitSeconds = new(static () => DefaultMaxWaitSeconds);
 
     public AnimationHelper? Animation;
     public Canvas? Canvas;
@@ -38,8 +44,6 @@ public sealed class LoadingScreen : Behaviour
     private Routine? _routine;
 
     public LoadingScreen() => _onFocusGained = OnFocusGained;
-
-    static LoadingScreen() => Core.Singletons.SingletonRegistry.Register(static () => MaxWaitSeconds = DefaultMaxWaitSeconds);
 
     public const float DefaultMaxWaitSeconds = 10f;
 

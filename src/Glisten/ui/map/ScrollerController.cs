@@ -34,14 +34,20 @@ public sealed class ScrollerController : Behaviour
     public IMapProgress? Progress { get; set; }
 
     // Where the map was left, kept across screen objects of one run.
-    private static float _savedPosition = float.NaN;
-    private static int _savedLevel = -1;
+    private static readonly WorldLocal<float> _savedPositionSlot = new(static () => float.NaN);
+    private static readonly WorldLocal<int> _savedLevelSlot = new(static () => -1);
 
-    static ScrollerController() => SingletonRegistry.Register(() =>
+    private static float _savedPosition
     {
-        _savedPosition = float.NaN;
-        _savedLevel = -1;
-    });
+        get => _savedPositionSlot.Value;
+        set => _savedPositionSlot.Value = value;
+    }
+
+    private static int _savedLevel
+    {
+        get => _savedLevelSlot.Value;
+        set => _savedLevelSlot.Value = value;
+    }
 
     private Routine? _stopCheck;
     private readonly Action<float> _onScrolled;

@@ -19,6 +19,9 @@ public static class PopupKit
     public const int MainButtonWidth = 600, MainButtonHeight = 150;
     public const int SideButtonWidth = 420, SideButtonHeight = 120;
 
+    /// <summary>A popup's own coin counter wins over the map's (0) and the in-game bar's (1) while it shows.</summary>
+    public const int CoinCounterPriority = 2;
+
     public static readonly Color Gold = Color.FromHex("#FFE27A");
     public static readonly Color Soft = Color.FromHex("#E8E0FF");
 

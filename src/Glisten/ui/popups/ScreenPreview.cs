@@ -10,13 +10,13 @@ namespace Glisten.UI.Popups;
 /// <summary>
 /// Opens one of the popups with typical data over a running level, so it can be looked at (the
 /// screenshot command) or checked by a test. Names are the screen ids' names in code (PRE_GAME, ...),
-/// plus a few variants: POS_GAME_LOST, OUT_OF_RSC_POWERUP, LOADING.
+/// plus a few variants: POS_GAME_LOST, POS_GAME_COINS (coins in flight, with --frames 170), OUT_OF_RSC_POWERUP, LOADING.
 /// </summary>
 public static class ScreenPreview
 {
     public static readonly string[] Names =
     {
-        "PRE_GAME", "POS_GAME", "POS_GAME_LOST", "OUT_OF_RSC", "OUT_OF_RSC_POWERUP", "REWARD",
+        "PRE_GAME", "POS_GAME", "POS_GAME_LOST", "POS_GAME_COINS", "OUT_OF_RSC", "OUT_OF_RSC_POWERUP", "REWARD",
         "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "LOADING",
     };
 
@@ -33,7 +33,11 @@ public static class ScreenPreview
                 return true;
             case "POS_GAME":
             case "POS_GAME_LOST":
-                bool won = name.Equals("POS_GAME", StringComparison.OrdinalIgnoreCase);
+            case "POS_GAME_COINS":
+                bool won = !name.Equals("POS_GAME_LOST", StringComparison.OrdinalIgnoreCase);
+                // With coins: Next is pressed once the stars are in, and the coins fly.
+                if (name.Equals("POS_GAME_COINS", StringComparison.OrdinalIgnoreCase))
+                    Engine.Tweens.DelayedCall(1.5f, () => ui.GetScreen<UIPosGame>(ScreenIDs.POS_GAME)?.OnNextClicked());
                 // The results read the stars from the level's own score.
                 if (won && Gameplay.Screen.GameScreen.Instance is { levelInfo: { } info } screen) screen.GameLogic.GameState.Score = info.Star3Score;
                 ui.QueuePush(ScreenIDs.POS_GAME, new UIScreen.Data().Add(Macros.DATA_ID, level).Add(Macros.DATA_AMOUNT, won ? 12_450 : 3_120)

@@ -2,7 +2,6 @@ using Glisten.Core.Assets;
 using Glisten.Core.Resources;
 using Glisten.Engine;
 using Glisten.UI.Alerts;
-using Glisten.UI.Loading;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Popups;
@@ -21,9 +20,6 @@ public static class ScreenTemplates
         Register(ScreenIDs.ALERT_BUTTONS, UIAlertButtons.Build);
         Register(ScreenIDs.RATE_US, UIRateUs.Build);
     }
-
-    /// <summary>The home screen: the <see cref="UIMain"/> frame with <paramref name="content"/> (the level map) built under it.</summary>
-    public static void RegisterMain(Func<Transform, GameObject>? content = null) => Register(ScreenIDs.MAIN, parent => UIMain.Build(parent, content));
 
     public static void Register(UIScreen.ID id, Func<Transform?, GameObject> build) =>
         AssetBundleManager.RegisterAsset(UIManager.DefaultScreenBundle, id.defaultPrefabName, new Prefab(id.defaultPrefabName, build));

@@ -42,6 +42,7 @@ public sealed class UIReward : PopupScreen
     {
         var (screen, card) = PopupKit.Frame<UIReward>(parent, "UIReward", new Vector2(900, 1100));
         screen.title = PopupKit.Ribbon(card, 900);
+        Glisten.UI.Coins.CoinCounter.Build(screen.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -90), PopupKit.CoinCounterPriority);
         UiKit.Image(card, "Burst", new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 640), ScreensArt.Burst);
         for (int i = 0; i < 3; i++) screen.presents[i] = Present(card, screen, i);
         screen.origin = UiKit.Child(card, "CoinOrigin", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(110, 110)).RectTransform;

@@ -53,8 +53,6 @@ public sealed class UIManager : Manager<UIManager>
     private readonly Action<UIScreen> _onPushFinished;
     private readonly Action<UIScreen> _onPopFinished;
 
-    static UIManager() => SingletonRegistry.Register(() => OnFocusGained = null);
-
     public UIManager()
     {
         _onPushFinished = HandlePushFinished;
@@ -62,7 +60,14 @@ public sealed class UIManager : Manager<UIManager>
     }
 
     /// <summary>Raised with the id of the screen that gained the focus.</summary>
-    public static event Action<UIScreen.ID>? OnFocusGained;
+    public static event Action<UIScreen.ID>? OnFocusGained
+    {
+        add => _onFocusGained.Value += value;
+        remove => _onFocusGained.Value -= value;
+    }
+
+    // Per world: worlds running side by side never hear each other's screens.
+    private static readonly WorldLocal<Action<UIScreen.ID>?> _onFocusGained = new();
 
     public State CurrentState => _state;
 
@@ -230,7 +235,7 @@ public sealed class UIManager : Manager<UIManager>
         if (_queue.Count == 0 && GetTopScreen() == screen)
         {
             screen.OnFocus();
-            OnFocusGained?.Invoke(screen.id!);
+            _onFocusGained.Value?.Invoke(screen.id!);
         }
     }
 
@@ -279,7 +284,7 @@ public sealed class UIManager : Manager<UIManager>
         if (next is not null && _queue.Count == 0)
         {
             next.OnFocus();
-            OnFocusGained?.Invoke(next.id!);
+            _onFocusGained.Value?.Invoke(next.id!);
         }
         _activePopCallback = request.PopCallback;
         top.onPopFinished.AddListener(_onPopFinished);

@@ -8,11 +8,10 @@ public sealed class SoundManagerStartupTests : IDisposable
 {
     public SoundManagerStartupTests()
     {
-        SingletonRegistry.ResetAll();
         _ = new HeadlessHost();
     }
 
-    public void Dispose() => SingletonRegistry.ResetAll();
+    public void Dispose() => World.Current.Leave();
 
     [Fact]
     public void An_effect_asked_for_before_the_manager_was_set_up_still_plays()

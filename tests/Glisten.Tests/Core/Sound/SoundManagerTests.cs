@@ -13,7 +13,6 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        SingletonRegistry.ResetAll();
         _host = new HeadlessHost(frameTime: 0.05f);
         _previousSink = Diagnostics.Sink;
         Diagnostics.Sink = (level, message) =>
@@ -27,7 +26,6 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         Diagnostics.Sink = _previousSink;
-        SingletonRegistry.ResetAll();
     }
 
     private static AudioClip Silence(string name, float seconds) => new(name, new float[(int)(seconds * 44100)], 44100);

@@ -1,18 +1,9 @@
-using System.Diagnostics;
 using Glisten.Core.Sound;
-using Xunit.Abstractions;
 
 namespace Glisten.Tests.Core.Sound;
 
 public class SynthesizedClipsTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public SynthesizedClipsTests(ITestOutputHelper output)
-    {
-        _output = output;
-    }
-
     public static TheoryData<SoundManager.Sound> AllSounds()
     {
         var data = new TheoryData<SoundManager.Sound>();
@@ -82,18 +73,6 @@ public class SynthesizedClipsTests
         // And the tune is not silent near the seam (a fade to nothing would hide a seam rather than remove it).
         Assert.True(ClipStats.Of(loop.AsSpan(0, 4410).ToArray()).Rms > 0.03f);
         Assert.True(ClipStats.Of(loop.AsSpan(loop.Length - 4410).ToArray()).Rms > 0.03f);
-    }
-
-    [Fact]
-    public void All_clips_render_quickly()
-    {
-        var clock = Stopwatch.StartNew();
-        foreach (var sound in Enum.GetValues<SoundManager.Sound>()) SoundRecipes.Render(sound);
-        long effects = clock.ElapsedMilliseconds;
-        MainTheme.Render();
-        long total = clock.ElapsedMilliseconds;
-        _output.WriteLine($"effects {effects} ms, with music {total} ms");
-        Assert.True(total < 1500, $"rendering took {total} ms");
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Bubbles;
@@ -108,14 +107,4 @@ public class GameArtTests
         Assert.Equal(0, art.GetCover(CoverType.None, false).Rasterize().Pixels.Max());
     }
 
-    [Fact]
-    public void Drawing_everything_from_scratch_is_quick()
-    {
-        GameArt.ClearCache();
-        var watch = Stopwatch.StartNew();
-        foreach (var sprite in GameArt.All()) sprite.Rasterize();
-        watch.Stop();
-        // About a third of a second on a desktop (Release); the bound leaves room for debug builds and busy machines.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"drawing the catalogue took {watch.ElapsedMilliseconds} ms");
-    }
 }

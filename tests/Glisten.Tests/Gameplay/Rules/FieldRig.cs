@@ -20,8 +20,10 @@ public sealed class FieldRig : IDisposable, IEventListener
     public FieldRig(int screenWidth = 540, int screenHeight = 960)
     {
         Host = new HeadlessHost(screenWidth, screenHeight);
+        // A private data folder: the preferences this world loads are nobody else's.
+        Directory.CreateDirectory(_dataFolder);
+        Glisten.Core.Persistence.PersistentDataPath.SetFolder(_dataFolder);
         ScrolledHeight.Reset();
-        BubbleArt.Reset();
         Diagnostics.Sink = (level, line) => Lines.Add((level, line));
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();
@@ -30,6 +32,8 @@ public sealed class FieldRig : IDisposable, IEventListener
         Screen.Logic = Field.Logic;
         MetaBus.RegisterListener(this);
     }
+
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "glisten-rig-" + Guid.NewGuid().ToString("N"));
 
     public HeadlessHost Host { get; }
     public Camera Camera { get; }
@@ -97,7 +101,14 @@ public sealed class FieldRig : IDisposable, IEventListener
         MetaBus.UnregisterListener(this);
         Glisten.Engine.Object.DestroyImmediate(Field.Host);
         Diagnostics.Sink = Diagnostics.DefaultSink;
-        ScrolledHeight.Reset();
+        Glisten.Core.Persistence.PersistentDataPath.SetFolder(null);
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
     }
 }
 

@@ -97,7 +97,8 @@ public class LevelFileTests
     public void A_broken_authoring_level_is_refused_with_one_line(string json, string problem)
     {
         var errors = new List<string>();
-        LevelResources.Loader = name => name == "Levels/5" ? json : null;
+        World.ResetCurrent();
+        LevelResources.Serve("Levels/5", json);
         Diagnostics.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         try
         {
@@ -108,7 +109,6 @@ public class LevelFileTests
         }
         finally
         {
-            LevelResources.ResetLoader();
             Diagnostics.Sink = Diagnostics.DefaultSink;
         }
     }
@@ -116,23 +116,16 @@ public class LevelFileTests
     [Fact]
     public void Null_rows_and_lists_of_an_authoring_level_read_as_empty_and_convert()
     {
-        LevelResources.Loader = name => name == "Levels/6"
-            ? """{ "Number": 6, "Rows": 2, "Tiles": [ null, { "Tiles": null }, { "Tiles": [ null, { "Kind": "Blocker", "BubbleType": 3 } ] } ], "BubblesTiles": [ null, { "Rows": [ null ] } ], "AvailableColors": null, "Goals": [ null ] }"""
-            : null;
-        try
-        {
-            var info = FileUtils.LoadLevel(6)!;
-            var file = ScriptableObjectTextConverter.SerializeLevelInfo(info);
-            Assert.Equal(new[] { 0, 0, 2 }, file.Tiles.Select(r => r.Tiles.Count));
-            Assert.Equal((0, 3), (file.Tiles[2].Tiles[1].Tile, file.Tiles[2].Tiles[1].Type));
-            Assert.Equal(new[] { 0 }, file.BubblesTiles.Select(r => r.Tiles.Count));
-            Assert.Empty(file.AvailableColors);
-            Assert.Empty(file.Goals);
-        }
-        finally
-        {
-            LevelResources.ResetLoader();
-        }
+        World.ResetCurrent();
+        LevelResources.Serve("Levels/6", """{ "Number": 6, "Rows": 2, "Tiles": [ null, { "Tiles": null }, { "Tiles": [ null, { "Kind": "Blocker", "BubbleType": 3 } ] } ], "BubblesTiles": [ null, { "Rows": [ null ] } ], "AvailableColors": null, "Goals": [ null ] }""");
+
+        var info = FileUtils.LoadLevel(6)!;
+        var file = ScriptableObjectTextConverter.SerializeLevelInfo(info);
+        Assert.Equal(new[] { 0, 0, 2 }, file.Tiles.Select(r => r.Tiles.Count));
+        Assert.Equal((0, 3), (file.Tiles[2].Tiles[1].Tile, file.Tiles[2].Tiles[1].Type));
+        Assert.Equal(new[] { 0 }, file.BubblesTiles.Select(r => r.Tiles.Count));
+        Assert.Empty(file.AvailableColors);
+        Assert.Empty(file.Goals);
     }
 
     [Fact]
@@ -172,6 +165,7 @@ public class LevelFileTests
     [Fact]
     public void The_generator_replays_the_same_draws_for_the_same_seed()
     {
+        World.ResetCurrent();
         GameRandom.InitState(12);
         var first = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 7)).ToArray();
         GameRandom.InitState(12);

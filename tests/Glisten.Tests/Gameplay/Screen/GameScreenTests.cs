@@ -31,13 +31,13 @@ public sealed class GameScreenTests : IDisposable
         _level.Screen.BottomBarClip += clip => { if (clip == 0) swept = Glisten.Engine.Time.TimeSinceStart; };
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.GAME), 100));
         start = Glisten.Engine.Time.TimeSinceStart;
-        Assert.True(GameScreen.IsShowingLevelEntrance);
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
 
         Assert.True(_level.Host.RunUntil(() => swept is not null, 1000));
         Assert.InRange(swept!.Value - start, seconds - 0.04f, seconds + 0.04f);
-        Assert.True(GameScreen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
+        Assert.True(_level.Screen.IsShowingLevelEntrance, "the entrance ends 0.3 s after the sweep");
         _level.Host.RunSeconds(0.35f);
-        Assert.False(GameScreen.IsShowingLevelEntrance);
+        Assert.False(_level.Screen.IsShowingLevelEntrance);
     }
 
     public enum Blocker { None, Popup, Locked, NotStarted, NoShots }
@@ -122,11 +122,10 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
-    public void TogglingMusicChangesOnlyMusicAndSoundOnlySound()
+    public void TogglingMusicChangesOnlyMusicAndSoundOnlySoundAndBothAreSaved()
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
-        var settings = new SessionAudioSettings();
-        PausePopup.Settings = settings;
+        var settings = Glisten.Core.App.Controller.ConfigData;
         _level.Screen.OnPauseButtonPressed();
         var pause = (PausePopup)_level.Screen.CurrentPopups.Peek();
 
@@ -134,6 +133,8 @@ public sealed class GameScreenTests : IDisposable
         Assert.Equal((false, true), (settings.MusicOn, settings.SoundOn));
         pause.OnSound();
         Assert.Equal((false, false), (settings.MusicOn, settings.SoundOn));
+        var saved = Glisten.Core.Config.ConfigData.Load();
+        Assert.Equal((false, false), (saved.MusicOn, saved.SoundOn));
     }
 
     [Fact]
@@ -161,8 +162,7 @@ public sealed class GameScreenTests : IDisposable
     {
         _level.Start(5, LevelFixture.Level(5, 10, Rows(3)));
         string seven = LevelFixture.Level(7, 4, Rows(2));
-        var previous = Glisten.Gameplay.Levels.LevelResources.Loader;
-        Glisten.Gameplay.Levels.LevelResources.Loader = n => n == "TextLevels/7" ? seven : previous(n);
+        Glisten.Gameplay.Levels.LevelResources.Serve("TextLevels/7", seven);
 
         Glisten.Meta.Game.GameManager.Instance.SetCurrentLevel(0);
         _level.Screen.LevelNum = 7;

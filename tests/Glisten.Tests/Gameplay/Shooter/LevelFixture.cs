@@ -16,7 +16,6 @@ namespace Glisten.Tests.Gameplay.Shooter;
 public sealed class LevelFixture : IDisposable
 {
     private readonly FrameFixture _frame = new();
-    private readonly Func<string, string?> _previousLoader = LevelResources.Loader;
 
     public HeadlessHost Host => _frame.Host;
     public IEnumerable<string> Errors => _frame.Errors;
@@ -25,11 +24,7 @@ public sealed class LevelFixture : IDisposable
     public PlayerBubbles Player => Screen.PlayerBubbles;
     public Glisten.Gameplay.Shooting.Shooter Shooter => Screen.Shooter;
 
-    public void Dispose()
-    {
-        LevelResources.Loader = _previousLoader;
-        _frame.Dispose();
-    }
+    public void Dispose() => _frame.Dispose();
 
     /// <summary>
     /// A level file of the rows (in <see cref="FieldText"/> tokens), nine columns wide unless told;
@@ -48,8 +43,7 @@ public sealed class LevelFixture : IDisposable
     public void Start(int number, string json, bool waitForPlay = true)
     {
         string name = "TextLevels/" + number;
-        var previous = LevelResources.Loader;
-        LevelResources.Loader = n => n == name ? json : previous(n);
+        LevelResources.Serve(name, json);
         Session = LevelSession.Start(number, new LevelSessionOptions { WithStatistics = false, WithLocalization = false });
         if (waitForPlay) Assert.True(Host.RunUntil(CanShoot, 2000), "the level never became playable");
     }

@@ -11,22 +11,20 @@ public sealed class GameManagerTests : IDisposable
 {
     private readonly FrameFixture _frame = new();
 
-    public void Dispose()
-    {
-        LevelResources.ResetLoader();
-        _frame.Dispose();
-    }
+    public void Dispose() => _frame.Dispose();
 
     /// <summary>A level set of <paramref name="count"/> levels with the given difficulties (normal by default).</summary>
-    private static void ServeLevels(int count, params (int Level, DifficultyTag Tag)[] tags)
+    private void ServeLevels(int count, params (int Level, DifficultyTag Tag)[] tags)
     {
-        LevelResources.Loader = name =>
+        // A served level set belongs to its world: the next run serves it again.
+        _serveAgain = () => ServeLevels(count, tags);
+        LevelResources.ServeOnly();
+        for (int n = 1; n <= count; n++)
         {
-            if (!name.StartsWith("TextLevels/", StringComparison.Ordinal) || !int.TryParse(name[11..], out int n) || n < 1 || n > count) return null;
             int tag = 0;
             foreach (var t in tags) if (t.Level == n) tag = (int)t.Tag;
-            return "{\"Number\":" + n + ",\"DifficultyTag\":" + tag + "}";
-        };
+            LevelResources.Serve("TextLevels/" + n, "{\"Number\":" + n + ",\"DifficultyTag\":" + tag + "}");
+        }
     }
 
     private static GameManager Start()
@@ -39,7 +37,13 @@ public sealed class GameManagerTests : IDisposable
     }
 
     /// <summary>Ends the run as a kill would: no save point, the singletons forgotten.</summary>
-    private static void Kill() => Glisten.Core.Singletons.SingletonRegistry.ResetAll();
+    private void Kill()
+    {
+        _frame.NewRun();
+        _serveAgain?.Invoke();
+    }
+
+    private Action? _serveAgain;
 
     [Fact]
     public void A_fresh_install_has_one_record_per_level_and_starts_on_level_1()
@@ -184,11 +188,11 @@ public sealed class GameManagerTests : IDisposable
         ServeLevels(3);
         var ui = new GameObject("UIManager").AddComponent<Glisten.UI.Screens.UIManager>();
         var gm = Start();
-        gm.Settings = new Glisten.Core.Config.ConfigData();
+        _ = new GameObject("Controller").AddComponent<Glisten.Core.App.Controller>();
         gm.OfferBonusReward(false, false, 3);
         gm.OfferBonusReward(false, false, 3);
         Assert.Equal(1, Wallet.Instance.GetResourceAmount("Fireball"));
-        Assert.True(gm.Settings.BonusReward_DontShowAgain);
+        Assert.True(Glisten.Core.App.Controller.ConfigData.BonusReward_DontShowAgain);
 
         gm.ProcessLocalPushData("POWERUP");
         Assert.Equal(1, Wallet.Instance.GetResourceAmount("CircleBomb"));

@@ -98,7 +98,7 @@ public sealed class WalletAndInventoryTests : IDisposable
         var inventory = StartInventory();
         inventory.UnlockItem(Stone());
         inventory.UnlockItem((int)PurchasableBoosterBubbleType.Fireball);
-        Glisten.Core.Singletons.SingletonRegistry.ResetAll();
+        _frame.NewRun();
 
         var again = StartInventory();
         var catalogue = InventoryManager.DefaultCatalogue();

@@ -165,8 +165,7 @@ public sealed class StatisticsManagerTests : IDisposable
         Assert.True(StatisticsManager.IsFirstSession());
 
         _frame.Host.Pause(true); // a save point writes the lifetime copy
-        Glisten.Core.Singletons.SingletonRegistry.ResetAll();
-        new HeadlessHost();
+        new HeadlessHost(); // the next run of the game: a fresh world
 
         Start();
         Assert.Equal(1, StatisticsManager.StatsData.TotalWins);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Glisten.Core.Singletons;
 using Glisten.Engine;
 using Glisten.Services.RemoteConfig;
 using Glisten.Tests.Core;
@@ -87,7 +86,7 @@ public sealed class RemoteConfigManagerTests : IDisposable
     public void A_failing_server_is_logged_and_the_defaults_stand(int status, bool hang, string body = "{}")
     {
         using var server = new LoopbackConfigServer(status, body, hang);
-        var manager = Start(server.Url, timeoutSeconds: 0.3);
+        var manager = Start(server.Url, timeoutSeconds: hang ? 0.3 : 5); // only the hang waits out the time-out
         RunUntilInitialized(manager);
 
         Assert.Equal(1, _updates);
@@ -118,8 +117,7 @@ public sealed class RemoteConfigManagerTests : IDisposable
         using (var server = new LoopbackConfigServer(200, Body(new { game_setup = "{\"initial_coins\":99}" })))
             RunUntilInitialized(Start(server.Url));
 
-        SingletonRegistry.ResetAll(); // the next start of the application
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(); // the next start of the application: a fresh world
         _updates = 0;
         var manager = Start(null);
         RemoteConfigManager.ParseGameSetup(out var before); // before activation: the kept value

@@ -4,6 +4,7 @@ using Glisten.Tests.Core;
 
 namespace Glisten.Tests.Services.RemoteConfig;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly FrameFixture _frame = new();

@@ -286,7 +286,7 @@ public sealed class BarTests : IDisposable
         _level.Start(2, LevelFixture.Level(2, 20, Rows), waitForPlay: false);
         _level.Host.Step();
         var bar = UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
-        Assert.True(GameScreen.IsShowingLevelEntrance);
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
         bar.HomeButton!.Press();
         _level.Host.RunSeconds(0.3f);
         Assert.Null(UIManager.Instance.GetScreen(ScreenIDs.ALERT_BUTTONS));

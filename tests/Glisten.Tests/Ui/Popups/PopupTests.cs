@@ -26,7 +26,14 @@ public sealed class PopupTests : IDisposable
         return rows;
     }
 
-    private void StartLevel(int number = 5) => _level.Start(number, LevelFixture.Level(number, 10, Rows(3)));
+    private void StartLevel(int number = 5, DifficultyTag difficulty = DifficultyTag.NORMAL)
+    {
+        var info = Glisten.Tests.Gameplay.FieldText.Parse(number, 10, Rows(3));
+        info.AvailableColors = [0, 2, 5];
+        info.BubblesTiles.Add(new LevelRowString());
+        info.DifficultyTag = (int)difficulty;
+        _level.Start(number, ScriptableObjectTextConverter.ToJson(info));
+    }
 
     private static float Coins => Wallet.Instance.GetResourceAmount(Macros.RSC_COINS);
 
@@ -54,7 +61,7 @@ public sealed class PopupTests : IDisposable
     public void A_first_win_pays_its_stars_and_the_difficulty_bonus_in_flying_coins(DifficultyTag difficulty, int coins)
     {
         const int level = 5;
-        _level.Start(level, LevelFixture.Level(level, 10, Rows(3)).Replace("\"DifficultyTag\": 0", "\"DifficultyTag\": " + (int)difficulty));
+        StartLevel(level, difficulty);
         // The progress as a returning player's file loads it: one record per level, with its difficulty.
         GameManager.Instance.Data.OnLoad(GameManager.Instance.ReadLevelsDifficulty);
         _level.Screen.GameLogic.GameState.Score = 300;

@@ -8,25 +8,25 @@ namespace Glisten.Core.Singletons.App;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static T? _Instance;
-    private static bool _Instantiated;
+    // Each world has its own instance: worlds running side by side never share one.
+    private static readonly WorldLocal<InstanceState> _state = new(static () => new InstanceState());
+
+    private static InstanceState State => _state.Value;
 
     private SceneManager? _scenes;
 
-    static Singleton() => SingletonRegistry.Register(ResetStatics);
-
-    public static bool HasInstance => _Instantiated;
+    public static bool HasInstance => State.Instantiated;
 
     public static T Instance
     {
         get
         {
-            if (_Instantiated && _Instance is not null) return _Instance;
+            if (State.Instantiated && State.Instance is not null) return State.Instance;
             var found = FindObjectOfType<T>();
             if (found is null || found.IsDestroying)
                 found = new GameObject(typeof(T).Name).AddComponent<T>();
-            _Instance = found;
-            _Instantiated = true;
+            State.Instance = found;
+            State.Instantiated = true;
             return found;
         }
     }
@@ -38,13 +38,13 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     protected internal override void Awake()
     {
-        if (_Instantiated)
+        if (State.Instantiated)
         {
             DestroyImmediate(GameObject);
             return;
         }
-        _Instantiated = true;
-        _Instance = (T)this;
+        State.Instantiated = true;
+        State.Instance = (T)this;
         DontDestroyOnLoad(GameObject);
         _scenes = World.Current.Scenes;
         _scenes.SceneLoaded += HandleSceneLoaded;
@@ -54,16 +54,16 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     protected internal override void OnDestroy()
     {
-        if (_Instance != this) return;
-        _Instance = null;
-        _Instantiated = false;
+        if (State.Instance != this) return;
+        State.Instance = null;
+        State.Instantiated = false;
         if (_scenes is not null) _scenes.SceneLoaded -= HandleSceneLoaded;
         _scenes = null;
     }
 
-    private static void ResetStatics()
+    private sealed class InstanceState
     {
-        _Instance = null;
-        _Instantiated = false;
+        public T? Instance;
+        public bool Instantiated;
     }
 }

@@ -7,7 +7,10 @@ namespace Glisten.Gameplay.Events.Meta;
 /// </summary>
 public static class EventManager
 {
-    private static readonly List<IEventListener> Listeners = new();
+    // One bus per world: worlds running side by side never hear each other's events.
+    private static readonly Engine.WorldLocal<List<IEventListener>> _listeners = new(static () => new());
+
+    private static List<IEventListener> Listeners => _listeners.Value;
 
     public static IReadOnlyList<IEventListener> RegisteredListeners => Listeners;
 
@@ -27,7 +30,4 @@ public static class EventManager
         for (int i = 0; i < Listeners.Count; i++)
             Listeners[i].HandleEvent(evt);
     }
-
-    /// <summary>Empties the bus between tests; the game never clears it.</summary>
-    internal static void Reset() => Listeners.Clear();
 }

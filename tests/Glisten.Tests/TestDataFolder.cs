@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+using Glisten.Engine;
+
+namespace Glisten.Tests;
+
+/// <summary>
+/// The test run's default data folder: a test that does not choose a private one (and every child
+/// `glisten` the tests start) saves under a temporary folder, never in the player's own.
+/// </summary>
+internal static class TestDataFolder
+{
+    [ModuleInitializer]
+    internal static void Install()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable))) return;
+        var folder = Path.Combine(Path.GetTempPath(), "glisten-test-run-" + Environment.ProcessId);
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, folder);
+    }
+}
