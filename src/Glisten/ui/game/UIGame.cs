@@ -96,7 +96,7 @@ public sealed class UIGame : UIScreenWithEvents
     private const float TopY = -66;
     private const float BarWidth = 330, BarHeight = 38;
     private const float BarX = 20, BarY = -92;
-    private const float BottomY = 86;
+    private const float BottomY = 100;
     private const float NextBubbleX = -184, NextBubbleY = 163;
 
     public IPlayedLevel? Level => _level;
@@ -120,8 +120,8 @@ public sealed class UIGame : UIScreenWithEvents
         // The top row, over a band so it reads on any field.
         UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
         HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed);
-        LevelText = UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold);
-        ScoreText = UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White);
+        LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
+        ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
         UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
         ScoreFill = UiKit.Image(root, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
@@ -138,7 +138,7 @@ public sealed class UIGame : UIScreenWithEvents
         CoinCounterButton = coins.AddComponent<Button>();
         CoinCounterButton.TargetGraphic = coinsFace;
         var coinIcon = UiKit.Image(coins, "Coin", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(62, 62), GameArt.Coin);
-        CoinsText = UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White);
+        CoinsText = UiKit.Fit(UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White), 26);
         _coinTarget = coins.AddComponent<TextAnimateTo>();
         _coinTarget.text = CoinsText;
         _coinTarget.priority = 1;

@@ -104,8 +104,8 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
         UiKit.Image(b.BuyBadge, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), UiKit.Disc(56, Color.FromHex("#8CFF7A"), Color.FromHex("#22A84A")));
         UiKit.Image(b.BuyBadge, "Plus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36), BarArt.Icon("plus"));
 
-        b.LevelRequirementText = UiKit.Label(root, "Requirement", new Vector2(0.5f, 0.5f), new Vector2(0, -Size * 0.5f - 4), new Vector2(Size + 60, 40),
-            string.Empty, 30, Color.White);
+        b.LevelRequirementText = UiKit.Fit(UiKit.Label(root, "Requirement", new Vector2(0.5f, 0.5f), new Vector2(0, -Size * 0.5f - 14), new Vector2(Size + 8, 36),
+            string.Empty, 30, Color.White), 18);
         b.ContainerHand = UiKit.Child(root, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, Size * 0.6f), new Vector2(10, 10));
         return b;
     }
@@ -151,8 +151,7 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
             lockedStatus = false;
             Icon.Sprite = normalIcon;
             LockedImage.GameObject.SetActive(false);
-            LevelRequirementText.GameObject.SetActive(false);
-            SetShadowActive(LevelRequirementText, false);
+            UiKit.SetActive(LevelRequirementText, false);
             AmountText.GameObject.SetActive(false);
             InfiniteIcon.GameObject.SetActive(false);
             BuyBadge.SetActive(false);
@@ -166,8 +165,7 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
             LockedImage.GameObject.SetActive(true);
             // The bomb also waits locked on its own tutorial level, where naming that level would puzzle.
             bool named = Level is not { } level || TutorialLevel(boosterBubbleType) > level.CurrentLevel;
-            LevelRequirementText.GameObject.SetActive(named);
-            SetShadowActive(LevelRequirementText, named);
+            UiKit.SetActive(LevelRequirementText, named);
             WriteRequirement();
             AmountBadge.SetActive(false);
             BuyBadge.SetActive(false);
@@ -183,13 +181,6 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
     private void WriteRequirement() =>
         UiKit.SetText(LevelRequirementText, UiKit.Text(LocalizationKeyEnum.LEVEL_X, "Level {0}", TutorialLevel(boosterBubbleType)));
 
-    private static void SetShadowActive(TextLabel label, bool active)
-    {
-        var parent = label.Transform.Parent;
-        int index = label.Transform.GetSiblingIndex();
-        if (parent is not null && index > 0 && parent.GetChild(index - 1).GameObject is { } shadow && shadow.Name == label.GameObject.Name + " shadow")
-            shadow.SetActive(active);
-    }
 
     /// <summary>The stock, the infinite sign or the buy badge, by the button's state.</summary>
     public void UpdateVisuals()

@@ -67,15 +67,40 @@ public static class UiKit
         label.RaycastTarget = false;
     }
 
+    /// <summary>Lets a label (and its drop shadow) shrink down to <paramref name="minSize"/> to fit its box: long translations.</summary>
+    public static TextLabel Fit(TextLabel label, float minSize)
+    {
+        foreach (var l in new[] { label, ShadowOf(label) })
+        {
+            if (l is null) continue;
+            l.MaxFontSize = l.FontSize;
+            l.MinFontSize = minSize;
+            l.BestFit = true;
+        }
+        return label;
+    }
+
+    /// <summary>Shows or hides a label together with its drop shadow.</summary>
+    public static void SetActive(TextLabel label, bool active)
+    {
+        label.GameObject.SetActive(active);
+        ShadowOf(label)?.GameObject.SetActive(active);
+    }
+
+    private static TextLabel? ShadowOf(TextLabel label)
+    {
+        var parent = label.Transform.Parent;
+        if (parent is null) return null;
+        int index = label.Transform.GetSiblingIndex();
+        return index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow"
+            ? shadow : null;
+    }
+
     /// <summary>Sets a label and its drop shadow (the sibling just before it) to the same text.</summary>
     public static void SetText(TextLabel label, string text)
     {
         label.Text = text;
-        var parent = label.Transform.Parent;
-        if (parent is null) return;
-        int index = label.Transform.GetSiblingIndex();
-        if (index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow")
-            shadow.Text = text;
+        if (ShadowOf(label) is { } shadow) shadow.Text = text;
     }
 
     public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color top, Color bottom, Action onClick)
