@@ -292,6 +292,20 @@ public sealed class BarTests : IDisposable
         Assert.Null(UIManager.Instance.GetScreen(ScreenIDs.ALERT_BUTTONS));
     }
 
+    [Theory]
+    [InlineData(2, UIGame.STEP_BOMB_POWERUP_USE1, 0)]
+    [InlineData(4, UIGame.STEP_FIREBALL_POWERUP_USE1, 3)]
+    [InlineData(6, UIGame.STEP_HORIZONTAL_BOMB1, 1)]
+    [InlineData(13, UIGame.STEP_RAINBOW_BOMB1, 2)]
+    public void The_tutorial_gets_the_button_of_its_power_up_and_the_cancel_button_to_hide(int level, string step, int button)
+    {
+        var bar = Start(level);
+        var tutorial = Glisten.Meta.Tutorial.OnBoardingManager.Instance;
+        Assert.Contains((step, bar.PowerUpButtons[button].GameObject), tutorial.Highlights);
+        Assert.Same(bar.PowerUpButtons[button].ContainerHand, tutorial.HandAnchors[step]);
+        Assert.Contains(tutorial.HiddenWhileActive, e => e.Target == bar.CancelButton!.GameObject);
+    }
+
     // ------------------------------------------------------------------ texts and score
 
     [Fact]
