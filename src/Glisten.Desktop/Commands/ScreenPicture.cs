@@ -20,7 +20,8 @@ public static class ScreenPicture
 
           --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, POS_GAME_COINS (coins in the
                             air with --frames 170), OUT_OF_RSC, OUT_OF_RSC_POWERUP,
-                            REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US or LOADING
+                            REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US, LOADING,
+                            DAILY, DAILY_DAY7, MISSIONS (the map's panel) or TUTORIAL (a step)
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default en)
           --frames N        frames after the screen was opened (default 110: past its entrance)
         """;

@@ -14,6 +14,7 @@ using Glisten.Services.Analytics;
 using Glisten.UI.Coins;
 using Glisten.UI.Kit;
 using Glisten.UI.Screens;
+using STEP = Glisten.Meta.Tutorial.OnBoardingManager.STEP;
 
 namespace Glisten.UI.Game;
 
@@ -28,19 +29,6 @@ public sealed class UIGame : UIScreenWithEvents
     public const float fadeSpeed = 0.5f;
     public const float MessageHold = 1f;
     public const float HighlightTime = 1f;
-
-    public const string STEP_BOMB_POWERUP = "BOMB_POWERUP";
-    public const string STEP_BOMB_POWERUP_USE1 = "BOMB_POWERUP_USE1";
-    public const string STEP_BOMB_POWERUP_USE2 = "BOMB_POWERUP_USE2";
-    public const string STEP_BOMB_POWERUP_USE3 = "BOMB_POWERUP_USE3";
-    public const string STEP_FIREBALL_POWERUP = "FIREBALL_POWERUP";
-    public const string STEP_FIREBALL_POWERUP_USE1 = "FIREBALL_POWERUP_USE1";
-    public const string STEP_FIREBALL_POWERUP_USE2 = "FIREBALL_POWERUP_USE2";
-    public const string STEP_FIREBALL_POWERUP_USE3 = "FIREBALL_POWERUP_USE3";
-    public const string STEP_HORIZONTAL_BOMB1 = "HORIZONTAL_BOMB1";
-    public const string STEP_HORIZONTAL_BOMB2 = "HORIZONTAL_BOMB2";
-    public const string STEP_RAINBOW_BOMB1 = "RAINBOW_BOMB1";
-    public const string STEP_RAINBOW_BOMB2 = "RAINBOW_BOMB2";
 
     /// <summary>The smallest distance, in bar widths, between two star marks (closer thresholds are spread).</summary>
     public const float MinStarGap = 0.16f;
@@ -328,43 +316,44 @@ public sealed class UIGame : UIScreenWithEvents
     /// <summary>Hands the tutorial the controls its steps on this level point at.</summary>
     public void SetOnBoardingUIElements()
     {
+        if (!OnBoardingManager.Instantiated) return;
         var tutorial = OnBoardingManager.Instance;
         var cancel = CancelButton?.GameObject;
         switch (CurrentLevel)
         {
             case GameManager.BOMB_LEVEL:
-                Highlight(tutorial, PowerUpButtons[0].GameObject, STEP_BOMB_POWERUP, STEP_BOMB_POWERUP_USE1);
-                tutorial.SetStepPositionTransform(STEP_BOMB_POWERUP_USE1, PowerUpButtons[0].ContainerHand);
-                HideWhile(tutorial, cancel, STEP_BOMB_POWERUP_USE2, STEP_BOMB_POWERUP_USE3);
+                Highlight(tutorial, PowerUpButtons[0].GameObject, STEP.BOMB_POWERUP, STEP.BOMB_POWERUP_USE1);
+                tutorial.SetStepPositionTransform(STEP.BOMB_POWERUP_USE1, PowerUpButtons[0].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.BOMB_POWERUP_USE2, STEP.BOMB_POWERUP_USE3);
                 break;
-            case 3:
-                if (SwitchButton is not null) tutorial.SetStepElementToHighlight(OnBoardingManager.STEP_SWITCH_BUBBLES_USE, SwitchButton.GameObject);
-                if (SwitchHand is not null) tutorial.SetStepPositionTransform(OnBoardingManager.STEP_SWITCH_BUBBLES_USE, SwitchHand);
+            case OnBoardingManager.SWITCH_LEVEL:
+                if (SwitchButton is not null) tutorial.SetStepElementToHighlight(STEP.SWITCH_BUBBLES_USE, SwitchButton.GameObject);
+                if (SwitchHand is not null) tutorial.SetStepPositionTransform(STEP.SWITCH_BUBBLES_USE, SwitchHand);
                 break;
             case GameManager.FIREBALL_LEVEL:
-                Highlight(tutorial, PowerUpButtons[3].GameObject, STEP_FIREBALL_POWERUP, STEP_FIREBALL_POWERUP_USE1);
-                tutorial.SetStepPositionTransform(STEP_FIREBALL_POWERUP_USE1, PowerUpButtons[3].ContainerHand);
-                HideWhile(tutorial, cancel, STEP_FIREBALL_POWERUP_USE2, STEP_FIREBALL_POWERUP_USE3);
+                Highlight(tutorial, PowerUpButtons[3].GameObject, STEP.FIREBALL_POWERUP, STEP.FIREBALL_POWERUP_USE1);
+                tutorial.SetStepPositionTransform(STEP.FIREBALL_POWERUP_USE1, PowerUpButtons[3].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.FIREBALL_POWERUP_USE2, STEP.FIREBALL_POWERUP_USE3);
                 break;
             case GameManager.HORIZONTAL_LEVEL:
-                tutorial.SetStepElementToHighlight(STEP_HORIZONTAL_BOMB1, PowerUpButtons[1].GameObject);
-                tutorial.SetStepPositionTransform(STEP_HORIZONTAL_BOMB1, PowerUpButtons[1].ContainerHand);
-                HideWhile(tutorial, cancel, STEP_HORIZONTAL_BOMB2);
+                tutorial.SetStepElementToHighlight(STEP.HORIZONTAL_BOMB1, PowerUpButtons[1].GameObject);
+                tutorial.SetStepPositionTransform(STEP.HORIZONTAL_BOMB1, PowerUpButtons[1].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.HORIZONTAL_BOMB2);
                 break;
             case GameManager.RAINBOW_LEVEL:
-                tutorial.SetStepElementToHighlight(STEP_RAINBOW_BOMB1, PowerUpButtons[2].GameObject);
-                tutorial.SetStepPositionTransform(STEP_RAINBOW_BOMB1, PowerUpButtons[2].ContainerHand);
-                HideWhile(tutorial, cancel, STEP_RAINBOW_BOMB2);
+                tutorial.SetStepElementToHighlight(STEP.RAINBOW_BOMB1, PowerUpButtons[2].GameObject);
+                tutorial.SetStepPositionTransform(STEP.RAINBOW_BOMB1, PowerUpButtons[2].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.RAINBOW_BOMB2);
                 break;
         }
     }
 
-    private static void Highlight(OnBoardingManager tutorial, GameObject target, params string[] steps)
+    private static void Highlight(OnBoardingManager tutorial, GameObject target, params STEP[] steps)
     {
         foreach (var step in steps) tutorial.SetStepElementToHighlight(step, target);
     }
 
-    private static void HideWhile(OnBoardingManager tutorial, GameObject? target, params string[] steps)
+    private static void HideWhile(OnBoardingManager tutorial, GameObject? target, params STEP[] steps)
     {
         if (target is null) return;
         foreach (var step in steps) tutorial.SetStepElementToHideWhileActive(step, target);

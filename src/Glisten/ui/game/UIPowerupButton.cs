@@ -11,6 +11,7 @@ using Glisten.Meta.PowerUps;
 using Glisten.Meta.Tutorial;
 using Glisten.UI.Kit;
 using Glisten.UI.Screens;
+using STEP = Glisten.Meta.Tutorial.OnBoardingManager.STEP;
 
 namespace Glisten.UI.Game;
 
@@ -318,12 +319,12 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
     {
         if (!isAvailable || lockedStatus || buttonClicked) return;
         if (Level is not { } level) return;
-        var tutorial = OnBoardingManager.Instance;
-        bool stepShowing = tutorial.IsShowingStep;
+        var tutorial = OnBoardingManager.Instantiated ? OnBoardingManager.Instance : null;
+        bool stepShowing = tutorial?.IsStepShowing() ?? false;
         if (level.IsPlayingEndSequence || !level.IsGameStarted) return;
         if (!level.ShooterCanShoot && !stepShowing) return;
         if (level.IsInputLocked && !stepShowing) return;
-        if (tutorial.CurrentStep is UIGame.STEP_BOMB_POWERUP or UIGame.STEP_FIREBALL_POWERUP) return;
+        if (tutorial?.GetStepShowing() is STEP.BOMB_POWERUP or STEP.FIREBALL_POWERUP) return;
         if (!UIManager.Instantiated || UIManager.Instance.GetTopScreen()?.id != ScreenIDs.GAME) return;
 
         buttonClicked = true;
@@ -332,7 +333,7 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
         if (freePowerupAvailable && (bomb || fireball))
         {
             level.ApplyBooster((int)boosterBubbleType);
-            EndStep(bomb ? UIGame.STEP_BOMB_POWERUP_USE1 : UIGame.STEP_FIREBALL_POWERUP_USE1);
+            tutorial?.EndStep(bomb ? STEP.BOMB_POWERUP_USE1 : STEP.FIREBALL_POWERUP_USE1);
         }
         else if (Stock <= 0 && !IsInfinite)
         {
@@ -350,18 +351,10 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
             if (Stock > 0) Wallet.Instance.SpendResource(ResourceName, 1);
             WriteAmount(Stock);
             int current = level.CurrentLevel;
-            if (bomb && current == GameManager.BOMB_LEVEL && !tutorial.IsStepCompleted(PowerUpsManager.BOMB_POWERUP_USE))
-                tutorial.StartStep(PowerUpsManager.BOMB_POWERUP_USE);
-            else if (fireball && current == GameManager.FIREBALL_LEVEL && !tutorial.IsStepCompleted(PowerUpsManager.FIREBALL_POWERUP_USE))
-                tutorial.StartStep(PowerUpsManager.FIREBALL_POWERUP_USE);
+            if (bomb && current == GameManager.BOMB_LEVEL) tutorial?.StartStepIfNotCompleted(STEP.BOMB_POWERUP_USE);
+            else if (fireball && current == GameManager.FIREBALL_LEVEL) tutorial?.StartStepIfNotCompleted(STEP.FIREBALL_POWERUP_USE);
         }
         UpdateVisuals();
-    }
-
-    private static void EndStep(string step)
-    {
-        var tutorial = OnBoardingManager.Instance;
-        if (tutorial.CurrentStep == step) tutorial.EndCurrentStep();
     }
 
     /// <summary>The configured purchase of a power-up: how many and for how many coins.</summary>

@@ -9,6 +9,8 @@ using Glisten.Tests.Gameplay.Shooter;
 using Glisten.UI.Game;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
+using Glisten.Meta.Tutorial;
+using STEP = Glisten.Meta.Tutorial.OnBoardingManager.STEP;
 
 namespace Glisten.Tests.Ui.Game;
 
@@ -293,17 +295,32 @@ public sealed class BarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, UIGame.STEP_BOMB_POWERUP_USE1, 0)]
-    [InlineData(4, UIGame.STEP_FIREBALL_POWERUP_USE1, 3)]
-    [InlineData(6, UIGame.STEP_HORIZONTAL_BOMB1, 1)]
-    [InlineData(13, UIGame.STEP_RAINBOW_BOMB1, 2)]
-    public void The_tutorial_gets_the_button_of_its_power_up_and_the_cancel_button_to_hide(int level, string step, int button)
+    [InlineData(2, STEP.BOMB_POWERUP_USE1, STEP.BOMB_POWERUP_USE2, 0)]
+    [InlineData(4, STEP.FIREBALL_POWERUP_USE1, STEP.FIREBALL_POWERUP_USE2, 3)]
+    [InlineData(6, STEP.HORIZONTAL_BOMB1, STEP.HORIZONTAL_BOMB2, 1)]
+    [InlineData(13, STEP.RAINBOW_BOMB1, STEP.RAINBOW_BOMB2, 2)]
+    public void The_tutorial_gets_the_button_of_its_power_up_and_the_cancel_button_to_hide(int level, STEP step, STEP use, int button)
     {
         var bar = Start(level);
-        var tutorial = Glisten.Meta.Tutorial.OnBoardingManager.Instance;
-        Assert.Contains((step, bar.PowerUpButtons[button].GameObject), tutorial.Highlights);
-        Assert.Same(bar.PowerUpButtons[button].ContainerHand, tutorial.HandAnchors[step]);
-        Assert.Contains(tutorial.HiddenWhileActive, e => e.Target == bar.CancelButton!.GameObject);
+        var tutorial = new GameObject(nameof(OnBoardingManager)).AddComponent<OnBoardingManager>();
+        tutorial.Initialize();
+        bar.SetOnBoardingUIElements();
+        var shown = Step(tutorial, step);
+        Assert.Contains(bar.PowerUpButtons[button].GameObject, shown.elementsToHighlight);
+        Assert.Same(bar.PowerUpButtons[button].ContainerHand, shown.positionAnchor);
+        Assert.Contains(bar.CancelButton!.GameObject, Step(tutorial, use).elementsToHideWhileActive);
+    }
+
+    private static OnBoardingStep Step(OnBoardingManager tutorial, STEP step)
+    {
+        foreach (var candidate in tutorial.steps)
+        {
+            if (candidate.step == step) return candidate;
+            if (candidate is OnBoardingMultiStep multi)
+                foreach (var sub in multi.subSteps)
+                    if (sub.step == step) return sub;
+        }
+        throw new Xunit.Sdk.XunitException("no step " + step);
     }
 
     // ------------------------------------------------------------------ texts and score
