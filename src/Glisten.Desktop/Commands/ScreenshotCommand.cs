@@ -36,7 +36,7 @@ public sealed class ScreenshotCommand : Command
           --window WxH      picture size in pixels (default 540x960)
           --screen MAIN     the level map over the data folder's progress (read, not written);
                             INTERSTITIAL, REWARDED, BANNER or CONSENT: that ad view over the map
-          --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
+          --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it), on a level or the map
         """ + "\n" + ScreenPicture.Usage + "\n";
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -64,7 +64,15 @@ public sealed class ScreenshotCommand : Command
             window.Attach(world);
             if (screenName is not null && UI.Ads.AdScreens.IsAdScreen(screenName)) UI.Ads.AdScreens.Open(screenName, language);
             else if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
-            else level.Start(playMusic: false);
+            else
+            {
+                level.Start(playMusic: false);
+                if (language is not null)
+                {
+                    if (!Core.Localization.LocalizationManager.Instance!.IsLanguageSupported(language)) throw new UsageException($"no language \"{language}\".");
+                    Core.Localization.LocalizationManager.Instance.ChangeLanguage(language);
+                }
+            }
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)
             {

@@ -19,7 +19,7 @@ namespace Glisten.Gameplay.Screen;
 /// the entrance sweep, decides when the player may shoot, opens the outcome follow-ups, restarts and
 /// tears the level down. Hosts the level's popups and the pause popup.
 /// </summary>
-public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField
+public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel
 {
     public const float EntranceSecondsPerRow = 1.8f / 20f;
     public const float EntranceSettle = 0.3f;
@@ -132,6 +132,43 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         var tutorial = Meta.Tutorial.OnBoardingManager.Instance;
         tutorial.SetStepWorldElementToHighlight(Meta.Tutorial.OnBoardingManager.STEP.SWITCH_BUBBLES_USE, primary.GameObject);
         tutorial.SetStepWorldElementToHighlight(Meta.Tutorial.OnBoardingManager.STEP.SWITCH_BUBBLES_USE, secondary.GameObject);
+    }
+
+    // ------------------------------------------------------------------ IPlayedLevel
+
+    public string ShotsLeftText => PlayerBubbles.numBubblesText;
+    public int Score => GameLogic.GameState.Score;
+    bool IPlayedLevel.IsShowingEntrance => IsPlayingEntrace;
+    public bool IsPlayingEndSequence => PlayerBubbles.IsPlayingEndGameSequence();
+    public bool IsGameStarted => GameLogic.GameStarted;
+    public bool IsWonOrLost => GameLogic.GameWon || GameLogic.GameLost;
+    public bool ShooterCanShoot => PlayerBubbles.CanShoot();
+    public bool IsPowerUpLoaded => PlayerBubbles.IsSpecialBubbleActive;
+    public bool IsSwapAvailable => CurrentLevel >= PlayerBubbles.MinSwapLevel;
+
+    public event Action? ShotsChanged
+    {
+        add => PlayerBubbles.Changed += value;
+        remove => PlayerBubbles.Changed -= value;
+    }
+
+    public event Action? SwapStarted;
+
+    public bool RequestSwap()
+    {
+        if (IsWonOrLost || !IsSwapAvailable || IsPlayingEndSequence || PlayerBubbles.SwappingBubbles) return false;
+        PlayerBubbles.SwapBubbles();
+        if (!PlayerBubbles.SwappingBubbles) return false;
+        SwapStarted?.Invoke();
+        return true;
+    }
+
+    public void CancelPowerUp() => PlayerBubbles.DestroyCurrentSpecialBubble();
+
+    public void SkipEndSequence()
+    {
+        Shooter.HideDots();
+        PlayerBubbles.StopEndOfGameSequence();
     }
 
     // ------------------------------------------------------------------ building

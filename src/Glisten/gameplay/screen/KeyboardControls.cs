@@ -1,8 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Shooting;
-using Glisten.UI.Game;
-using Glisten.UI.Screens;
 
 namespace Glisten.Gameplay.Screen;
 
@@ -68,7 +66,7 @@ public sealed class KeyboardControls : Behaviour
         }
         else _heldFor = 0;
         if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Up)) shooter.ShootAt(Direction);
-        if (input.GetKeyDown(Key.Tab)) UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)?.OnSwitchPressed();
+        if (input.GetKeyDown(Key.Tab)) screen.RequestSwap();
     }
 
     /// <summary>Degrees per second after an arrow has been held this long: still, then a smooth climb.</summary>
