@@ -55,6 +55,7 @@ public sealed class UIGame : UIScreenWithEvents
         var root = new GameObject("UIGame", parent, ui: true);
         root.RectTransform.Stretch();
         var screen = root.AddComponent<UIGame>();
+        screen.coversScreensBelow = true;
         screen.BuildViews(root);
         return root;
     }
