@@ -1,3 +1,4 @@
+using Glisten.Gameplay.Screen;
 namespace Glisten.Tools.Simulation;
 
 /// <summary>Shots given up front (the command line or a replay), taken in order.</summary>
@@ -5,5 +6,5 @@ public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots) : IShotPlann
 {
     private int _next;
 
-    public ShotRequest? NextShot(SimulationScene scene) => _next < shots.Count ? shots[_next++] : null;
+    public ShotRequest? NextShot(GameScreen screen) => _next < shots.Count ? shots[_next++] : null;
 }
