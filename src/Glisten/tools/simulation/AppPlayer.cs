@@ -93,7 +93,7 @@ public sealed class AppPlayer
         Top?.id == ScreenIDs.GAME && GameScreen.Instance?.GameLogic is { GameStarted: true, GameWon: false, GameLost: false };
 
     /// <summary>Until a level runs: the pre-game popup's Play, the map's play button, and whatever comes between.</summary>
-    private void ReachLevel()
+    public void ReachLevel()
     {
         WaitFor(LevelRunning, "a level to start", top =>
         {
