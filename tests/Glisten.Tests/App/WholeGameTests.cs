@@ -1,5 +1,6 @@
 using Glisten.Core.App;
 using Glisten.Core.Localization;
+using Glisten.Core.Persistence;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 using Glisten.Meta.Game;
@@ -132,6 +133,32 @@ public sealed class WholeGameTests : IDisposable
         Host.RunSeconds(1f);
         Assert.Equal([ScreenIDs.MAIN], UIManager.Instance.Stack.Select(s => s.id!));
         Assert.DoesNotContain(_frame.Warnings, w => w.Contains("was not in the stack"));
+    }
+
+    [Theory]
+    [InlineData("MAIN", "UIMainScreen")]
+    [InlineData("GAME", "UIGameScreen")]
+    [InlineData("PRE_GAME", "PinkPopUpContainerPreGame")]
+    [InlineData("POS_GAME_LOST", "PinkPopUpContainerPostGame")]
+    [InlineData("OUT_OF_RSC_POWERUP", "PinkPopUpContainer+Powerups+Bubbles")]
+    [InlineData("ALERT_OBJECT", "PinkPopUpContainerAlert+Image")]
+    public void A_named_screen_is_reached_from_start_up_without_writing_the_data_folder(string name, string screen)
+    {
+        // A player who has won level 1.
+        AppPlayer.Play(1, run => Bot(run), TextWriter.Null, TextWriter.Null);
+        var before = Directory.GetFiles(_frame.DataFolder).ToDictionary(f => f, File.ReadAllBytes);
+        var host = new HeadlessHost();
+        using (ScreenShowcase.UseCopyOfDataFolder())
+        {
+            ScreenShowcase.Show(name, null, "fr", host);
+            host.RunSeconds(2f);
+            Assert.Equal(screen, Top?.name);
+            Assert.Equal(2, GameManager.Instance.CurrentLevel);
+            Assert.Equal("fr", LocalizationManager.Instance!.CurrentLanguageCode);
+            if (name == "MAIN") Assert.Single(UIManager.Instance.Stack);
+        }
+        Assert.Equal(_frame.DataFolder, PersistentDataPath.Folder);
+        Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
     }
 
     private static GameObject? Find(Transform parent, string name)

@@ -26,8 +26,8 @@ public static class ScreenShowcase
     public static bool Knows(string name) => Names.Contains(name.ToUpperInvariant());
 
     /// <summary>
-    /// Copies the data folder to a private one and points the game at it; the copy is deleted with the
-    /// returned handle.
+    /// Copies the data folder to a private one and points the game at it; disposing the handle points
+    /// the game back and deletes the copy.
     /// </summary>
     public static IDisposable UseCopyOfDataFolder()
     {
@@ -38,7 +38,7 @@ public static class ScreenShowcase
             foreach (var file in Directory.EnumerateFiles(source))
                 File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         PersistentDataPath.SetFolder(copy);
-        return new FolderCopy(copy);
+        return new FolderCopy(copy, source);
     }
 
     /// <summary>
@@ -87,11 +87,11 @@ public static class ScreenShowcase
         }
     }
 
-    private sealed class FolderCopy(string folder) : IDisposable
+    private sealed class FolderCopy(string folder, string original) : IDisposable
     {
         public void Dispose()
         {
-            PersistentDataPath.SetFolder(null);
+            PersistentDataPath.SetFolder(original);
             try
             {
                 Directory.Delete(folder, recursive: true);
