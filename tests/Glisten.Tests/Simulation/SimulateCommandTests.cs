@@ -185,3 +185,24 @@ public sealed class GreedyBotAimTests
         }
     }
 }
+
+/// <summary>A shot fired while a win is still being confirmed lands after the field has fallen.</summary>
+public sealed class LateShotAfterWinTests
+{
+    [Fact]
+    public void A_won_field_is_left_empty()
+    {
+        // This run fires its last aimed shot during the win's second test: that bubble used to stay in
+        // its cell after the win, and the result showed it in the field but not in bubblesLeft.
+        var level = Glisten.Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(2)!;
+        Glisten.Gameplay.Field.Level? field = null;
+        var result = Glisten.Tools.Simulation.SimulationRunner.Run(level,
+            new Glisten.Tools.Bots.GreedyBot(new Glisten.Tools.Bots.BotRandom(Glisten.Tools.Bots.BotRandom.SeedForRun(3, 0))), false,
+            onOpened: scene => field = scene.Screen.level);
+
+        Assert.True(result.Won);
+        Assert.Equal(0, result.BubblesLeft);
+        Assert.DoesNotContain('X', result.Field);
+        Assert.All(field!.Tiles, row => Assert.All(row, Assert.Null));
+    }
+}

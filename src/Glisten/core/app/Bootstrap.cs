@@ -9,6 +9,7 @@ using Glisten.Engine;
 using Glisten.Meta.Daily;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.Missions;
+using Glisten.Meta.Tutorial;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Services.Attribution;
@@ -109,6 +110,7 @@ public sealed class Bootstrap : Behaviour
         Create<InventoryManager>();
         Create<MissionManager>();
         Create<PowerUpsManager>();
+        Create<OnBoardingManager>();
         Create<UIManager>();
         while (!UIManager.Instantiated) yield return null;
 

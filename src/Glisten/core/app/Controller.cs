@@ -13,6 +13,7 @@ using Glisten.Meta.Daily;
 using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.Missions;
+using Glisten.Meta.Tutorial;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Services;
@@ -96,8 +97,8 @@ public sealed class Controller : Manager<Controller>
         InventoryManager.Instance.Initialize();
         MissionManager.Instance.Initialize();
         PowerUpsManager.Instance.Initialize();
-        // The tutorial's steps need no start of their own yet; the coin flights are started with the
-        // game scene's front layer, which holds the canvas they fly on.
+        OnBoardingManager.Instance.Initialize();
+        // The coin flights are started with the game scene's front layer, which holds the canvas they fly on.
 
         _onUserLvtChanged ??= OnUserLVTChanged;
         AdsManager.Instance.OnUserLVTChanged.Subscribe(_onUserLvtChanged);

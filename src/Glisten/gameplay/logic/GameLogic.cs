@@ -137,7 +137,11 @@ public sealed partial class GameLogic : Behaviour
         voidCounter = 0;
     }
 
-    public void StartGame() => GameStarted = true;
+    public void StartGame()
+    {
+        GameStarted = true;
+        StartRoutine(CheckAnyShotLands());
+    }
 
     public void SetGameInfo(Level level, LevelInfoString levelInfo, float tileWidth, float tileHeight, float totalWidth, float totalHeight,
         List<List<Vector2>> tilePositions, List<GameObject> leaves)

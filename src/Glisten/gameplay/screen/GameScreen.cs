@@ -128,9 +128,10 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
 
     public void RegisterSwitchHighlights(Bubble primary, Bubble secondary)
     {
+        if (!Meta.Tutorial.OnBoardingManager.Instantiated) return;
         var tutorial = Meta.Tutorial.OnBoardingManager.Instance;
-        tutorial.RegisterHighlight(Meta.Tutorial.OnBoardingManager.STEP_SWITCH_BUBBLES_USE, primary.GameObject);
-        tutorial.RegisterHighlight(Meta.Tutorial.OnBoardingManager.STEP_SWITCH_BUBBLES_USE, secondary.GameObject);
+        tutorial.SetStepWorldElementToHighlight(Meta.Tutorial.OnBoardingManager.STEP.SWITCH_BUBBLES_USE, primary.GameObject);
+        tutorial.SetStepWorldElementToHighlight(Meta.Tutorial.OnBoardingManager.STEP.SWITCH_BUBBLES_USE, secondary.GameObject);
     }
 
     // ------------------------------------------------------------------ building

@@ -24,7 +24,10 @@ public sealed class LevelProgress : ILevelProgress
 
     public void UnlockItem(Bubble bubble) => InventoryManager.Instance.UnlockItem(bubble);
 
-    public void EndCurrentTutorialStep() => OnBoardingManager.Instance.EndCurrentStep();
+    public void EndCurrentTutorialStep()
+    {
+        if (OnBoardingManager.Instantiated) OnBoardingManager.Instance.EndCurrentStep();
+    }
 
     public void CheckIfOnBoardingLevel() => GameManager.Instance.CheckIfOnBoardingLevel();
 

@@ -32,6 +32,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>End-of-game sequence: time between bonus bubbles and their flight time.</summary>
     public const float EndGameCadence = 0.16f, EndGameFlight = 0.45f;
 
+    /// <summary>Bonus bubbles that fly one by one; the shots left beyond these are paid out at once.</summary>
+    public const int MaxAnimatedEndGameBubbles = 30;
+
     /// <summary>Launch and next-bubble points as fractions of the screen (the markers of the scene).</summary>
     public static readonly Vector2 PrimaryViewport = new(0.5f, 0.12f);
     public static readonly Vector2 SecondaryViewport = new(0.33f, 0.085f);
@@ -458,6 +461,21 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (colours.Count > 0) Factory.SetShootingColours(colours);
     }
 
+    /// <summary>Tries the allowed aims in half-degree steps; the first one that lands answers.</summary>
+    public bool CanLandAShot()
+    {
+        if (_shooter is not { } shooter) return true;
+        _landingProbe ??= new AimTrace(Shooter.DefaultDotCount);
+        for (double degrees = Math.Floor(shooter.MaxAngle) + 1; degrees < 180 - shooter.MaxAngle; degrees += 0.5)
+        {
+            double radians = degrees * Math.PI / 180;
+            if (shooter.PreviewLanding(new Vector2((float)Math.Cos(radians), (float)Math.Sin(radians)), _landingProbe)) return true;
+        }
+        return false;
+    }
+
+    private AimTrace? _landingProbe;
+
     // ------------------------------------------------------------------ continue and end of game
 
     public void OnGameContinued(int extraBubbles)
@@ -480,7 +498,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         CanSkipEndGameSequence = true;
         Shooter.HideDots();
         int bonus = GameLogic.Config.DefaultRemainingBubbleScore;
-        EndOfGameTotalPoints = NumBubblesLeft * bonus;
+        EndOfGameTotalPoints = (int)Math.Min(int.MaxValue, (long)NumBubblesLeft * bonus);
         EndOfGameCollectedPoints = 0;
         _endGameRoutine = StartRoutine(EndGameBubbles(bonus));
     }
@@ -495,8 +513,19 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         primaryBubble = secondaryBubble = currentBubble = null;
         Changed?.Invoke();
         var wait = new WaitForSeconds(EndGameCadence);
+        int flown = 0;
         while (NumBubblesLeft > 0)
         {
+            if (flown++ == MaxAnimatedEndGameBubbles)
+            {
+                // Every shot still counts, but a long run of them would keep the player waiting.
+                int rest = NumBubblesLeft;
+                NumBubblesLeft = 0;
+                ShowCount();
+                CollectBonus((int)Math.Min(int.MaxValue, (long)rest * bonus));
+                Changed?.Invoke();
+                break;
+            }
             var bubble = Factory.CreateFullyRandomColorBubble();
             NumBubblesLeft--;
             ShowCount();

@@ -1,4 +1,8 @@
+using Glisten.Core.Localization;
 using Glisten.Core.Logging;
+using Glisten.Core.Utilities;
+using Glisten.Engine;
+using Glisten.UI.Kit;
 using Glisten.Core.Managers;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Meta.Game;
@@ -40,6 +44,11 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
     /// <summary>Raised when the time left (or the gift's availability) changes, for the map's daily text.</summary>
     public event Action? DailyTextChanged;
 
+    private Button? dailyButton;
+    private TextLabel? dailyText;
+    private Action? _refreshText;
+    private long _shownSeconds = long.MinValue;
+
     private DateTime Now => Clock.GetLocalNow().DateTime;
 
     public override void Initialize()
@@ -47,7 +56,42 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         dailyGiftInfo = DailyGiftInfo.Load(DailyGiftInfo.FileName);
         nextRewardTime = new DateTime(Math.Max(0, dailyGiftInfo.NextRewardTime));
         SetTimeLeft(nextRewardTime - Now);
+        _refreshText ??= ForceRefreshText;
+        if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_refreshText);
         isInit = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_refreshText is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshText);
+        base.OnDestroy();
+    }
+
+    /// <summary>The map hands over its daily button and its text; the text shows at once.</summary>
+    public void SetupUIVars(Button button, TextLabel text)
+    {
+        dailyButton = button;
+        dailyText = text;
+        ForceRefreshText();
+    }
+
+    private void ForceRefreshText()
+    {
+        _shownSeconds = long.MinValue;
+        RefreshDailyText();
+    }
+
+    /// <summary>"Daily gift" while one is due, else the time left; rewritten only when the shown second changes.</summary>
+    private void RefreshDailyText()
+    {
+        if (dailyText is null || dailyText.IsDestroyed) return;
+        long seconds = DailyAvailable ? -1 : (long)Math.Ceiling(timeLeftTillReward.TotalSeconds);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        UiKit.SetText(dailyText, DailyAvailable
+            ? UiKit.Text(LocalizationKeyEnum.DAILY_TITLE, "Daily gift")
+            : Utilities.FormatTimeSpan(TimeSpan.FromSeconds(seconds), true));
+        if (dailyButton is { IsDestroyed: false } button) button.Interactable = DailyAvailable;
     }
 
     public override void SaveData() => dailyGiftInfo?.Save(false);
@@ -137,6 +181,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
     {
         if (value == timeLeftTillReward) return;
         timeLeftTillReward = value;
+        RefreshDailyText();
         DailyTextChanged?.Invoke();
     }
 }

@@ -9,7 +9,9 @@ using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
+using Glisten.Meta.Daily;
 using Glisten.Meta.Inventory;
+using Glisten.Meta.Missions;
 using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Meta.Tutorial;
@@ -299,7 +301,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         if (CurrentLevel == 1) return true;
         if (CurrentLevel == FIREBALL_LEVEL)
-            return !OnBoardingManager.Instance.IsStepCompleted(OnBoardingManager.FIREBALL_POWERUP_USE3);
+            return !OnBoardingManager.Instantiated || !OnBoardingManager.Instance.IsStepCompleted(OnBoardingManager.STEP.FIREBALL_POWERUP_USE3);
         return false;
     }
 
@@ -446,7 +448,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
                 level.Field.Factory.ReturnAllToPool();
                 level.Shooter.HideDots();
             }
-            if (PreviousScreenID is null) AnalyticsManager.LogScreenView("HOME");
+            if (PreviousScreenID is null)
+            {
+                AnalyticsManager.LogScreenView("HOME");
+                if (MissionManager.Instantiated) MissionManager.Instance.CheckIfMissionsWonPending();
+            }
             if (PreviousScreenID is null || PreviousScreenID == ScreenIDs.POS_GAME)
             {
                 if (_startPopupRoutine is not null) StopRoutine(_startPopupRoutine);
@@ -471,14 +477,35 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         PreviousScreenID = id;
     }
 
-    /// <summary>Waits until the map is quiet (tutorial, daily gift, a notification's screen) and offers the current level.</summary>
+    /// <summary>Waits until the map is quiet (tutorial, missions, daily gift, a notification's screen) and offers the current level.</summary>
     private IEnumerator StartPopupRoutine()
     {
-        var tutorial = OnBoardingManager.Instance;
+        bool started = CheckIfOnBoardingLevelOnMap();
+        if (started || !MissionManager.HasMissionUpdateFinished) yield return new WaitForSeconds(1f);
+        while (OnBoardingManager.Instantiated && OnBoardingManager.Instance.IsStepShowing()) yield return null;
         yield return new WaitForSeconds(0.5f);
-        while (tutorial.IsShowingStep) yield return null;
+        while (!MissionManager.HasMissionUpdateFinished) yield return null;
+        if (DailyGiftManager.Instantiated && DailyGiftManager.Instance.ShowAutomaticDaily())
+        {
+            // The push is queued: wait for the daily screen to come and go.
+            while (UIManager.Instance.GetTopScreen()?.id != ScreenIDs.DAILY && UIManager.Instance.QueueCount > 0) yield return null;
+            while (UIManager.Instance.GetTopScreen()?.id == ScreenIDs.DAILY) yield return null;
+        }
+        yield return new WaitForSeconds(0.5f);
         while (processingLocalPushData) yield return null;
         if (PreviousScreenID == ScreenIDs.MAIN) OpenStartGamePopup(CurrentLevel);
+    }
+
+    /// <summary>The map's tutorial steps: the missions once they open, the adverts after the first one; whether one was queued.</summary>
+    public bool CheckIfOnBoardingLevelOnMap()
+    {
+        if (!OnBoardingManager.Instantiated) return false;
+        var tutorial = OnBoardingManager.Instance;
+        bool missions = MissionManager.Instantiated && CurrentLevel >= MissionManager.MissionsUnlockLevel
+            && tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.MISSIONS);
+        if (Core.App.Controller.Instantiated && Core.App.Controller.ConfigData.Interstitial_FirstBeenShown)
+            return tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.INTERSTITIAL);
+        return missions;
     }
 
     /// <summary>The tutorial levels hand out the power-ups they teach.</summary>
@@ -486,6 +513,16 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         int power = CurrentLevel switch { 2 => 0, 4 => 3, 6 => 1, 13 => 2, _ => -1 };
         if (power >= 0) InventoryManager.Instance.UnlockItem(power);
+        if (!OnBoardingManager.Instantiated) return;
+        var step = CurrentLevel switch
+        {
+            1 => OnBoardingManager.STEP.THROW_BUBBLE,
+            3 => OnBoardingManager.STEP.SWITCH_BUBBLES,
+            6 => OnBoardingManager.STEP.HORIZONTAL_BOMB,
+            13 => OnBoardingManager.STEP.RAINBOW_BOMB,
+            _ => OnBoardingManager.STEP.EMPTY,
+        };
+        if (step != OnBoardingManager.STEP.EMPTY) OnBoardingManager.Instance.StartStep(step, 0f);
     }
 
     public void CancelSelectedPowerup() => GameScreen.Instance?.PlayerBubbles.DestroyCurrentSpecialBubble();

@@ -1,3 +1,4 @@
+using Glisten.Core.Localization;
 using Glisten.Core.Managers;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Meta.Game;
@@ -11,7 +12,7 @@ namespace Glisten.Meta.Missions;
 /// a power-up), counted at the end of each level from the level's statistics once the player has
 /// reached the unlock level. Kept in "mission_data".
 /// </summary>
-public sealed class MissionManager : ManagerWithEvents<MissionManager>
+public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
 {
     public const float DelayToHideContainer = 0.4f;
 
@@ -51,11 +52,25 @@ public sealed class MissionManager : ManagerWithEvents<MissionManager>
 
     public override void SaveData() => missionData?.Save(false);
 
+    public override void Initialize()
+    {
+        _refreshHeaders ??= RefreshHeaders;
+        if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_refreshHeaders);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_refreshHeaders is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshHeaders);
+        base.OnDestroy();
+    }
+
     public override void DeleteData()
     {
         missionData.Clear();
         missionData = MissionData.Load(MissionData.FileName);
     }
+
+    public RC_Missions Thresholds => missionsThresholds;
 
     public void SetMissionsThresholds(RC_Missions missions)
     {

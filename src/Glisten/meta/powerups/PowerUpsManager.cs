@@ -15,8 +15,6 @@ namespace Glisten.Meta.PowerUps;
 /// </summary>
 public sealed class PowerUpsManager : ManagerWithEvents<PowerUpsManager>
 {
-    public const string BOMB_POWERUP_USE = "BOMB_POWERUP_USE";
-    public const string FIREBALL_POWERUP_USE = "FIREBALL_POWERUP_USE";
 
     /// <summary>When true the level files' own flags decide which power-ups a level offers.</summary>
     public bool UsePowerUpsViaEditor = true;
@@ -91,9 +89,10 @@ public sealed class PowerUpsManager : ManagerWithEvents<PowerUpsManager>
         if (bomb && isFirstAlert) EventManager.RaiseEvent(new BombUnlockedEvent());
         yield return ShowAlert(type, showHeaderText, amount);
         if (!isFirstAlert) yield break;
+        if (!OnBoardingManager.Instantiated) yield break;
         var tutorial = OnBoardingManager.Instance;
-        if (bomb && level == CircleBombTutorialLevel) tutorial.StartStep(BOMB_POWERUP_USE);
-        else if (!bomb && level == FireballTutorialLevel) tutorial.StartStep(FIREBALL_POWERUP_USE);
+        if (bomb && level == CircleBombTutorialLevel) tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.BOMB_POWERUP_USE);
+        else if (!bomb && level == FireballTutorialLevel) tutorial.StartStepIfNotCompleted(OnBoardingManager.STEP.FIREBALL_POWERUP_USE);
     }
 
     public const int CircleBombTutorialLevel = 2, FireballTutorialLevel = 4;

@@ -58,10 +58,12 @@ public static class ScreenShowcase
             Controller.ChangeLanguage(language);
         }
         var player = new AppPlayer(host);
-        if (name is "MAIN" or "PRE_GAME")
+        if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS")
         {
+            // The screens of the map are shown over the map.
             ReachMap(host);
             if (name == "PRE_GAME") UIManager.Instance.GetScreen<UILevel>(ScreenIDs.MAIN)!.OnLevelBtn();
+            else if (name != "MAIN") ScreenPreview.Open(name, GameManager.Instance.CurrentLevel, GameScene.Current?.Curtain);
             return;
         }
         player.ReachLevel();

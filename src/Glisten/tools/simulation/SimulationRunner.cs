@@ -74,7 +74,12 @@ public static class SimulationRunner
         if (!ReadText(path, out var text, out problem)) return null;
         string? reason = null;
         var sink = Diagnostics.Sink;
-        Diagnostics.Sink = (lvl, message) => { if (lvl == LogLevel.Error) reason ??= message; };
+        // The first error is the reason for a refusal; a warning (tiles the file drops) is still shown.
+        Diagnostics.Sink = (lvl, message) =>
+        {
+            if (lvl == LogLevel.Error) reason ??= message;
+            else if (lvl == LogLevel.Warning) sink(lvl, message);
+        };
         LevelInfoString? parsed;
         try
         {
@@ -270,9 +275,25 @@ public static class SimulationRunner
         return n;
     }
 
+    /// <summary>
+    /// The field as "X"/"O" lines and the number of its bubbles, from one walk so the two always agree:
+    /// a cell still naming a bubble that is back in its pool holds nothing.
+    /// </summary>
     private static string Snapshot(GameScreen screen, out int bubbles)
     {
-        bubbles = CountBubbles(screen);
-        return screen.level?.ToString() ?? "";
+        bubbles = 0;
+        if (screen.level is not { } level) return "";
+        var sb = new System.Text.StringBuilder();
+        foreach (var row in level.Tiles)
+        {
+            foreach (var cell in row)
+            {
+                bool present = cell is { InUse: true };
+                if (present) bubbles++;
+                sb.Append(present ? 'X' : 'O');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
     }
 }

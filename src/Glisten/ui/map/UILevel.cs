@@ -7,7 +7,12 @@ using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.View;
+using Glisten.Meta.Daily;
+using Glisten.Meta.Game;
+using Glisten.Meta.Missions;
+using Glisten.Meta.Tutorial;
 using Glisten.UI.Kit;
+using Glisten.UI.Missions;
 using Glisten.UI.Screens;
 
 namespace Glisten.UI.Map;
@@ -42,6 +47,7 @@ public sealed class UILevel : UIScreenWithEvents
     public TextLabel? levelText;
     public TextLabel? missionText;
     public GameObject? missionLock;
+    public UIMissionPanel? missionContainer;
     public GameObject? mapRoot;
 
     public bool levelClicked;
@@ -129,6 +135,7 @@ public sealed class UILevel : UIScreenWithEvents
         missionLock = UiKit.Child(missionsBtn.GameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0, 58), new Vector2(150, 44));
         missionLock.AddComponent<Image>().Sprite = ScreenArt.Panel(150, 44, Color.FromHex("#ff7a5a"), Color.FromHex("#d8402a"), 20);
         missionText = UiKit.Label(missionLock, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(140, 40), string.Empty, 28, Color.White, shadow: false);
+        missionContainer = UIMissionPanel.Build(left, new Vector2(125, -520), missionLock);
 
         var right = UiKit.Stretch(root, "Right");
         inventoryBtn = SideButton(right, "Inventory", new Vector2(1, 1), new Vector2(-125, -310), "inventory", LocalizationKeyEnum.INVENTORY, "Inventory", OnInventoryBtn, out _);
@@ -197,6 +204,8 @@ public sealed class UILevel : UIScreenWithEvents
         Progress.CoinsChanged += _onCoins;
         leaderboardBtn?.GameObject.SetActive(Progress.RankingAvailable);
         scrollerController?.StartList();
+        if (missionContainer is not null && MissionManager.Instantiated)
+            MissionManager.Instance.SetMissionsUIInitial(missionContainer.Missions, missionContainer.Animator);
     }
 
     protected internal override void OnDestroy()
@@ -210,6 +219,33 @@ public sealed class UILevel : UIScreenWithEvents
     public override void OnPush(Data? data)
     {
         missionLock?.SetActive(Progress.GetNextLevelToPlay() < Progress.MissionsUnlockLevel);
+        if (missionContainer is not null && MissionManager.Instantiated)
+        {
+            var manager = MissionManager.Instance;
+            manager.SetMissionsVariables(missionContainer.Missions, missionContainer.Animator);
+            manager.ControllMissionsBlock(MissionManager.AreMissionsUnlocked);
+        }
+        if (DailyGiftManager.Instantiated && dailyBtn is not null && dailyText is not null)
+        {
+            var daily = DailyGiftManager.Instance;
+            daily.SetupUIVars(dailyBtn, dailyText);
+            DailyAvailable = daily.DailyAvailable;
+            dailyBtn.Interactable = DailyAvailable;
+        }
+        if (OnBoardingManager.Instantiated)
+        {
+            var tutorial = OnBoardingManager.Instance;
+            if (storeBtn is not null)
+            {
+                tutorial.SetStepElementToHighlight(OnBoardingManager.STEP.INTERSTITIAL, storeBtn.GameObject);
+                tutorial.SetStepPositionTransform(OnBoardingManager.STEP.INTERSTITIAL, storeBtn.GameObject);
+            }
+            if (missionContainer is not null)
+            {
+                tutorial.SetStepElementToHighlight(OnBoardingManager.STEP.MISSIONS, missionContainer.Card.GameObject);
+                tutorial.SetStepPositionTransform(OnBoardingManager.STEP.MISSIONS, missionContainer.Card.GameObject);
+            }
+        }
         SetupStrings();
         PushFinished();
     }
@@ -220,6 +256,10 @@ public sealed class UILevel : UIScreenWithEvents
         levelClicked = dailyClicked = settingsClicked = leaderboardClicked = inventoryClicked = false;
         scrollerController?.UpdateAllCellViews();
         missionLock?.SetActive(Progress.GetNextLevelToPlay() < Progress.MissionsUnlockLevel);
+        // Back from a level (not from its pre-level popup or a reward): the missions count up.
+        if (MissionManager.Instantiated && GameManager.PreviousScreenID is { } previous
+            && previous != ScreenIDs.REWARD && previous != ScreenIDs.PRE_GAME)
+            MissionManager.Instance.UpdateMissionScreen();
         Tweens.Kill(this);
         Tweens.DelayedCall(JumpDelay, JumpToCurrent).SetTarget(this);
         SetupStrings();
@@ -259,7 +299,11 @@ public sealed class UILevel : UIScreenWithEvents
 
     public bool InThisScreen() => UIManager.Instantiated && UIManager.Instance.GetTopScreen() is { } top && top.id == id;
 
-    private void OnScrollerScrolled(bool scrolling) => IsScrollerScrolling = scrolling;
+    private void OnScrollerScrolled(bool scrolling)
+    {
+        IsScrollerScrolling = scrolling;
+        if (scrolling && MissionManager.Instantiated) MissionManager.Instance.ControlMissionContainer(false);
+    }
 
     // ------------------------------------------------------------------ texts
 
@@ -270,6 +314,7 @@ public sealed class UILevel : UIScreenWithEvents
         _shownLevel = next;
         if (missionText is not null) UiKit.SetText(missionText, UiKit.Text(LocalizationKeyEnum.LEVEL_X, "Level {0}", NumberText.Of(Progress.MissionsUnlockLevel)));
         for (int i = 0; i < _captions.Count; i++) UiKit.SetText(_captions[i], UiKit.Text(_captionKeys[i], _captionFallbacks[i]));
+        missionContainer?.RefreshTitle();
         if (_endText is not null) UiKit.SetText(_endText, UiKit.Text(LocalizationKeyEnum.COMING_SOON, "Coming soon!"));
         if (_comingText is not null) UiKit.SetText(_comingText, UiKit.Text(LocalizationKeyEnum.COMING_SOON, "Coming soon!"));
         scrollerController?.ForEachVisibleCell(static cell => cell.RefreshTexts());
@@ -313,6 +358,7 @@ public sealed class UILevel : UIScreenWithEvents
     {
         if (!InThisScreen() || dailyClicked || !DailyAvailable) return;
         dailyClicked = true;
+        if (DailyGiftManager.Instantiated) DailyGiftManager.Instance.CheckIfMissedADay();
         if (!PushIfAvailable(ScreenIDs.DAILY, null)) dailyClicked = false;
     }
 
@@ -322,11 +368,12 @@ public sealed class UILevel : UIScreenWithEvents
 
     public void OnInventoryBtn() => OpenSettingsTab(ref inventoryClicked, 2);
 
-    /// <summary>The missions panel comes with the missions; until then it says so.</summary>
+    /// <summary>Opens or closes the missions panel (a blocked panel stays shut: the lock shows its level).</summary>
     public void OnMissionsBtn()
     {
-        if (!InThisScreen()) return;
-        ShowComing();
+        if (!InThisScreen() || missionContainer is null) return;
+        var animator = missionContainer.Animator;
+        animator.SetBool(UIMissionPanel.GoalsOpen, !animator.GetBool(UIMissionPanel.GoalsOpen));
     }
 
     private void OpenSettingsTab(ref bool clicked, int tab)

@@ -17,7 +17,7 @@ public static class ScreenPreview
     public static readonly string[] Names =
     {
         "PRE_GAME", "POS_GAME", "POS_GAME_LOST", "POS_GAME_COINS", "OUT_OF_RSC", "OUT_OF_RSC_POWERUP", "REWARD",
-        "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "LOADING",
+        "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "LOADING", "DAILY", "DAILY_DAY7", "MISSIONS", "TUTORIAL",
     };
 
     /// <summary>Queues the named screen for <paramref name="level"/>; false for a name it does not know.</summary>
@@ -68,6 +68,17 @@ public static class ScreenPreview
                 return true;
             case "RATE_US":
                 ui.QueuePush(ScreenIDs.RATE_US);
+                return true;
+            case "DAILY":
+            case "DAILY_DAY7":
+                PreviewScenes.Daily(name.Equals("DAILY_DAY7", StringComparison.OrdinalIgnoreCase) ? 7 : 3);
+                ui.QueuePush(ScreenIDs.DAILY);
+                return true;
+            case "MISSIONS":
+                PreviewScenes.Missions();
+                return true;
+            case "TUTORIAL":
+                PreviewScenes.Tutorial();
                 return true;
             case "LOADING":
                 if (curtain is null) return false;

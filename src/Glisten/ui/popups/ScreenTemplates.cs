@@ -19,6 +19,7 @@ public static class ScreenTemplates
         Register(ScreenIDs.ALERT_OBJECT, UIAlertObject.Build);
         Register(ScreenIDs.ALERT_BUTTONS, UIAlertButtons.Build);
         Register(ScreenIDs.RATE_US, UIRateUs.Build);
+        Register(ScreenIDs.DAILY, Daily.UIDaily.Build);
     }
 
     public static void Register(UIScreen.ID id, Func<Transform?, GameObject> build) =>

@@ -91,7 +91,7 @@ public sealed class UIPosGame : PopupScreen
         nextButtonHasBeenClicked = false;
         closeButtonHasBeenClicked = false;
         _retryClicked = false;
-        OnBoardingManager.Instance.EndCurrentStep();
+        if (OnBoardingManager.Instantiated) OnBoardingManager.Instance.EndCurrentStep();
         if (data is not null)
         {
             levelNum = data.GetInt(Macros.DATA_ID);
