@@ -22,7 +22,8 @@ public static class ScreenPicture
                             POS_GAME_COINS (coins in the air with --frames 170), OUT_OF_RSC,
                             OUT_OF_RSC_POWERUP, REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS,
                             RATE_US, LOADING, DAILY, DAILY_DAY7, MISSIONS (the map's panel) or
-                            TUTORIAL (a step); the game starts as usual over a copy of the
+                            TUTORIAL (a step), or an ad view over the map: INTERSTITIAL,
+                            REWARDED, BANNER or CONSENT; the game starts as usual over a copy of the
                             data folder (its progress shows; the folder is not written)
           --level N         the level to show (default: the player's current level)
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default: the

@@ -35,6 +35,19 @@ public static class AnalyticsManager
 
     public static void LogScreenView(string screen) => Log(ScreenView, new Dictionary<string, object> { ["screen"] = screen });
 
+    public const string EVENT_AD = "ADS";
+    public const string EVENT_REWARDED = "REWARDED";
+
+    /// <summary>An interstitial was shown.</summary>
+    public static void LogShowInterstitial() => Log(EVENT_AD, new Dictionary<string, object> { ["type"] = "INTERSTITIAL" });
+
+    /// <summary>A rewarded video was closed before its reward: one event of each name, "REWARDED" first.</summary>
+    public static void LogRewardedCanceled()
+    {
+        Log(EVENT_REWARDED, new Dictionary<string, object> { ["type"] = "REWARDED_CANCELED" });
+        Log(EVENT_AD, new Dictionary<string, object> { ["type"] = "REWARDED_CANCELED" });
+    }
+
     /// <summary>Where a gained power-up came from.</summary>
     public enum POWERUP_GAINED_ORIGIN { IN_GAME, OFFER, AD, COINS }
 

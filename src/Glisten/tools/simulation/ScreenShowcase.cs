@@ -18,7 +18,7 @@ namespace Glisten.Tools.Simulation;
 public static class ScreenShowcase
 {
     /// <summary>Every name the showcase knows: the map, the level and the popups of <see cref="ScreenPreview"/>.</summary>
-    public static IReadOnlyList<string> Names { get; } = ["MAIN", "GAME", .. ScreenPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = ["MAIN", "GAME", .. ScreenPreview.Names, .. UI.Ads.AdScreens.Names];
 
     /// <summary>Game time the level plays before a popup is opened over it (its entrance is over).</summary>
     public const float LevelEntranceSeconds = 2.5f;
@@ -58,11 +58,12 @@ public static class ScreenShowcase
             Controller.ChangeLanguage(language);
         }
         var player = new AppPlayer(host);
-        if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS")
+        if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS" || UI.Ads.AdScreens.IsAdScreen(name))
         {
             // The screens of the map are shown over the map.
             ReachMap(host);
             if (name == "PRE_GAME") UIManager.Instance.GetScreen<UILevel>(ScreenIDs.MAIN)!.OnLevelBtn();
+            else if (UI.Ads.AdScreens.IsAdScreen(name)) UI.Ads.AdScreens.OpenView(name);
             else if (name != "MAIN") ScreenPreview.Open(name, GameManager.Instance.CurrentLevel, GameScene.Current?.Curtain);
             return;
         }
