@@ -1,3 +1,4 @@
+using Glisten.Gameplay.Screen;
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
@@ -52,9 +53,8 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
         public bool Banked;
     }
 
-    public ShotRequest? NextShot(SimulationScene scene)
+    public ShotRequest? NextShot(GameScreen screen)
     {
-        var screen = scene.Screen;
         var level = screen.level;
         var shooter = screen.Shooter;
         var player = screen.PlayerBubbles;

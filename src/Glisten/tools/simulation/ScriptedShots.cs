@@ -1,3 +1,4 @@
+using Glisten.Gameplay.Screen;
 namespace Glisten.Tools.Simulation;
 
 /// <summary>Shots given up front (the command line or a replay, which names the bot that chose them), taken in order.</summary>
@@ -7,5 +8,5 @@ public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots, string? bot 
 
     public string? Name => bot;
 
-    public ShotRequest? NextShot(SimulationScene scene) => _next < shots.Count ? shots[_next++] : null;
+    public ShotRequest? NextShot(GameScreen screen) => _next < shots.Count ? shots[_next++] : null;
 }

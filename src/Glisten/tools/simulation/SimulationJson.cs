@@ -60,4 +60,45 @@ public static class SimulationJson
         if (colour is { } c) w.WriteString(name, c.ToString());
         else w.WriteNull(name);
     }
+
+    /// <summary>A level of a whole-application run.</summary>
+    public static string LevelLine(AppLevelResult result) => Write(w =>
+    {
+        w.WriteNumber("level", result.Level);
+        w.WriteBoolean("won", result.Won);
+        w.WriteNumber("stars", result.Stars);
+        w.WriteNumber("score", result.Score);
+        w.WriteNumber("shotsTaken", result.ShotsTaken);
+        w.WriteNumber("coins", result.Coins);
+    });
+
+    /// <summary>The last line of a whole-application run: {"progress": {"currentLevel", "coins", "levels": {"1": {"stars", "score"}}}}.</summary>
+    public static string ProgressLine(AppProgress progress) => Write(w =>
+    {
+        w.WriteStartObject("progress");
+        w.WriteNumber("currentLevel", progress.CurrentLevel);
+        w.WriteNumber("coins", progress.Coins);
+        w.WriteStartObject("levels");
+        foreach (var (level, stars, score) in progress.Levels)
+        {
+            w.WriteStartObject(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteNumber("stars", stars);
+            w.WriteNumber("score", score);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    });
+
+    private static string Write(Action<Utf8JsonWriter> body)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
 }

@@ -123,9 +123,19 @@ public static class SimulationRunner
     {
         using var scene = SimulationScene.Open(level);
         onOpened?.Invoke(scene);
+        return PlayLevel(scene.Host, scene.Screen, level, planner, takeContinue, taken, meter);
+    }
+
+    /// <summary>
+    /// Plays the level that <paramref name="screen"/> is running until it is won, the bubbles run out or the
+    /// planner has no more shots, stepping <paramref name="host"/> frame by frame. The whole-application run
+    /// plays its levels here too, on the game's own level screen.
+    /// </summary>
+    public static SimulationResult PlayLevel(HeadlessHost host, GameScreen screen, LevelInfoString level, IShotPlanner planner,
+        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null)
+    {
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
-        var screen = scene.Screen;
         var logic = screen.GameLogic;
         var player = screen.PlayerBubbles;
         var shooter = screen.Shooter;
@@ -138,7 +148,7 @@ public static class SimulationRunner
         void Step()
         {
             meter?.Begin();
-            scene.Host.Step();
+            host.Step();
             meter?.End();
             frames++;
         }
@@ -182,7 +192,7 @@ public static class SimulationRunner
             }
             if (finalField is not null || frames >= MaxFramesPerRun) break;
 
-            if (planner.NextShot(scene) is not { } request) break;
+            if (planner.NextShot(screen) is not { } request) break;
             if (request.Swap)
             {
                 player.SwapBubbles();

@@ -17,6 +17,12 @@ public static class AdScreens
     public static void Open(string name, string? language = null, AdFeature feature = AdFeature.RainbowBubble)
     {
         Map.LevelMapScene.Start(language: language);
+        OpenView(name, feature);
+    }
+
+    /// <summary>Opens the named view over whatever the game shows (the running game's map, for the screenshot command).</summary>
+    public static void OpenView(string name, AdFeature feature = AdFeature.RainbowBubble)
+    {
         var creative = AdCreative.All[(int)feature];
         switch (name)
         {

@@ -96,6 +96,7 @@ public sealed class UIGame : UIScreenWithEvents
         root.RectTransform.Stretch();
         var screen = root.AddComponent<UIGame>();
         screen._level = level;
+        screen.coversScreensBelow = true;
         screen.BuildViews(root);
         return root;
     }
