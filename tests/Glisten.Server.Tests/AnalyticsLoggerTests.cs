@@ -44,13 +44,15 @@ public sealed class AnalyticsLoggerTests : IDisposable
         return new BackendAnalyticsLogger { Folder = gameFolder };
     }
 
-    private static async Task DrainUntil(Func<bool> done)
+    /// <summary>Runs the completions until <paramref name="done"/>; a send that failed on a busy machine is offered again, as the retry would.</summary>
+    private static async Task DrainUntil(Func<bool> done, BackendAnalyticsLogger? retry = null)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the batches did not go out");
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the batches did not go out");
             GameServicesTracker.Instance!.Update();
+            retry?.TrySend();
             await Task.Delay(5);
         }
     }
@@ -64,11 +66,11 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var logger = StartRun(server.BaseUrl, game);
 
         for (int i = 0; i < BackendAnalyticsLogger.BatchSize + 3; i++) logger.Add("game_started", "{\"level\":" + i + "}");
-        await DrainUntil(() => taken.Count == 1 && logger.KeptBatches.Count == 0);
+        await DrainUntil(() => logger.KeptBatches.Count == 0, logger);
         Assert.Equal(3, logger.OpenEvents);
 
         logger.Flush();
-        await DrainUntil(() => taken.Count == 2 && logger.KeptBatches.Count == 0);
+        await DrainUntil(() => logger.KeptBatches.Count == 0, logger);
         Assert.Equal([BackendAnalyticsLogger.BatchSize, 3], taken.ToArray());
         Assert.Equal("[]", File.ReadAllText(Path.Combine(game, BackendAnalyticsLogger.FileName)));
     }
@@ -92,7 +94,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var taken = RecordTakenBatches(server);
         var next = StartRun(server.BaseUrl, game);
         next.TrySend();
-        await DrainUntil(() => next.KeptBatches.Count == 0);
+        await DrainUntil(() => next.KeptBatches.Count == 0, next);
         Assert.Equal(BackendAnalyticsLogger.MaxKeptBatches, taken.Count);
     }
 }

@@ -76,6 +76,20 @@ public sealed class BackendAnalyticsLogger : Singleton<BackendAnalyticsLogger>
         base.OnDestroy();
     }
 
+    /// <summary>Seconds after a failed send before the kept batches are offered again.</summary>
+    public const float RetryPause = 30f;
+
+    private float _retryAt = float.MaxValue;
+
+    protected internal override void Update()
+    {
+        if (Time.UnscaledTime >= _retryAt)
+        {
+            _retryAt = float.MaxValue;
+            TrySend();
+        }
+    }
+
     protected internal override void OnApplicationFocus(bool focused)
     {
         if (focused) TrySend();
@@ -142,6 +156,7 @@ public sealed class BackendAnalyticsLogger : Singleton<BackendAnalyticsLogger>
         if (!request.Successful && !refused)
         {
             GameLog.Info("[BackendAnalyticsLogger] A batch could not be sent (status " + request.ResponseCode + "); it is kept for later.");
+            _retryAt = Time.UnscaledTime + RetryPause;
             return;
         }
         if (refused) GameLog.Warning("[BackendAnalyticsLogger] The server refused a batch; it is dropped.");
