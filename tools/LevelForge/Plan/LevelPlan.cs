@@ -80,7 +80,7 @@ public static class LevelPlan
             L(40, Hourglass, Chevron, 11, 13, "OCGRY", note: "an hourglass", specials: [S(Iron, 4), S(VoidBubble, 6), S(Chain, 4)]),
             L(41, Full, MirrorPatches, 10, 9, "BYGR", note: "sticky bubbles arrive: they hold what hangs on them", specials: [S(Sticky, 4)]),
             L(42, Zigzag, Diagonal, 10, 28, "GMBYO", note: "a long zigzag", specials: [S(Bomb, 3), S(Stone, 6), S(Ice, 6)]),
-            L(43, ShapeKind.Heart, MirrorPatches, 11, 10, "RYBGCM", note: "a patched heart, six colours, two-colour bubbles to help", specials: [S(Chain, 4), S(Sticky, 2), S(TwoColour, 6)]),
+            L(43, Full, MirrorPatches, 11, 10, "RYBGC", note: "a patched wall: chains, sticky and two-colour bubbles together", specials: [S(Chain, 4), S(Sticky, 2), S(TwoColour, 6)]),
         };
         for (int n = 44; n <= LevelCount; n++) list.Add(Redesigned(n) ?? Rhythm(n));
         return list;
@@ -95,9 +95,9 @@ public static class LevelPlan
     {
         45 => L(45, Honeycomb, MirrorPatches, 10, 11, "RBGOY", note: "honeycomb mix", specials: [S(Ice, 6), S(Bomb, 2)]),
         59 => L(59, Funnel, Chevron, 11, 10, "MCYGB", band: 1, note: "funnel mix", specials: [S(ColorBomb, 2), S(Stone, 6)]),
-        69 => L(69, Arch, Chevron, 10, 10, "OBMRY", note: "arch mix", specials: [S(Ice, 8), S(FireColumn, 2)]),
+        69 => L(69, Full, MirrorPatches, 10, 10, "OBMRY", note: "full mix", specials: [S(Ice, 8), S(FireColumn, 2)]),
         71 => L(71, Cross, Rings, 11, 10, "GYBCO", band: 1, note: "cross mix", specials: [S(Chain, 8), S(ColorBomb, 3)]),
-        81 => L(81, Diamond, Rings, 11, 12, "CRGMB", band: 1, note: "diamond mix", specials: [S(Stone, 10), S(Bomb, 2)]),
+        81 => L(81, Full, Rings, 10, 11, "CRGMB", note: "full mix", specials: [S(Stone, 10), S(Bomb, 2)]),
         83 => L(83, Butterfly, MirrorPatches, 11, 10, "YOCBG", note: "butterfly mix", specials: [S(Slime, 8), S(ColorBomb, 3)]),
         91 => L(91, Funnel, Chevron, 11, 12, "BCGMOR", band: 1, note: "funnel mix", specials: [S(TwoColour, 10), S(ColorBomb, 3), S(Chain, 8)]),
         _ => null,
