@@ -51,7 +51,7 @@ public sealed class PlayCommand : Command
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
-            Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
+            Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
             // The whole game from its first scene; --level and --level-file jump straight into one level.
             if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
             else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);

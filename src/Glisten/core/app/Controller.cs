@@ -265,7 +265,7 @@ public sealed class Controller : Manager<Controller>
     public void OnUserLVTChanged(UserLVTChangedData args)
     {
         NimbusManager.Instance.SetUserPropertyLTV(args.LVT);
-        AnalyticsManager.LogAdRevenue(args.ammount, args.currency, args.precision, args.adUnit, args.network);
+        AnalyticsManager.LogLTVNimbus(args.ammount, args.currency, args.precisionInt, args.adUnit, args.network);
         BeaconManager.Instance.LogRevenue(args.ammount, args.currency, "pylon_sdk");
     }
 

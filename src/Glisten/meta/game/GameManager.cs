@@ -450,7 +450,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             }
             if (PreviousScreenID is null)
             {
-                AnalyticsManager.LogScreenView("HOME");
+                AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.HOME);
                 if (MissionManager.Instantiated) MissionManager.Instance.CheckIfMissionsWonPending();
             }
             if (PreviousScreenID is null || PreviousScreenID == ScreenIDs.POS_GAME)

@@ -2,6 +2,7 @@ using Glisten.Core.Localization;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
 using Glisten.Engine;
+using Glisten.Services.Analytics;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
@@ -177,6 +178,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         done.availability.isCompleted = true;
         if (currentStep == done) currentStep = null;
         if (showPrints) GameLog.Info("[OnBoardingManager] Onboarding Step completed: " + step);
+        AnalyticsManager.LogOnBoardingStepCompleted((int)step);
     }
 
     public void CheckAvailableSteps(int level)
@@ -213,6 +215,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         if (currentStep == next)
         {
             EventManager.RaiseEvent(new OnBoardingShowingEvent((int)next.step));
+            AnalyticsManager.LogOnBoardingStarted((int)next.step);
             var block = _overlay?.Block;
             Tweens.DelayedCall(_delayBeforeStepAvailable, () => block?.SetActive(false)).SetTarget(this);
         }

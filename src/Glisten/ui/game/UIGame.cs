@@ -115,7 +115,7 @@ public sealed class UIGame : UIScreenWithEvents
         if (MiddleGroup is not null) MiddleGroup.Alpha = 0;
         _screen?.Initialize();
         ApplySwitchArrowRule();
-        AnalyticsManager.LogScreenView(ScreenIDs.GAME.name);
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.GAME);
         base.OnPush(data);
     }
 
