@@ -22,6 +22,17 @@ public sealed class GameSettingsFile
     /// <summary>Host name of the game's backend; none by default, and the game plays offline.</summary>
     public string? BackendOrigin { get; init; }
 
+    /// <summary>Where the settings screen's support mail goes.</summary>
+    public string SupportEmail { get; init; } = DefaultSupportEmail;
+
+    /// <summary>Where the rating prompt's feedback mail goes.</summary>
+    public string FeedbackEmail { get; init; } = DefaultSupportEmail;
+
+    /// <summary>The game's web page, opened when a player who loves the game chooses to rate it; none by default.</summary>
+    public string? StorePageUrl { get; init; }
+
+    public const string DefaultSupportEmail = "support@glisten.games";
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
