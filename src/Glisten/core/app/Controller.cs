@@ -274,5 +274,5 @@ public sealed class Controller : Manager<Controller>
 
     public void TestRewarded() => AdsHelper.ShowRewarded(static () => { }, static () => { });
 
-    public void TestAppRater() => GameLog.Info("[Controller] The rating prompt is not part of this build yet.");
+    public void TestAppRater() => Services.Rater.AppRaterHelper.TryShowAppRater(20, true, true);
 }

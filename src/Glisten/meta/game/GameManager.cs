@@ -376,6 +376,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     private IEnumerator EndOfLevel(bool victory, int levelNum)
     {
+        AppRaterShownAfterLevel = false;
         StopGameTimer();
         var screen = GameScreen.Instance;
         screen?.EndLevel();
@@ -391,6 +392,16 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         EventManager.RaiseEvent(new LevelFinishedEvent(levelNum, victory));
         yield return null;
 
+        if (Services.Rater.AppRaterHelper.TryShowAppRater(levelNum, victory, false))
+        {
+            GameLog.Info("Top screen " + UIManager.Instance.GetTopScreen()?.id?.name);
+            while (UIManager.Instance.GetTopScreen()?.id != ScreenIDs.RATE_US) yield return null;
+            GameLog.Info("Top screen " + UIManager.Instance.GetTopScreen()?.id?.name);
+            while (UIManager.Instance.GetTopScreen()?.id == ScreenIDs.RATE_US) yield return null;
+            AppRaterShownAfterLevel = true;
+        }
+        yield return null;
+
         var data = new UIScreen.Data()
             .Add(Macros.DATA_ID, levelNum)
             .Add(Macros.DATA_AMOUNT, score)
@@ -399,6 +410,9 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             .Add(Macros.DATA_STARS, newStars);
         UIManager.Instance.QueuePush(ScreenIDs.POS_GAME, data, callback: _ => OnResultsPushed(levelNum, score, newStars));
     }
+
+    /// <summary>True when the rating prompt showed after the last level (that level then shows no interstitial).</summary>
+    public bool AppRaterShownAfterLevel { get; private set; }
 
     /// <summary>
     /// Stores a finished level: the advance on a win of the current level (0 counts as 1), the stars
