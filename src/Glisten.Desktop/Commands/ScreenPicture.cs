@@ -20,8 +20,10 @@ public static class ScreenPicture
 
           --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, POS_GAME_COINS (coins in the
                             air with --frames 170), OUT_OF_RSC, OUT_OF_RSC_POWERUP,
-                            REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US, LOADING,
-                            DAILY, DAILY_DAY7, MISSIONS (the map's panel) or TUTORIAL (a step)
+                            REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US,
+                            RATE_US_FEEDBACK, LOADING, DAILY, DAILY_DAY7, MISSIONS (the map's
+                            panel), TUTORIAL (a step), SETTINGS, SETTINGS_RANKING,
+                            SETTINGS_INVENTORY or LANGUAGE
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default en)
           --frames N        frames after the screen was opened (default 110: past its entrance)
         """;

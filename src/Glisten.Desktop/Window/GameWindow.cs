@@ -65,6 +65,9 @@ public sealed class GameWindow : IDisposable
 
     public Letterbox Letterbox => _letterbox;
 
+    /// <summary>Full screen and the remembered size, for the game window (not for off-screen pictures).</summary>
+    public DesktopDisplay? Display { get; set; }
+
     /// <summary>Makes this window draw <paramref name="world"/>, sized to the game area.</summary>
     public void Attach(World world)
     {
@@ -95,6 +98,7 @@ public sealed class GameWindow : IDisposable
                 world.RaiseApplicationQuit();
                 return;
             }
+            Display?.Poll();
             bool present = UpdateLayout(force: false, world);
             present |= UpdateWindowState(world);
             FeedInput(world.Input);

@@ -53,17 +53,19 @@ public sealed class UIRateUs : PopupScreen
 
         var feedback = UiKit.Stretch(card, "Feedback");
         screen.suggestion = PopupKit.Body(feedback, "Suggestion", new Vector2(0, 270), new Vector2(780, 200), 52, Color.White);
-        var box = UiKit.Child(feedback, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(780, 330));
+        var box = UiKit.Child(feedback, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(780, 140));
         var face = box.AddComponent<Image>();
         face.Color = Color.FromHex("#fbf7ff");
         face.CornerRadius = 36;
         var input = box.AddComponent<TextInput>();
-        var text = UiKit.Label(box, "Typed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 290), string.Empty, 44, UiKit.Ink, shadow: false);
-        text.WrapText = true;
-        text.Alignment = TextAlign.Left;
-        screen._placeholder = UiKit.Label(box, "Placeholder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 290), string.Empty, 44, new Color(0.17f, 0.13f, 0.38f, 0.5f), shadow: false);
-        screen._placeholder.WrapText = true;
-        screen._placeholder.Alignment = TextAlign.Left;
+        // One line that scrolls out of sight on the left rather than past the box.
+        var line = UiKit.Child(box, "Line", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 110));
+        line.AddComponent<TextClip>();
+        var text = UiKit.Label(line, "Typed", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(720, 100), string.Empty, 44, UiKit.Ink, shadow: false);
+        text.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        text.Alignment = TextAlign.Right;
+        screen._placeholder = UiKit.Label(line, "Placeholder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 100), string.Empty, 44, new Color(0.17f, 0.13f, 0.38f, 0.5f), shadow: false);
+        PopupKit.FitText(screen._placeholder, 24);
         input.TextComponent = text;
         input.Placeholder = screen._placeholder;
         input.CharacterLimit = 1000;

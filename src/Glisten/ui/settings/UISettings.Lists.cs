@@ -48,7 +48,9 @@ public sealed partial class UISettings
     {
         var body = UiKit.Child(card, "RankingBody", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1140));
         rankingHeader = PopupKit.Body(body, "Header", new Vector2(0, 480), new Vector2(820, 90), 52, PopupKit.Gold);
-        rankingEmpty = PopupKit.Body(body, "Empty", new Vector2(0, 100), new Vector2(760, 300), 50, PopupKit.Soft);
+        // In a box of its own: the text and its shadow hide together.
+        var empty = UiKit.Child(body, "EmptyBox", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(760, 300));
+        rankingEmpty = PopupKit.Body(empty, "Empty", Vector2.Zero, new Vector2(760, 300), 50, PopupKit.Soft);
         for (int i = 0; i < RankingRows; i++)
         {
             var row = new RankingRow();
@@ -58,12 +60,12 @@ public sealed partial class UISettings
             plate.CornerRadius = 30;
             plate.RaycastTarget = false;
             row.Level = UiKit.Label(row.Root, "Level", new Vector2(0, 0.5f), new Vector2(160, 4), new Vector2(280, 80), string.Empty, 46, Color.White);
-            row.Level.Alignment = TextAlign.Left;
+            Align(row.Level, TextAlign.Left);
             PopupKit.FitText(row.Level, 26);
             for (int s = 0; s < 3; s++)
                 row.Stars[s] = UiKit.Image(row.Root, $"Star {s + 1}", new Vector2(0.5f, 0.5f), new Vector2(-20 + s * 70, 2), new Vector2(64, 64), GameArt.Star(false));
             row.Score = UiKit.Label(row.Root, "Score", new Vector2(1, 0.5f), new Vector2(-150, 4), new Vector2(260, 80), string.Empty, 46, PopupKit.Gold);
-            row.Score.Alignment = TextAlign.Right;
+            Align(row.Score, TextAlign.Right);
             PopupKit.FitText(row.Score, 26);
             rankingRows.Add(row);
         }
@@ -98,7 +100,7 @@ public sealed partial class UISettings
             }
         }
         for (int i = shown; i < rankingRows.Count; i++) rankingRows[i].Root.SetActive(false);
-        rankingEmpty?.GameObject.SetActive(shown == 0);
+        rankingEmpty?.Transform.Parent?.GameObject.SetActive(shown == 0);
     }
 
     private void RefreshRankingTexts()

@@ -50,7 +50,7 @@ public sealed partial class UISettings : PopupScreen
     /// <summary>True while a notification permission question is out; the switch waits for its answer.</summary>
     public bool AwaitingPermission { get; private set; }
 
-    private readonly List<TextLabel> _rowLabels = new();
+    private readonly List<GameObject> _rows = new();
     private TextLabel? _soundLabel, _musicLabel, _notificationsLabel, _fullscreenLabel, _languageLabel, _privacyLabel, _supportLabel;
     private Action<bool>? _onFullscreenChanged;
 
@@ -74,45 +74,77 @@ public sealed partial class UISettings : PopupScreen
     private GameObject BuildSettingsBody(GameObject card)
     {
         var body = UiKit.Child(card, "SettingsBody", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1140));
-        float y = 440;
-        soundBtn = ToggleRow(body, "Sound", y, OnSoundClicked, out _soundLabel);
-        musicBtn = ToggleRow(body, "Music", y -= 150, OnMusicClicked, out _musicLabel);
-        notificationsBtn = ToggleRow(body, "Notifications", y -= 150, OnNotificationsClicked, out _notificationsLabel);
+        soundBtn = ToggleRow(body, "Sound", OnSoundClicked, out _soundLabel);
+        musicBtn = ToggleRow(body, "Music", OnMusicClicked, out _musicLabel);
+        notificationsBtn = ToggleRow(body, "Notifications", OnNotificationsClicked, out _notificationsLabel);
         notificationsContainer = notificationsBtn.Transform.Parent!.GameObject;
-        fullscreenBtn = ToggleRow(body, "Fullscreen", y -= 150, OnFullscreenClicked, out _fullscreenLabel);
+        fullscreenBtn = ToggleRow(body, "Fullscreen", OnFullscreenClicked, out _fullscreenLabel);
 
-        var language = Row(body, "Language", y -= 160, out _languageLabel);
+        var language = Row(body, "Language", out _languageLabel);
         languageBtn = PopupKit.Pill(language, "Choose", new Vector2(220, 0), ButtonStyle.Blue, OnLanguageClicked, main: false, out var languageName, width: 380);
         languageText = languageName;
-        privacyBtn = PopupKit.Pill(body, "Privacy", new Vector2(0, y -= 175), ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640);
-        privacyContainer = privacyBtn.GameObject;
-        supportBtn = PopupKit.Pill(body, "Support", new Vector2(0, y -= 150), ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640);
+        privacyContainer = UiKit.Child(body, "PrivacyRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 120));
+        privacyBtn = PopupKit.Pill(privacyContainer, "Privacy", Vector2.Zero, ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640);
+        _rows.Add(privacyContainer);
+        var support = UiKit.Child(body, "SupportRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 120));
+        supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640);
+        _rows.Add(support);
 
-        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -530), new Vector2(600, 70), string.Empty, 40, PopupKit.Soft);
+        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -545), new Vector2(600, 60), string.Empty, 38, PopupKit.Soft);
         version.RaycastTarget = true;
         // The version label is pressable: five taps play the hidden effect.
         version.GameObject.AddComponent<Button>().OnClick.AddListener(OnVersionClicked);
         return body;
     }
 
-    private GameObject Row(GameObject body, string name, float y, out TextLabel label)
+    private GameObject Row(GameObject body, string name, out TextLabel label)
     {
-        var row = UiKit.Child(body, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(860, 130));
+        var row = UiKit.Child(body, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 124));
         var plate = row.AddComponent<Image>();
         plate.Color = new Color(1, 1, 1, 0.1f);
         plate.CornerRadius = 40;
         plate.RaycastTarget = false;
         label = UiKit.Label(row, "Label", new Vector2(0, 0.5f), new Vector2(220, 4), new Vector2(400, 100), string.Empty, 54, Color.White);
-        label.Alignment = TextAlign.Left;
+        Align(label, TextAlign.Left);
         PopupKit.FitText(label, 28);
-        _rowLabels.Add(label);
+        _rows.Add(row);
         return row;
     }
 
-    private UISettingsToggle ToggleRow(GameObject body, string name, float y, Action onClick, out TextLabel label)
+    private UISettingsToggle ToggleRow(GameObject body, string name, Action onClick, out TextLabel label)
     {
-        var row = Row(body, name, y, out label);
+        var row = Row(body, name, out label);
         return UISettingsToggle.Build(row, "Toggle", new Vector2(270, 0), onClick);
+    }
+
+    /// <summary>Aligns a label and its drop shadow (the sibling just before it) together.</summary>
+    private static void Align(TextLabel label, TextAlign align)
+    {
+        label.Alignment = align;
+        if (label.Transform.Parent is not { } parent) return;
+        int index = label.Transform.GetSiblingIndex();
+        if (index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow")
+            shadow.Alignment = align;
+    }
+
+    /// <summary>Stacks the visible rows of the settings tab from the top, so a hidden one leaves no gap.</summary>
+    private void LayoutSettingsRows()
+    {
+        float y = 450;
+        foreach (var row in _rows)
+        {
+            if (!row.ActiveSelf) continue;
+            row.RectTransform.AnchoredPosition = new Vector2(0, y);
+            y -= row.RectTransform.SizeDelta.Y + 24;
+        }
+    }
+
+    /// <summary>With the ranking hidden the two other tabs share the row.</summary>
+    private void LayoutTabs()
+    {
+        bool ranking = rankingBtn is { GameObject.ActiveSelf: true };
+        if (settingsBtn is not null) settingsBtn.GameObject.RectTransform.AnchoredPosition = new Vector2(ranking ? -295 : -150, 560);
+        if (inventoryBtn is not null) inventoryBtn.GameObject.RectTransform.AnchoredPosition = new Vector2(ranking ? 295 : 150, 560);
     }
 
     public override void OnSetup()
@@ -121,6 +153,7 @@ public sealed partial class UISettings : PopupScreen
         // The bubble preview option is never offered; consent brings the privacy button.
         privacyContainer?.SetActive(PrivacyAvailable);
         if (!GameManager.RankingAvailable) rankingBtn?.GameObject.SetActive(false);
+        LayoutTabs();
         _onFullscreenChanged ??= off => fullscreenBtn?.Show(!off);
         DisplaySettings.FullscreenChanged += _onFullscreenChanged;
     }
@@ -172,6 +205,7 @@ public sealed partial class UISettings : PopupScreen
         musicBtn?.Show(!config.MusicOn);
         if (notificationsContainer is { ActiveSelf: true }) notificationsBtn?.Show(!config.NotificationsOn);
         fullscreenBtn?.Show(!DisplaySettings.IsFullscreen);
+        LayoutSettingsRows();
         SetupStrings();
         LogScreen(SCREENS_TYPE.SETTINGS);
     }

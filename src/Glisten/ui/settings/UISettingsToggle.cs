@@ -42,7 +42,7 @@ public sealed class UISettingsToggle : Behaviour
         var knob = UiKit.Image(go, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Height - 20, Height - 20), null, Color.White);
         knob.CornerRadius = (Height - 20) / 2;
         toggle._knob = knob.RectTransform;
-        toggle._label = UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - Height - 10, Height - 30), string.Empty, 46, Color.White);
+        toggle._label = UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - Height - 10, Height - 30), string.Empty, 46, Color.White, shadow: false);
         PopupKit.FitText(toggle._label, 26);
         toggle.Show(false);
         return toggle;
