@@ -61,7 +61,7 @@ public class AimBenchmarks
     }
 
     [Benchmark]
-    public double GreedyBotChoice() => _bot.NextShot(_scene)?.Angle ?? -1;
+    public double GreedyBotChoice() => _bot.NextShot(_scene.Screen)?.Angle ?? -1;
 
     private int Sweep()
     {

@@ -8,7 +8,9 @@ namespace Glisten.LevelForge;
 /// LevelForge writes the game's level files from the designed plan.
 ///   LevelForge [--out DIR] [--calibration FILE]   write every level (and remove numbered files beyond the plan)
 ///   LevelForge verify [--out DIR]                 exit 1 when the files differ from what the plan writes
-///   LevelForge calibrate RUNS.jsonl [--stars-only] fold bot runs into the calibration file (stars only: keep the shots)
+///   LevelForge open --out DIR                     write every level with shots to spare, for bot runs
+///   LevelForge calibrate RUNS.jsonl [--open]      fold bot runs into the calibration file (--open: runs on
+///                                                 the open levels set the shots too; else stars only)
 ///   LevelForge table                              print the progression as a Markdown table
 /// </summary>
 public static class Program
@@ -24,8 +26,9 @@ public static class Program
             return command switch
             {
                 "write" => Write(outDir, calibrationPath),
+                "open" => WriteOpen(Option(args, "--out") ?? throw new IOException("open needs --out DIR (not the game's own folder)"), calibrationPath),
                 "verify" => Verify(outDir, calibrationPath),
-                "calibrate" when args.Length > 1 => Calibrate(args[1], outDir, calibrationPath, args.Contains("--stars-only")),
+                "calibrate" when args.Length > 1 => Calibrate(args[1], outDir, calibrationPath, args.Contains("--open")),
                 "table" => Table(calibrationPath),
                 _ => Usage(),
             };
@@ -39,7 +42,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: LevelForge [write|verify|table] [--out DIR] [--calibration FILE]\n       LevelForge calibrate RUNS.jsonl [--stars-only]");
+        Console.Error.WriteLine("usage: LevelForge [write|verify|table] [--out DIR] [--calibration FILE]\n       LevelForge open --out DIR\n       LevelForge calibrate RUNS.jsonl [--open]");
         return 2;
     }
 
@@ -78,6 +81,25 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// The levels with shots to spare (<see cref="Calibration.OpenShots"/>), for bot runs that show how
+    /// many shots each run needs: a run plays the same whatever the count, until the count runs out.
+    /// </summary>
+    private static int WriteOpen(string outDir, string calibrationPath)
+    {
+        Directory.CreateDirectory(outDir);
+        var calibration = Calibration.Load(calibrationPath);
+        foreach (var spec in LevelPlan.Build())
+        {
+            var composed = LevelComposer.Compose(spec, calibration.GetValueOrDefault(spec.Number));
+            var open = new LevelMeasurement(spec.Number, Calibration.OpenShots(composed.NumBubbles),
+                (composed.Star1Score, composed.Star2Score, composed.Star3Score), 0, 0);
+            File.WriteAllText(Path.Combine(outDir, $"{spec.Number}.json"), LevelSetGenerator.Generate(spec, open));
+        }
+        Console.WriteLine($"LevelForge: wrote the open levels to {outDir}");
+        return 0;
+    }
+
     private static int Verify(string outDir, string calibrationPath)
     {
         int differences = 0;
@@ -94,7 +116,12 @@ public static class Program
         return differences == 0 ? 0 : 1;
     }
 
-    private static int Calibrate(string runsPath, string outDir, string calibrationPath, bool starsOnly)
+    /// <summary>
+    /// Folds bot runs into the calibration. With <paramref name="open"/> the runs were played on the
+    /// open levels (<c>LevelForge open</c>) and set shots and stars; without, they were played on the
+    /// shipped levels and set the stars on exactly the shots that ship.
+    /// </summary>
+    private static int Calibrate(string runsPath, string outDir, string calibrationPath, bool open)
     {
         var calibration = Calibration.Load(calibrationPath);
         var byLevel = Calibration.ReadRuns(runsPath).GroupBy(r => r.Level).ToDictionary(g => g.Key, g => g.ToList());
@@ -104,9 +131,7 @@ public static class Program
             // The level's own shot count: a won run's bonus shots use up what was left, so the
             // runs cannot tell how many shots the level gave.
             int shots = LevelComposer.Compose(spec, calibration.TryGetValue(spec.Number, out var known) ? known : null).NumBubbles;
-            var m = Calibration.Measure(spec.Number, spec.Difficulty, runs, shots);
-            // The last pass keeps the shots, so the stars are measured on exactly the level that ships.
-            if (starsOnly) m = m with { Shots = shots };
+            var m = Calibration.Measure(spec.Number, spec.Difficulty, runs, open ? Calibration.OpenShots(shots) : shots, keepShots: !open);
             calibration[spec.Number] = m;
             Console.WriteLine(Calibration.Describe(m));
         }

@@ -17,7 +17,7 @@ public sealed class BenchCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten bench [--json] [--repeat N] [--window]
+        usage: glisten bench [--json] [--repeat N] [--window [--play-only] [--size WxH] [--play-seconds N]]
 
         Measures the game headless, each figure over N runs after one warm-up run, and prints the
         median and the spread (min .. max) with the target where there is one:
@@ -29,8 +29,15 @@ public sealed class BenchCommand : Command
         options:
           --json       print the figures as JSON instead of a table
           --repeat N   measured runs per figure, 1 to 100 (default 5)
-          --window     also measure frame time (p50, p95) in a 540x960 window while the bot plays
-                       a full field (needs a display; under a virtual one: xvfb-run -a)
+          --window     also measure a real window (needs a display; under a virtual one:
+                       xvfb-run -a): frame time (p50, p95) at 540x960 while the bot plays a full
+                       field, then a level played through the window's own loop: CPU seconds per
+                       second idle and with a mouse shot every 1.5 s, frames per second, peak
+                       memory (VmHWM) and threads
+          --play-only         only the played level (no headless figures, no bot frames), so
+                              the peak memory is the level's own
+          --size WxH          the played level's window size (default 540x960)
+          --play-seconds N    seconds of active play, 2 to 600 (default 20; idle is half of it)
         """ + "\n";
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -38,10 +45,17 @@ public sealed class BenchCommand : Command
         var reader = new ArgReader(args);
         bool json = reader.Flag("--json");
         bool window = reader.Flag("--window");
+        bool playOnly = reader.Flag("--play-only");
         int repeat = reader.IntOption("--repeat", DefaultRepetitions, 1, 100);
+        var sizeText = reader.Option("--size");
+        int playSeconds = reader.IntOption("--play-seconds", 20, 2, 600);
         reader.EnsureAllUsed();
+        var size = WindowSize.Default;
+        if (sizeText is not null && !WindowSize.TryParse(sizeText, out size))
+            throw new UsageException($"--size must look like 540x960, not \"{sizeText}\".");
+        if ((playOnly || sizeText is not null) && !window) throw new UsageException("--play-only and --size go with --window.");
 
-        var report = new GameBenchmarks { Repetitions = repeat, Progress = error }.RunAll();
+        var report = playOnly ? new BenchReport() : new GameBenchmarks { Repetitions = repeat, Progress = error }.RunAll();
         if (window)
         {
             var sink = Engine.Diagnostics.Sink;
@@ -49,7 +63,8 @@ public sealed class BenchCommand : Command
             Engine.Diagnostics.Sink = (level, message) => { if (level == Engine.LogLevel.Error) sink(level, message); };
             try
             {
-                WindowedFrames(repeat, report);
+                if (!playOnly) WindowedFrames(repeat, report);
+                new WindowedPlayBench { Size = size, ActiveSeconds = playSeconds, IdleSeconds = playSeconds / 2.0 }.Run(report);
             }
             catch (InvalidOperationException e)
             {
@@ -71,7 +86,7 @@ public sealed class BenchCommand : Command
         var p50 = new List<double>();
         var p95 = new List<double>();
         using var gameWindow = new GameWindow(WindowSize.Default, visible: true);
-        var meter = new FrameMeter { AfterFrame = gameWindow.Present };
+        var meter = new FrameMeter { AfterFrame = gameWindow.Renderer.Direct ? null : gameWindow.Present };
         for (int rep = -1; rep < repeat; rep++)
         {
             meter.Clear();

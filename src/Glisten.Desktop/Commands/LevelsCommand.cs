@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glisten.Desktop.Cli;
 using Glisten.Engine;
+using Glisten.Tools.Bots;
 using Glisten.Tools.LevelCheck;
 using Glisten.Tools.Simulation;
 
@@ -18,20 +19,21 @@ public sealed class LevelsCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten levels check [--dir DIR] [--runs K] [--no-bot] [--runs-out FILE]
-               glisten levels report --out FILE.png [--dir DIR] [--runs K] [--no-bot]
+        usage: glisten levels check [--dir DIR] [--runs K] [--casual-runs K] [--no-bot] [--runs-out FILE]
+               glisten levels report --out FILE.png [--dir DIR] [--runs K] [--casual-runs K] [--no-bot]
 
         check   reads every level file (TextLevels/N.json) through the game's parser and checks
                 numbering, sizes, colours, preset bubbles, goal, shots, stars, power-up flags and
-                tags; prints per level its size, colours, special kinds and, when a bot is
-                available, the bot's win rate, median shots and median score against the three
-                star scores. Exits 4 when a level is invalid or no bot run wins it, 3 when
-                the folder cannot be read.
+                tags; prints per level its size, colours, special kinds and, for the greedy
+                and the casual bot, the win rate, median shots and median score against the
+                three star scores. Exits 4 when a level is invalid or no greedy run wins it,
+                3 when the folder cannot be read.
         report  writes the same check as a PNG chart over the level number.
 
         options:
           --dir DIR     folder of the level files (default: the game's own)
           --runs K      greedy-bot runs per level (default 5; bot seeds 1 … K)
+          --casual-runs K  casual-bot runs per level (default 20; 0 leaves it out)
           --no-bot      check the files only
           --runs-out F  also write every bot run as a JSON line (the simulator's format) to F,
                         for LevelForge calibrate
@@ -44,6 +46,7 @@ public sealed class LevelsCommand : Command
         var reader = new ArgReader(args.Skip(1).ToList());
         string folder = reader.Option("--dir") ?? LevelSetCheck.DefaultFolder;
         int runs = reader.IntOption("--runs", 5, 1, 10000);
+        int casualRuns = reader.IntOption("--casual-runs", 20, 0, 10000);
         string? outPath = reader.Option("--out");
         string? runsOut = reader.Option("--runs-out");
         bool noBot = reader.Flag("--no-bot");
@@ -52,16 +55,21 @@ public sealed class LevelsCommand : Command
 
         if (!Directory.Exists(folder)) throw CommandFailure.CannotRead($"no level folder {folder}");
 
-        var bot = new GreedyLevelBot();
+        var bot = new LevelBot(BotProfile.Greedy);
+        var casual = new LevelBot(BotProfile.Casual);
         LevelSetCheck check;
         using (var runLog = runsOut is null ? null : OutputFile.Write(runsOut, () => new StreamWriter(runsOut)))
         {
             check = LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
             {
-                if (runLog is not null && result.Bot is not null)
-                    OutputFile.Write(runsOut!, () => { foreach (var run in bot.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run)); });
+                if (runLog is not null)
+                    OutputFile.Write(runsOut!, () =>
+                    {
+                        if (result.Bot is not null) foreach (var run in bot.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run));
+                        if (result.Casual is not null) foreach (var run in casual.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run));
+                    });
                 if (args[0] == "check") PrintLevel(result, output);
-            });
+            }, noBot ? null : casual, casualRuns);
             if (runLog is not null) OutputFile.Write(runsOut!, runLog.Flush);
         }
 
@@ -78,6 +86,9 @@ public sealed class LevelsCommand : Command
         return check.Passed ? ExitCodes.Ok : ExitCodes.ProblemsFound;
     }
 
+    private static string Play(string name, BotSummary b) => string.Create(CultureInfo.InvariantCulture,
+        $" | {name} win {b.WinRate:P0} median shots {b.MedianShots:0.#} score {b.MedianScore:0} stars {b.StarShares[1]:P0}/{b.StarShares[2]:P0}/{b.StarShares[3]:P0}");
+
     private static void PrintLevel(LevelCheckResult result, TextWriter output)
     {
         var info = result.Level;
@@ -88,7 +99,7 @@ public sealed class LevelsCommand : Command
         string stars = info is null ? "" : $" stars {info.Star1Score}/{info.Star2Score}/{info.Star3Score}";
         string shots = info is null ? "" : $" shots {info.NumBubbles}";
         string bot = result.Bot is { } b
-            ? string.Create(CultureInfo.InvariantCulture, $" | bot win {b.WinRate:P0} median shots {b.MedianShots:0.#} median score {b.MedianScore:0} vs{stars}")
+            ? Play("greedy", b) + (result.Casual is { } c ? Play("casual", c) : "") + " vs" + stars
             : stars;
         output.WriteLine($"{result.Number,4} {size,-6} colours {colours}{tag}{shots} specials {specials}{bot}{(result.IsValid ? "" : "  INVALID")}");
         foreach (var problem in result.Problems) output.WriteLine($"       problem: {problem}");

@@ -1,16 +1,16 @@
-using Glisten.Core.Localization;
 using Glisten.Desktop.Cli;
-using Glisten.Desktop.Game;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
-using Glisten.UI.Popups;
+using Glisten.Tools.Simulation;
 
 namespace Glisten.Desktop.Commands;
 
-/// <summary>`glisten screenshot --screen NAME`: one of the popups over a level in play, in a chosen language.</summary>
+/// <summary>
+/// `glisten screenshot --screen NAME`: one named screen of the running game, reached from start-up over a
+/// copy of the data folder's progress, in a chosen language.
+/// </summary>
 public static class ScreenPicture
 {
-    public const int LevelFrames = 150;
     public const int ScreenFrames = 110;
 
     public const string Usage =
@@ -18,61 +18,64 @@ public static class ScreenPicture
         usage: glisten screenshot --screen NAME --out FILE.png [--language CODE] [--level N]
                                  [--frames N] [--window WxH]
 
-          --screen NAME     PRE_GAME, POS_GAME, POS_GAME_LOST, POS_GAME_COINS (coins in the
-                            air with --frames 170), OUT_OF_RSC, OUT_OF_RSC_POWERUP,
-                            REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS, RATE_US,
-                            RATE_US_FEEDBACK, LOADING, DAILY, DAILY_DAY7, MISSIONS (the map's
-                            panel), TUTORIAL (a step), SETTINGS, SETTINGS_RANKING,
-                            SETTINGS_INVENTORY or LANGUAGE
-          --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default en)
+          --screen NAME     MAIN (the map), GAME (the level), PRE_GAME, POS_GAME, POS_GAME_LOST,
+                            POS_GAME_COINS (coins in the air with --frames 170), OUT_OF_RSC,
+                            OUT_OF_RSC_POWERUP, REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS,
+                            RATE_US, RATE_US_FEEDBACK, LOADING, DAILY, DAILY_DAY7, MISSIONS (the
+                            map's panel), TUTORIAL (a step), SETTINGS, SETTINGS_RANKING,
+                            SETTINGS_INVENTORY, LANGUAGE, or an ad view over the map: INTERSTITIAL,
+                            REWARDED, BANNER or CONSENT; the game starts as usual over a copy of the
+                            data folder (its progress shows; the folder is not written)
+          --level N         the level to show (default: the player's current level)
+          --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default: the
+                            player's own)
           --frames N        frames after the screen was opened (default 110: past its entrance)
         """;
 
-    /// <summary>Whether the arguments ask for a popup (a --screen other than MAIN, which the level map draws).</summary>
-    public static bool IsPopup(IReadOnlyList<string> args)
-    {
-        int i = IndexOf(args, "--screen");
-        return i >= 0 && i + 1 < args.Count && !args[i + 1].Equals("MAIN", StringComparison.Ordinal);
-    }
-
-    private static int IndexOf(IReadOnlyList<string> args, string name)
-    {
-        for (int i = 0; i < args.Count; i++)
-            if (args[i] == name) return i;
-        return -1;
-    }
+    /// <summary>Whether the arguments name a screen.</summary>
+    public static bool IsScreen(IReadOnlyList<string> args) => args.Contains("--screen");
 
     public static int Run(IReadOnlyList<string> args, TextWriter log)
     {
         var reader = new ArgReader(args);
         var name = reader.Option("--screen") ?? throw new UsageException("--screen NAME is required.");
-        if (Array.IndexOf(ScreenPreview.Names, name.ToUpperInvariant()) < 0)
-            throw new UsageException($"no screen \"{name}\"; one of {string.Join(", ", ScreenPreview.Names)}.");
+        if (!ScreenShowcase.Knows(name))
+            throw new UsageException($"no screen \"{name}\"; one of {string.Join(", ", ScreenShowcase.Names)}.");
         var output = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{output}\".");
-        var language = reader.Option("--language") ?? "en";
+        var language = reader.Option("--language");
         int frames = reader.IntOption("--frames", ScreenFrames, 1, 100_000);
         var size = reader.WindowOption(WindowSize.Default);
-        var level = LevelArgs.Read(reader);
+        int? level = reader.OptionalInt("--level", 1, int.MaxValue);
         reader.EnsureAllUsed();
+        if (level is { } n && Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(n) is null)
+            throw CommandFailure.CannotRead($"level {n} has no readable level file.");
 
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: false, "glisten screenshot");
         if (window is null) return ExitCodes.Failed;
         using (window)
+        using (ScreenShowcase.UseCopyOfDataFolder())
         {
             window.Attach(world);
-            if (level.Start(playMusic: false) is not { } session) return ExitCodes.Failed;
-            if (!LocalizationManager.Instance!.IsLanguageSupported(language))
-                throw new UsageException($"no language \"{language}\".");
-            LocalizationManager.Instance.ChangeLanguage(language);
-            for (int i = 0; i < LevelFrames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
-            ScreenPreview.Open(name, level.Level, session.Curtain);
-            for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
+            var host = new HeadlessHost(world);
+            try
+            {
+                ScreenShowcase.Show(name, level, language, host);
+            }
+            catch (ArgumentException badLanguage)
+            {
+                throw new UsageException(badLanguage.Message);
+            }
+            catch (InvalidOperationException stuck)
+            {
+                throw new CommandFailure(ExitCodes.Failed, stuck.Message, stuck);
+            }
+            host.RunFrames(frames);
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
             WindowPicture.Save(window, output);
         }
-        log.WriteLine($"wrote {output} ({size}, {name}, {language})");
+        log.WriteLine($"wrote {output} ({size}, {name}, {language ?? "the player's language"})");
         return ExitCodes.Ok;
     }
 }

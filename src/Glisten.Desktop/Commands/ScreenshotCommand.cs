@@ -17,9 +17,8 @@ public sealed class ScreenshotCommand : Command
 
     public override string Usage =>
         """
-        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH | --screen MAIN]
+        usage: glisten screenshot --out FILE.png [--level N | --level-file PATH]
                                  [--frames N] [--aim DEGREES] [--shots A,B,...] [--window WxH]
-                                 [--language CODE]
 
         Plays N frames of a level into an off-screen image (a display is still needed for
         OpenGL: under a virtual one, run it with xvfb-run -a) and writes the last frame as
@@ -34,23 +33,20 @@ public sealed class ScreenshotCommand : Command
                             drag towards the angle in degrees, release), a second apart
         """ + "\n" + LevelArgs.Usage + "\n" + """
           --window WxH      picture size in pixels (default 540x960)
-          --screen MAIN     the level map over the data folder's progress (read, not written)
-          --language CODE   show the texts in this language (en, es, pt, pt-br, de, fr, it)
+          --language CODE   show the level's texts in this language (en, es, pt, pt-br, de, fr, it)
         """ + "\n" + ScreenPicture.Usage + "\n";
 
     public override int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (ScreenPicture.IsPopup(args)) return ScreenPicture.Run(args, output);
+        if (ScreenPicture.IsScreen(args)) return ScreenPicture.Run(args, output);
         var reader = new ArgReader(args);
         var path = reader.Option("--out") ?? throw new UsageException("--out FILE.png is required.");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException($"--out must name a .png file, not \"{path}\".");
-        var screenName = reader.Option("--screen");
-        if (screenName is not null && screenName != "MAIN") throw new UsageException($"--screen takes MAIN, not \"{screenName}\".");
-        var language = reader.Option("--language");
         var shots = ParseShots(reader.Option("--shots"));
         int frames = reader.IntOption("--frames", DefaultFrames, 1, 100_000);
         float? aim = reader.Option("--aim") is { } aimText ? ArgReader.ParseAimAngle("--aim", aimText) : null;
         var size = reader.WindowOption(WindowSize.Default);
+        var language = reader.Option("--language");
         var level = LevelArgs.Read(reader);
         reader.EnsureAllUsed();
 
@@ -60,8 +56,12 @@ public sealed class ScreenshotCommand : Command
         using (window)
         {
             window.Attach(world);
-            if (screenName is not null) UI.Map.LevelMapScene.Start(language: language);
-            else level.Start(playMusic: false);
+            level.Start(playMusic: false);
+            if (language is not null)
+            {
+                if (!Core.Localization.LocalizationManager.Instance!.IsLanguageSupported(language)) throw new UsageException($"no language \"{language}\".");
+                Core.Localization.LocalizationManager.Instance.ChangeLanguage(language);
+            }
             for (int i = 0; i < frames; i++) world.RunFrame(HeadlessHost.DefaultFrameTime);
             if (aim is { } degrees && Gameplay.Screen.GameScreen.Instance is { } screen)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glisten.Desktop.Cli;
+using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 using Glisten.Tools.Bots;
 using Glisten.Tools.Simulation;
@@ -10,6 +11,7 @@ namespace Glisten.Desktop.Commands;
 public sealed class SimulateCommand : Command
 {
     public const int MaxRuns = 1_000_000;
+    public const int MaxAppLevels = 10_000;
 
     public override string Name => "simulate";
 
@@ -19,9 +21,10 @@ public sealed class SimulateCommand : Command
         """
         usage: glisten simulate (--level N | --level-file PATH) [--shot angle=DEG | --shot cell=R,C]...
                                 [--continue] [--record FILE]
-               glisten simulate (--level N | --level-file PATH) --bot greedy|random [--runs K] [--bot-seed S]
+               glisten simulate (--level N | --level-file PATH) --bot greedy|casual|random [--runs K] [--bot-seed S]
                                 [--continue] [--record FILE]
                glisten simulate --replay FILE
+               glisten simulate --app --play K [--bot greedy|random] [--bot-seed S]
 
         Plays a level headless, as fast as the CPU allows, through the game's own level screen,
         shooter and rules, and prints one JSON object per run on its own line.
@@ -33,12 +36,18 @@ public sealed class SimulateCommand : Command
           --shot cell=R,C    shoot towards the position of cell (R, C)
                              (--shot repeats; shots are taken in order)
           --bot KIND         greedy: the best landing by what it pops and drops, swapping when
-                             that is better; random: a random angle that reaches the field
+                             that is better; casual: the same choice aimed with a few degrees of
+                             error, rarely off a wall and never swapping; random: a random angle
+                             that reaches the field
           --runs K           bot runs, 1 to 1000000 (default 1)
           --bot-seed S       seed of the bot's own generator (default 1)
           --continue         take the out-of-bubbles offer once (extra bubbles)
           --record FILE      save the level and the shots of every run as a replay
           --replay FILE      play a saved replay again; it prints what the recording printed
+          --app              the whole game from start-up on the data folder's progress: --play K
+                             levels as a player reaches them (map, pre-game, level, results),
+                             one JSON line per level and one with the progress, then quit and save
+          --play K           levels to play with --app, 1 to 10000 (the bot is greedy by default)
 
         exit codes: 0 played, 1 the replay cannot be written, 2 bad arguments,
                     3 the level or replay file cannot be read
@@ -53,12 +62,19 @@ public sealed class SimulateCommand : Command
         string? recordFile = reader.Option("--record");
         var shots = reader.Options("--shot").ConvertAll(ParseShot);
         string? bot = reader.Option("--bot");
-        if (bot is not (null or "greedy" or "random")) throw new UsageException($"--bot must be greedy or random, not \"{bot}\".");
+        if (bot is not (null or "greedy" or "casual" or "random")) throw new UsageException($"--bot must be greedy, casual or random, not \"{bot}\".");
         bool runsGiven = reader.Has("--runs"), seedGiven = reader.Has("--bot-seed");
         int runs = reader.IntOption("--runs", 1, 1, MaxRuns);
         int botSeed = reader.IntOption("--bot-seed", 1, int.MinValue, int.MaxValue);
         bool takeContinue = reader.Flag("--continue");
+        bool app = reader.Flag("--app");
+        bool playGiven = reader.Has("--play");
+        int play = reader.IntOption("--play", 1, 1, MaxAppLevels);
         reader.EnsureAllUsed();
+
+        if (app || playGiven) return RunApp(app, play, bot, botSeed,
+            number is not null || levelFile is not null || replayFile is not null || recordFile is not null || shots.Count > 0 || runsGiven || takeContinue,
+            output, error);
 
         int sources = (number is null ? 0 : 1) + (levelFile is null ? 0 : 1) + (replayFile is null ? 0 : 1);
         if (sources == 0) throw new UsageException("name the level with --level N or --level-file PATH (or give --replay FILE).");
@@ -79,7 +95,7 @@ public sealed class SimulateCommand : Command
         else level = SimulationRunner.LoadLevel(number, levelFile, out problem);
         if (level is null) throw CommandFailure.CannotRead(problem ?? "the level cannot be read.");
 
-        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run])
+        Func<int, IShotPlanner> planner = replay is not null ? run => new ScriptedShots(replay.Runs[run], replay.Bot)
             : bot is null ? _ => new ScriptedShots(shots)
             : run => CreateBot(bot, new BotRandom(BotRandom.SeedForRun(botSeed, run)));
         int runCount = replay?.Runs.Count ?? (bot is null ? 1 : runs);
@@ -101,8 +117,26 @@ public sealed class SimulateCommand : Command
         return ExitCodes.Ok;
     }
 
+    private static int RunApp(bool app, int levels, string? bot, int botSeed, bool levelOptions, TextWriter output, TextWriter error)
+    {
+        if (!app) throw new UsageException("--play goes with --app.");
+        if (levelOptions) throw new UsageException("--app plays the game's own levels from start-up; it takes only --play, --bot and --bot-seed.");
+        if (!DataFolder.TryPrepare(out var problem))
+            throw new CommandFailure(ExitCodes.Failed, $"{problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
+        string kind = bot ?? "greedy";
+        try
+        {
+            AppPlayer.Play(levels, level => CreateBot(kind, new BotRandom(BotRandom.SeedForRun(botSeed, level))), output, error);
+        }
+        catch (InvalidOperationException stuck)
+        {
+            throw new CommandFailure(ExitCodes.Failed, stuck.Message, stuck);
+        }
+        return ExitCodes.Ok;
+    }
+
     private static IShotPlanner CreateBot(string kind, BotRandom random) =>
-        kind == "greedy" ? new GreedyBot(random) : new RandomBot(random);
+        BotProfile.Named(kind) is { } profile ? new GreedyBot(random, profile) : new RandomBot(random);
 
     private static ShotRequest ParseShot(string text)
     {

@@ -8,9 +8,10 @@ using RColor = Raylib_cs.Color;
 namespace Glisten.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's frames into an off-screen render texture of the game area's size. The window
-/// presents that texture (again whenever it needs to, without redrawing the game), and a
-/// screenshot reads it back.
+/// Draws the world's frames. A visible window draws straight into its back buffer, inside the game
+/// area, and shows the frame at once (one pass over the pixels: on a software rasteriser a second,
+/// blended copy of a whole off-screen picture cost about as much as the frame itself). Off-screen
+/// work (screenshots) draws into a render texture of the game area's size and reads it back.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -22,11 +23,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Stack<Rectangle> _clips = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private Rectangle _area; // the game area in window pixels (direct drawing)
+    private int _windowWidth, _windowHeight;
 
-    public RaylibRenderer(FontLibrary fonts)
+    /// <param name="direct">Draw into the window's back buffer (a visible window) rather than a texture.</param>
+    public RaylibRenderer(FontLibrary fonts, bool direct)
     {
         _fonts = fonts;
+        Direct = direct;
     }
+
+    public bool Direct { get; }
 
     /// <summary>A window keeps its last image, so idle frames are not drawn again.</summary>
     public bool AlwaysDraw => false;
@@ -38,9 +45,25 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public TextureCache Textures => _textures;
 
+    /// <summary>Where the game area sits in a window of the given size (direct drawing).</summary>
+    public void Place(int x, int y, int width, int height, int windowWidth, int windowHeight)
+    {
+        _area = new Rectangle(x, y, width, height);
+        _windowWidth = windowWidth;
+        _windowHeight = windowHeight;
+        Width = width;
+        Height = height;
+    }
+
     /// <summary>(Re)creates the render texture; the next frame must be drawn again.</summary>
     public void Resize(int width, int height)
     {
+        if (Direct)
+        {
+            Width = width;
+            Height = height;
+            return;
+        }
         if (_hasTarget && width == Width && height == Height) return;
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(width, height);
@@ -52,19 +75,69 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void DrawFrame(World world)
     {
-        if (!_hasTarget) Resize(world.Screen.Width, world.Screen.Height);
         var list = _composer.Compose(world);
-        Raylib.BeginTextureMode(_target);
+        if (Direct)
+        {
+            Raylib.BeginDrawing();
+            DrawBars();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(_area.X, _area.Y, 0);
+        }
+        else
+        {
+            if (!_hasTarget) Resize(world.Screen.Width, world.Screen.Height);
+            Raylib.BeginTextureMode(_target);
+        }
         // Plain alpha blending would also blend the texture's own alpha (a² + 1 − a < 1 over an opaque
         // background), leaving see-through pixels at every soft edge; alpha must add up instead.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _clips.Clear();
-        for (int i = 0; i < list.Count; i++) Execute(ref list[i]);
-        if (_clips.Count > 0) Raylib.EndScissorMode(); // an unbalanced push must not leak into the next frame
+        if (Direct && HasBars) Scissor(_area); // sprites reaching past the game area stop at its edge
+        int first = FirstDrawn(list);
+        for (int i = first; i < list.Count; i++) Execute(ref list[i]);
+        if (_clips.Count > 0 || (Direct && HasBars)) Raylib.EndScissorMode(); // an unbalanced push must not leak into the next frame
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (Direct)
+        {
+            Rlgl.PopMatrix();
+            Raylib.EndDrawing();
+        }
+        else Raylib.EndTextureMode();
     }
+
+    private bool HasBars => _area.Width < _windowWidth || _area.Height < _windowHeight;
+
+    /// <summary>Black bars beside the game area (the back buffer holds no earlier picture to keep).</summary>
+    private void DrawBars()
+    {
+        if (!HasBars) return;
+        int x = (int)_area.X, y = (int)_area.Y, right = x + (int)_area.Width, bottom = y + (int)_area.Height;
+        var black = RColor.Black;
+        if (x > 0) Raylib.DrawRectangle(0, 0, x, _windowHeight, black);
+        if (right < _windowWidth) Raylib.DrawRectangle(right, 0, _windowWidth - right, _windowHeight, black);
+        if (y > 0) Raylib.DrawRectangle(x, 0, right - x, y, black);
+        if (bottom < _windowHeight) Raylib.DrawRectangle(x, bottom, right - x, _windowHeight - bottom, black);
+    }
+
+    /// <summary>
+    /// The first command worth drawing: clears are skipped when the first thing drawn is an opaque
+    /// sprite over the whole area (the background), which then covers every pixel anyway.
+    /// </summary>
+    private int FirstDrawn(DrawList list)
+    {
+        int i = 0;
+        while (i < list.Count && list[i].Kind == DrawKind.Clear) i++;
+        if (i == 0 || i == list.Count) return 0;
+        return CoversOpaquely(ref list[i]) ? i : 0;
+    }
+
+    private bool CoversOpaquely(ref DrawCommand c) =>
+        c.Kind == DrawKind.Sprite && c.Sprite is not null && c.Rotation == 0 && c.Color.A8 == 255
+        && c.Source.Width <= 0
+        && c.Rect.X - c.Origin.X <= 0 && c.Rect.Y - c.Origin.Y <= 0
+        && c.Rect.X - c.Origin.X + c.Rect.Width >= Width && c.Rect.Y - c.Origin.Y + c.Rect.Height >= Height
+        && _textures.IsOpaque(c.Sprite);
 
     private void Execute(ref DrawCommand c)
     {
@@ -79,9 +152,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 var source = c.Source.Width > 0 && c.Source.Height > 0
                     ? new Rectangle(c.Source.X * texture.Width, c.Source.Y * texture.Height, c.Source.Width * texture.Width, c.Source.Height * texture.Height)
                     : new Rectangle(0, 0, texture.Width, texture.Height);
+                // An opaque picture over the whole area (the background) needs no blending: same pixels, less work.
+                bool opaque = CoversOpaquely(ref c);
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                }
                 // The destination's corner is where the pivot lands; the origin is the pivot inside the sprite.
                 Raylib.DrawTexturePro(texture, source,
                     new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Origin, c.Rotation, ToRaylib(c.Color));
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
                 break;
             case DrawKind.Rect:
                 if (c.CornerRadius > 0 && c.Rotation == 0)
@@ -107,6 +192,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 break;
             case DrawKind.PushClip:
                 var clip = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+                if (Direct) clip = Intersect(new Rectangle(clip.X + _area.X, clip.Y + _area.Y, clip.Width, clip.Height), _area); // scissors count window pixels
                 if (_clips.Count > 0) clip = Intersect(clip, _clips.Peek());
                 _clips.Push(clip);
                 Scissor(clip);
@@ -114,6 +200,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             case DrawKind.PopClip:
                 if (_clips.Count > 0) _clips.Pop();
                 if (_clips.Count > 0) Scissor(_clips.Peek());
+                else if (Direct && HasBars) Scissor(_area);
                 else Raylib.EndScissorMode();
                 break;
         }

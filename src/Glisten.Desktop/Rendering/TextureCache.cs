@@ -10,6 +10,7 @@ namespace Glisten.Desktop.Rendering;
 public sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
 
     public int Count => _textures.Count;
 
@@ -17,6 +18,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (_textures.TryGetValue(sprite.Key, out var texture)) return texture;
         var pixels = sprite.Rasterize();
+        if (AllOpaque(pixels.Pixels)) _opaque.Add(sprite.Key);
         fixed (byte* data = pixels.Pixels)
         {
             var image = new Raylib_cs.Image
@@ -35,9 +37,24 @@ public sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>True when every pixel of the sprite's texture is fully opaque.</summary>
+    public bool IsOpaque(Sprite sprite)
+    {
+        Get(sprite);
+        return _opaque.Contains(sprite.Key);
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
+        _opaque.Clear();
     }
 }

@@ -16,11 +16,17 @@ namespace Glisten.Desktop.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    /// <summary>How long the loop sleeps at most, waiting for input, while nothing moves (timers in the game still run).</summary>
+    public const double IdleWaitSeconds = 0.1;
+
+    /// <summary>How long nothing must have been drawn before the loop sleeps that long.</summary>
+    public const double StillSpellSeconds = 0.25;
+
+    private static readonly Func<int, Key> GameKey = KeyMap.ToGame;
     private readonly bool[] _keysHeld = new bool[KeyMap.Keys.Length];
     private Letterbox _letterbox;
     private int _windowWidth, _windowHeight;
-    private bool _mouseHeld;
-    private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private WindowInputTranslator? _input;
     private bool _focused = true;
     private bool _minimized;
 
@@ -45,7 +51,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(WindowSize size, bool visible)
     {
         // A small window on a software rasteriser is cheaper with few threads.
-        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads);
+        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(size.Width, size.Height));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
@@ -55,7 +61,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
         Fonts = new FontLibrary(new FontLocator());
-        Renderer = new RaylibRenderer(Fonts);
+        Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
 
@@ -64,6 +70,9 @@ public sealed class GameWindow : IDisposable
     public RaylibRenderer Renderer { get; }
 
     public Letterbox Letterbox => _letterbox;
+
+    /// <summary>Called at the start of every loop turn with the seconds since <see cref="Run"/> began (benchmarks play through it).</summary>
+    public Action<World, double>? Driver { get; set; }
 
     /// <summary>Full screen and the remembered size, for the game window (not for off-screen pictures).</summary>
     public DesktopDisplay? Display { get; set; }
@@ -75,7 +84,13 @@ public sealed class GameWindow : IDisposable
         world.TextMeasurer = Fonts; // labels lay out with the glyphs the window draws
         world.Screen.Resize(_letterbox.Width, _letterbox.Height);
         world.NeedsRedraw = true;
+        _input = new WindowInputTranslator(world.Input);
+        _input.SetArea(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+        // Hidden windows (screenshots) take no input; a visible one hears every event as it happens.
+        if (Renderer.Direct) GlfwEvents.TryInstall(WindowHandle(), _input, GameKey);
     }
+
+    private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
     /// <summary>Plays until the window is closed or the game asks to quit.</summary>
     public void Run(World world)
@@ -88,9 +103,11 @@ public sealed class GameWindow : IDisposable
 
     private void Loop(World world, Stopwatch clock, ref double last, ref bool polled)
     {
+        double stillSince = 0;
         while (true)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            Driver?.Invoke(world, frameStart);
             if (!polled) Raylib.PollInputEvents(); // a present already polled once this iteration
             polled = false;
             if (Raylib.WindowShouldClose() || world.Application.QuitRequested || QuitSignals.Requested)
@@ -101,14 +118,21 @@ public sealed class GameWindow : IDisposable
             Display?.Poll();
             bool present = UpdateLayout(force: false, world);
             present |= UpdateWindowState(world);
-            FeedInput(world.Input);
+            if (GlfwEvents.RefreshRequested)
+            {
+                GlfwEvents.RefreshRequested = false;
+                present = true; // uncovered: the window system lost the picture
+            }
+            if (!GlfwEvents.Installed && _input is not null) PollInput(_input);
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
+            if (present && Renderer.Direct) world.NeedsRedraw = true; // the window lost its picture: draw it again
             int drawn = world.DrawnFrames;
             world.RunFrame(delta);
             present |= world.DrawnFrames != drawn;
-            if (present && !_minimized)
+            if (Renderer.Direct) polled = world.DrawnFrames != drawn; // drawing ends by polling
+            else if (present && !_minimized)
             {
                 Present();
                 polled = true;
@@ -116,13 +140,23 @@ public sealed class GameWindow : IDisposable
 
             double frameTime = 1.0 / Math.Clamp(world.Application.TargetFrameRate, 10, 240);
             double left = frameTime - (clock.Elapsed.TotalSeconds - frameStart);
-            if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+            if (world.DrawnFrames != drawn) stillSince = frameStart;
+            if (GlfwEvents.Installed && world.DrawnFrames == drawn)
+            {
+                // Nothing moved: sleep until the player does something. A single still frame can fall
+                // between two physics steps of a moving thing, so long sleeps wait for a still spell.
+                bool still = frameStart - stillSince > StillSpellSeconds;
+                GlfwEvents.WaitEvents(still ? Math.Max(left, IdleWaitSeconds) : Math.Max(left, 0.001));
+                polled = false;
+            }
+            else if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
     }
 
-    /// <summary>Shows the last drawn frame in the game area, black bars around it.</summary>
+    /// <summary>Shows the last off-screen frame in the game area, black bars around it (a window drawing straight to its back buffer shows each frame as it is drawn).</summary>
     public void Present()
     {
+        if (Renderer.Direct) return;
         var target = Renderer.Target.Texture;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -142,6 +176,8 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox.Fit(w, h);
         bool areaChanged = force || box.Width != _letterbox.Width || box.Height != _letterbox.Height;
         _letterbox = box;
+        Renderer.Place(box.X, box.Y, box.Width, box.Height, w, h);
+        _input?.SetArea(box.X, box.Y, box.Width, box.Height);
         if (areaChanged)
         {
             Renderer.Resize(box.Width, box.Height);
@@ -175,53 +211,40 @@ public sealed class GameWindow : IDisposable
         return present;
     }
 
-    private void FeedInput(InputState input)
+    /// <summary>
+    /// Where the window library cannot be reached: input from raylib's state once per frame (a press
+    /// and release between two polls is lost there; keys and characters come from raylib's queues).
+    /// </summary>
+    private void PollInput(WindowInputTranslator input)
     {
-        var mouse = Raylib.GetMousePosition();
-        var game = _letterbox.ToGame(mouse);
-        if (mouse != _lastMouse)
+        input.CursorMoved(Raylib.GetMousePosition());
+        input.MainButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.Scrolled(Raylib.GetMouseWheelMove());
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            _lastMouse = mouse;
-            input.PointerMove(game);
+            // A tap shorter than a frame is only in the queue: report it as a press here.
+            for (int i = 0; i < KeyMap.Keys.Length; i++)
+            {
+                if ((int)KeyMap.Keys[i].Raylib != key || _keysHeld[i]) continue;
+                _keysHeld[i] = true;
+                input.KeyChanged(KeyMap.Keys[i].Game, true);
+            }
         }
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_mouseHeld && _letterbox.Contains(mouse))
-        {
-            _mouseHeld = true;
-            input.PointerDown(game);
-        }
-        else if (!down && _mouseHeld)
-        {
-            _mouseHeld = false;
-            input.PointerUp(game);
-        }
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.Scroll(wheel);
-
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             bool held = Raylib.IsKeyDown(keys[i].Raylib);
             if (held == _keysHeld[i]) continue;
             _keysHeld[i] = held;
-            if (held) input.KeyDown(keys[i].Game);
-            else input.KeyUp(keys[i].Game);
+            input.KeyChanged(keys[i].Game, held);
         }
-        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-        {
-            if (cp < 0x10000) input.TypeChar((char)cp);
-            else
-            {
-                int v = cp - 0x10000;
-                input.TypeChar((char)(0xD800 + (v >> 10)));
-                input.TypeChar((char)(0xDC00 + (v & 0x3FF)));
-            }
-        }
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) input.Typed(cp);
     }
 
     /// <summary>Writes the last drawn frame as a PNG, replacing <paramref name="path"/> only once it is complete.</summary>
     public unsafe bool SavePng(string path)
     {
+        if (Renderer.Direct) throw new InvalidOperationException("A visible window keeps no off-screen picture to save.");
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
@@ -242,6 +265,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        GlfwEvents.Detach();
         Renderer.Dispose();
         Fonts.Dispose();
         Raylib.CloseWindow();

@@ -21,5 +21,17 @@ public static class KeyMap
         (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
     ];
+
+    /// <summary>The game's key for a window-system key code (raylib's key numbers are the window library's), or <see cref="Key.None"/>.</summary>
+    public static Key ToGame(int code)
+    {
+        foreach (var (raylib, game) in Keys)
+            if ((int)raylib == code) return game;
+        return Key.None;
+    }
 }

@@ -9,12 +9,17 @@ namespace Glisten.Desktop.Window;
 public static partial class NativeEnvironment
 {
     /// <summary>
-    /// Rasteriser threads for Mesa's software OpenGL when the player has not chosen a number. Fewer
-    /// than Mesa's default (one per core) keeps a small window cheap; measured at 540x960 while
-    /// playing, 4 threads drew a frame in half the time of 2 (p95 9.6 ms against 18.5 ms) for less
-    /// CPU in all (123 s against 133 s over the same run), and 1 thread missed 60 frames a second.
+    /// Rasteriser threads for Mesa's software OpenGL when the player has not chosen a number, by the
+    /// window's size (Mesa's default is one per core). Measured while playing (docs/performance.md): at
+    /// 540x960 one thread used 0.58 CPU-s/s at 57 frames/s against 0.70 for four at 58; at 1080x1920
+    /// one thread drew only 24 frames/s, two 36 and four 50.
     /// </summary>
-    public const string SoftwareRasterThreads = "4";
+    public static string SoftwareRasterThreads(int width, int height)
+    {
+        long pixels = (long)width * height;
+        const long small = 540L * 960;
+        return pixels <= small * 5 / 4 ? "1" : pixels <= small * 5 / 2 ? "2" : "4";
+    }
 
     public static void SetDefault(string name, string value)
     {

@@ -64,6 +64,7 @@ public sealed class GameObject : Object
         if (component is Transform) throw new InvalidOperationException("A game object has exactly one transform.");
         component.Attach(this);
         _components.Add(component);
+        StructureStamp++;
         World.Current.OnComponentAdded(component);
         return component;
     }
@@ -132,6 +133,7 @@ public sealed class GameObject : Object
         if (component is Behaviour b) World.Current.TearDownBehaviour(b);
         World.Current.OnComponentRemoved(component);
         _components.Remove(component);
+        StructureStamp++;
         component.IsDestroyed = true;
     }
 

@@ -18,7 +18,23 @@ public abstract class Object
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Destroy was asked for and will happen at the end of the frame.</summary>
-    public bool IsDestroying { get; internal set; }
+    public bool IsDestroying
+    {
+        get => _isDestroying;
+        internal set
+        {
+            _isDestroying = value;
+            StructureStamp++;
+        }
+    }
+
+    private bool _isDestroying;
+
+    /// <summary>
+    /// Changes whenever a component is added, removed or marked for destruction, or an object is
+    /// re-parented: lookups along the hierarchy that run every physics step cache their answer until it moves.
+    /// </summary>
+    internal static int StructureStamp;
 
     public static void Destroy(Object? obj)
     {

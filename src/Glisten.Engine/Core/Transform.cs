@@ -118,6 +118,7 @@ public class Transform : Component
         bool wasActive = GameObject.ActiveInHierarchy;
         Parent?.RemoveChild(this);
         Parent = parent;
+        StructureStamp++;
         parent?._children.Add(this);
         if (worldPositionStays)
         {

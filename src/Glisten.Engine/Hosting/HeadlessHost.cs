@@ -16,6 +16,13 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
+    /// <summary>Drives a world that is already current (a hidden window's, for pictures) frame by frame, as it is.</summary>
+    public HeadlessHost(World world, float frameTime = DefaultFrameTime)
+    {
+        World = world;
+        FrameTime = frameTime;
+    }
+
     public World World { get; }
 
     public float FrameTime { get; set; }

@@ -18,6 +18,8 @@ public enum Key
     Delete,
     Home,
     End,
+    Shift,
+    Control,
 }
 
 /// <summary>

@@ -21,7 +21,22 @@ public abstract class Collider2D : Behaviour
     public Vector2 Center => Transform.TransformPoint(Offset);
 
     /// <summary>The body this collider moves with: on its object or the nearest parent.</summary>
-    public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            // Asked for every live collider at every physics step: look it up again only when the hierarchy changed.
+            if (_bodyStamp != StructureStamp || _bodyStamp == -1)
+            {
+                _body = GameObject.GetComponentInParent<Rigidbody2D>();
+                _bodyStamp = StructureStamp;
+            }
+            return _body;
+        }
+    }
+
+    private Rigidbody2D? _body;
+    private int _bodyStamp = -1;
 
     /// <summary>Enabled, on an active object and not being destroyed: seen by physics.</summary>
     public bool IsLive => IsActiveAndEnabled && !IsDestroying;

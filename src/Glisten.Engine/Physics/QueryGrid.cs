@@ -10,7 +10,7 @@ internal sealed class QueryGrid
 {
     // Bounds are widened a little so that rounding can never hide a collider the exact test would accept.
     private const float Padding = 1e-3f;
-    private const int MaxCellsPerAxis = 64;
+    private const int MaxCellsPerAxis = 256;
 
     private RectangleF[] _bounds = new RectangleF[256];
     private int[] _stamps = new int[256];

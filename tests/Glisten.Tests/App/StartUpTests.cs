@@ -51,6 +51,43 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_level_hides_the_map_under_it_from_drawing_and_input_and_the_map_returns_live()
+    {
+        Launch();
+        Assert.True(RunUntil(LevelRunning), "level 1 never started");
+        var map = UIManager.Instance.GetScreen<Glisten.UI.Map.UILevel>(ScreenIDs.MAIN)!;
+        var play = map.levelBtn!;
+        var face = ((Image)play.TargetGraphic!).Sprite;
+        int clicks = 0;
+        play.OnClick.AddListener(() => clicks++);
+        var spot = UIManager.Instance.rootCanvas!.CanvasToScreen(play.GameObject.RectTransform.Rect.Center);
+        bool Drawn()
+        {
+            var list = new FrameComposer().Compose(World.Current);
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Sprite is { } sprite && sprite == face) return true;
+            return false;
+        }
+
+        Assert.False(Drawn(), "the map's play button is drawn over the level");
+        Host.Input.PointerDown(spot);
+        Host.Step();
+        Host.Input.PointerUp(spot);
+        Host.RunFrames(2);
+        Assert.Equal(0, clicks);
+
+        GameManager.Instance.LoadScreen(ScreenIDs.MAIN, popTo: true);
+        Assert.True(RunUntil(() => Top == ScreenIDs.MAIN, 5f));
+        Host.RunSeconds(1f);
+        Assert.True(Drawn(), "the map stays hidden after the level left");
+        Host.Input.PointerDown(spot);
+        Host.Step();
+        Host.Input.PointerUp(spot);
+        Host.RunFrames(2);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_result_survives_a_kill_and_a_returning_player_opens_the_map_with_everything_kept()
     {
         Launch();

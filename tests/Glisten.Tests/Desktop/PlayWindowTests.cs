@@ -29,8 +29,8 @@ public sealed class PlayWindowTests : IDisposable
                 colours.Add(r << 16 | g << 8 | b);
             }
         Assert.True(colours.Count > 1000, $"only {colours.Count} colours: the level was not drawn");
-        // The shots-left counter sits at the lower right: a pale yellow disc.
-        var (cr, cg, cb, _) = picture.Pixel(470, 850);
-        Assert.True(cr > 220 && cg > 190 && cb < 200 && cr - cb > 50, $"expected the shots-left counter at (470,850), found ({cr},{cg},{cb})");
+        // The shots-left counter sits right of the launcher: a pale yellow disc.
+        var (cr, cg, cb, _) = picture.Pixel(342, 876);
+        Assert.True(cr > 220 && cg > 190 && cb < 200 && cr - cb > 50, $"expected the shots-left counter at (342,876), found ({cr},{cg},{cb})");
     }
 }

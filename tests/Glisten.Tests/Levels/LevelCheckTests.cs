@@ -79,7 +79,7 @@ public class LevelCheckTests
     {
         var broken = LevelFileCheck.Check(5, "{ \"Rows\": -3 }");
         Assert.False(broken.IsValid);
-        Assert.Contains("Rows is negative", broken.Problems[0]);
+        Assert.Contains("Rows is -3", broken.Problems[0]);
 
         var early = Fixture();
         early.Number = 7;

@@ -89,6 +89,19 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void Each_shot_tells_the_colours_held_after_it_and_those_left_on_the_field()
+    {
+        var shots = SingleRun(Simulate("--level-file", Fixture("miss.json"), "--shot", "angle=5", "--shot", "cell=1,2").Output).GetProperty("shots");
+        string Names(JsonElement shot) => string.Join(",", shot.GetProperty("fieldColours").EnumerateArray().Select(c => c.GetString()));
+        // Refused: the one bubble is still loaded. Taken: nothing is left to hold.
+        Assert.Equal("Green", shots[0].GetProperty("current").GetString());
+        Assert.Equal(JsonValueKind.Null, shots[0].GetProperty("next").ValueKind);
+        Assert.Equal(JsonValueKind.Null, shots[1].GetProperty("current").ValueKind);
+        Assert.Equal("Blue,Red,Green", Names(shots[0]));
+        Assert.Equal("Blue,Red,Green", Names(shots[1]));
+    }
+
+    [Fact]
     public void A_refused_angle_is_recorded_without_a_cell_and_uses_no_bubble()
     {
         var (_, output, _) = Simulate("--level-file", Fixture("miss.json"), "--shot", "angle=5", "--shot", "angle=-30");
@@ -183,5 +196,26 @@ public sealed class GreedyBotAimTests
             foreach (var shot in JsonDocument.Parse(line).RootElement.GetProperty("shots").EnumerateArray())
                 Assert.NotEqual(JsonValueKind.Null, shot.GetProperty("cell").ValueKind);
         }
+    }
+}
+
+/// <summary>A shot fired while a win is still being confirmed lands after the field has fallen.</summary>
+public sealed class LateShotAfterWinTests
+{
+    [Fact]
+    public void A_won_field_is_left_empty()
+    {
+        // This run fires its last aimed shot during the win's second test: that bubble used to stay in
+        // its cell after the win, and the result showed it in the field but not in bubblesLeft.
+        var level = Glisten.Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(2)!;
+        Glisten.Gameplay.Field.Level? field = null;
+        var result = Glisten.Tools.Simulation.SimulationRunner.Run(level,
+            new Glisten.Tools.Bots.GreedyBot(new Glisten.Tools.Bots.BotRandom(Glisten.Tools.Bots.BotRandom.SeedForRun(3, 0))), false,
+            onOpened: scene => field = scene.Screen.level);
+
+        Assert.True(result.Won);
+        Assert.Equal(0, result.BubblesLeft);
+        Assert.DoesNotContain('X', result.Field);
+        Assert.All(field!.Tiles, row => Assert.All(row, Assert.Null));
     }
 }

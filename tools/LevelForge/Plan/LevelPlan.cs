@@ -37,7 +37,7 @@ public static class LevelPlan
         var list = new List<LevelSpec>
         {
             L(1, Funnel, VerticalBands, 8, 5, "BY", note: "first shots: two colours in stripes that each hang from the top; any shot into its own stripe pops it") with
-                { Preset = Colours("BYBYBYBYBYBY") },
+                { Preset = Colours("BYYBBBBYBYBB") },
             L(2, ShapeKind.Chandelier, PaintKind.Chandelier, 11, 9, "RBG", note: "pop the red hook and the blob falls: ten or more in one shot earns the free bomb"),
             L(3, ShapeKind.Heart, HorizontalBands, 9, 8, "MOC", note: "the first pair is magenta and orange; swapping is taught here"),
             L(4, PairRows, Pairs, 10, 7, "RGB", note: "pairs everywhere and the bottom pairs handed out in order: seven matches in a row earn the free fireball") with

@@ -14,6 +14,7 @@ using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Services.Attribution;
 using Glisten.Services.Backend;
+using Glisten.Services.Connectivity;
 using Glisten.Services.Notifications;
 using Glisten.Services.Push;
 using Glisten.Services.RemoteConfig;
@@ -119,7 +120,8 @@ public sealed class Bootstrap : Behaviour
 
         Step = 10;
         GameServicesTracker.Initialize(NativeTools.GetLanguageCode(), NativeTools.GetUDIDCode(), AppId,
-            AppInfo.CurrentVersion, GameSettingsFile.Load().BackendOrigin);
+            AppInfo.CurrentVersion, BackendAddress.Resolve(GameSettingsFile.Load().ServerUrl));
+        Create<InternetChecker>(); // probes the server's health at start and on focus; idle without a server
         yield return null;
 
         Step = 11;

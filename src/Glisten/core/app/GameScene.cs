@@ -68,7 +68,7 @@ public sealed class GameScene
         scene.GameManager.uiCanvas = scene.RootCanvas;
         configure?.Invoke(scene.GameManager);
 
-        RegisterScreens();
+        RegisterScreens(scene);
         scene.Curtain = FrontLayer.Build(ReferenceResolution);
 
         scene.GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
@@ -89,9 +89,10 @@ public sealed class GameScene
         return canvas;
     }
 
-    private static void RegisterScreens()
+    private static void RegisterScreens(GameScene scene)
     {
-        ScreenTemplates.Register(ScreenIDs.GAME, UIGame.Build);
+        // The bar plays the scene's level screen (built just after; the bar is made at its first push).
+        ScreenTemplates.Register(ScreenIDs.GAME, parent => UIGame.Build(parent, scene.GameScreen));
         ScreenTemplates.Register();
         PopupTemplates.Register();
         LevelMapScene.RegisterTemplate(static () => new GameMapProgress());

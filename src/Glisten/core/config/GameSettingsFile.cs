@@ -16,11 +16,18 @@ public sealed class GameSettingsFile
     /// <summary>Address of the remote configuration (one JSON object of key → text); none by default.</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>Address of the game's backend server; none by default (the game plays offline).</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>Seconds a remote configuration fetch may take; 0 keeps the built-in time-out.</summary>
     public double RemoteConfigTimeoutSeconds { get; init; }
 
-    /// <summary>Host name of the game's backend; none by default, and the game plays offline.</summary>
-    public string? BackendOrigin { get; init; }
+    /// <summary>How the local ad network behaves (the "ads" object); defaults when absent.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("ads")]
+    public Ads.Network.LocalAdNetworkSettings? Ads { get; init; }
+
+    /// <summary>The game's web page, opened by a tap on a house ad; nothing opens when none is set.</summary>
+    public string? WebPageUrl { get; init; }
 
     /// <summary>Where the settings screen's support mail goes.</summary>
     public string SupportEmail { get; init; } = DefaultSupportEmail;

@@ -34,9 +34,11 @@ public abstract class PersistentDataHelper<T> where T : PersistentDataHelper<T>,
     public static string PathFor(string fileName) => Path.Combine(PersistentDataPath.Folder, fileName + "." + _Extension);
 
     /// <summary>The record read from the file, or a fresh one when the file is missing or unreadable.</summary>
-    public static T Load(string fileName)
+    public static T Load(string fileName) => LoadFile(PathFor(fileName));
+
+    /// <summary>The record read from a file at <paramref name="path"/>, as <see cref="Load"/> does.</summary>
+    public static T LoadFile(string path)
     {
-        var path = PathFor(fileName);
         T? record = null;
         if (File.Exists(path))
         {

@@ -15,6 +15,12 @@ public static class ScriptableObjectTextConverter
     public const int MaxRows = 200;
     public const int MaxColumns = 32;
 
+    /// <summary>
+    /// More shots than this are refused: the counter shows three digits, and every shot left after a
+    /// win is paid out in the bonus phase.
+    /// </summary>
+    public const int MaxNumBubbles = 999;
+
     private static readonly JsonSerializerOptions ReadOptions = new()
     {
         PropertyNameCaseInsensitive = false,
@@ -52,11 +58,22 @@ public static class ScriptableObjectTextConverter
         }
         Normalize(info);
         string? problem = FindProblem(info);
+        LevelFieldCheck? field = null;
+        if (problem is null)
+        {
+            field = LevelFieldCheck.Inspect(info);
+            if (field.ColourBubbles == 0)
+                problem = field.Dropped.Count > 0
+                    ? $"its field holds no colour bubble, so there is nothing to pop ({field.DropWarning()})"
+                    : "its field holds no colour bubble, so there is nothing to pop";
+        }
         if (problem is not null)
         {
             Diagnostics.Error($"[ScriptableObjectTextConverter] Level file \"{name}\" is refused: {problem}.");
             return null;
         }
+        if (field!.DropWarning() is { } dropped)
+            Diagnostics.Warning($"[ScriptableObjectTextConverter] Level file \"{name}\": {dropped}.");
         return info;
     }
 
@@ -83,11 +100,13 @@ public static class ScriptableObjectTextConverter
 
     private static string? FindProblem(LevelInfoString info)
     {
-        if (info.Rows < 0) return $"Rows is negative ({info.Rows})";
-        if (info.Columns < 0) return $"Columns is negative ({info.Columns})";
+        if (info.Rows < 1) return $"Rows is {info.Rows} (absent keys read as 0), but a field needs at least one row";
+        // Odd rows have one cell fewer: one column would leave them without cells, and no shot could land.
+        if (info.Columns < 2) return $"Columns is {info.Columns} (absent keys read as 0), but a field needs at least 2";
         if (info.Rows > MaxRows) return $"Rows is {info.Rows}, more than the {MaxRows} a field can hold";
         if (info.Columns > MaxColumns) return $"Columns is {info.Columns}, more than the {MaxColumns} a field can hold";
-        if (info.NumBubbles < 0) return $"NumBubbles is negative ({info.NumBubbles})";
+        if (info.NumBubbles < 1) return $"NumBubbles is {info.NumBubbles}, but the player needs at least one shot";
+        if (info.NumBubbles > MaxNumBubbles) return $"NumBubbles is {info.NumBubbles}, more than the {MaxNumBubbles} shots a level may give";
         return null;
     }
 

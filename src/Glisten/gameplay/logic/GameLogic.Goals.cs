@@ -49,8 +49,27 @@ public sealed partial class GameLogic
             else Screen.OpenWinPopupAsync(GetWinStars());
             yield break;
         }
-        if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot()) yield break;
+        if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot())
+        {
+            // Shots left, but when no aim lands anywhere none of them can be taken: that is a loss too.
+            if (Shooter.CanLandAShot()) yield break;
+            Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so the shots left cannot be taken.");
+        }
         if (GameWon || GameLost) yield break;
+        DeclareLoss();
+    }
+
+    /// <summary>At the start: a field that no aim reaches can never be played, which ends as a loss too.</summary>
+    private IEnumerator CheckAnyShotLands()
+    {
+        yield return null;
+        if (!GameStarted || GameWon || GameLost || Shooter.CanLandAShot()) yield break;
+        Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so no shot can be taken.");
+        DeclareLoss();
+    }
+
+    private void DeclareLoss()
+    {
         GameLost = true;
         OneBubbleTypeRemaing = false;
         Screen.OpenOutOfBubblesPopupAsync();

@@ -114,6 +114,25 @@ public sealed partial class GameLogic
     }
 
     /// <summary>
+    /// The colours of the colour bubbles on the field now (either colour of a two-colour bubble), in
+    /// field order; bubbles already falling or popping do not count. Fills <paramref name="result"/>.
+    /// </summary>
+    public List<ColorBubbleType> GetFieldColours(List<ColorBubbleType> result)
+    {
+        result.Clear();
+        foreach (var row in level.Tiles)
+        {
+            foreach (var cell in row)
+            {
+                if (cell is not ColorBubble cb || !cb.InUse || cb.IsFalling || cb.IsBeingDestroyed) continue;
+                if (!result.Contains(cb.Type)) result.Add(cb.Type);
+                if (cb.HasSecondColor && !result.Contains(cb.SecondType)) result.Add(cb.SecondType);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
     /// Recounts the colours on the field; tells the shooter when the number of colours changed. Returns
     /// the one type left when every colour bubble outside the removal in progress shares it.
     /// </summary>

@@ -343,6 +343,7 @@ public sealed partial class GameLogic
     /// <summary>Scores a removed bubble (popped and dropped alike); collectables are counted.</summary>
     public void OnBubbleExploded(Bubble bubble, bool endGameSequence, bool updateScore)
     {
+        BubblesRemoved++;
         if (bubble is CollectableBubble collectable)
             EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
         if (updateScore) UpdateScore(endGameSequence ? Config.DefaultRemainingBubbleScore : Config.DefaultBubbleScore);

@@ -24,6 +24,15 @@ public sealed partial class GameLogic
     /// <summary>What the shot did once it landed: boosters, its colour group, slime, power-ups.</summary>
     public void RunPostShootingLogic(Bubble shotBubble)
     {
+        if (GameWon)
+        {
+            // Fired while the win was still being confirmed, it lands after the field has fallen:
+            // it falls too, so a won field is left empty.
+            didBubbleCollideWithTop = false;
+            PlaceBubbleInMap(shotBubble);
+            DestroyBubbleFalling(shotBubble, false);
+            return;
+        }
         // A shot that sets off a booster is used up, but a power-up or an energy charge it carries still goes off.
         if (!ResolveTouchedBoosterBubbles(shotBubble)) ResolveOwnGroup(shotBubble);
 

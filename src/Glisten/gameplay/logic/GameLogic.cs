@@ -57,6 +57,9 @@ public sealed partial class GameLogic : Behaviour
     public bool OneBubbleTypeRemaing { get; set; }
     public int DeadlockBubblesInARow { get; set; }
 
+    /// <summary>Bubbles popped or dropped so far; lets the shooter notice the field has lost some.</summary>
+    public int BubblesRemoved { get; private set; }
+
     public bool IsChainingBoosters { get; set; }
     public bool IsChainingVoids { get; set; }
     public bool shouldChainVoids { get; set; }
@@ -137,7 +140,11 @@ public sealed partial class GameLogic : Behaviour
         voidCounter = 0;
     }
 
-    public void StartGame() => GameStarted = true;
+    public void StartGame()
+    {
+        GameStarted = true;
+        StartRoutine(CheckAnyShotLands());
+    }
 
     public void SetGameInfo(Level level, LevelInfoString levelInfo, float tileWidth, float tileHeight, float totalWidth, float totalHeight,
         List<List<Vector2>> tilePositions, List<GameObject> leaves)

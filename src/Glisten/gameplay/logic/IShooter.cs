@@ -12,6 +12,9 @@ public interface IShooter
     /// <summary>A bubble is still loaded at the launch point.</summary>
     bool HasBubblesLeftToShoot();
 
+    /// <summary>Some aim the player may take lands in the field; when none does, no shot can ever be taken.</summary>
+    bool CanLandAShot() => true;
+
     bool IsPlayingEndGameSequence();
     void PlayEndGameSequence();
     void OnGameContinued(int extraBubbles);

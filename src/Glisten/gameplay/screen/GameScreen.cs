@@ -19,7 +19,7 @@ namespace Glisten.Gameplay.Screen;
 /// the entrance sweep, decides when the player may shoot, opens the outcome follow-ups, restarts and
 /// tears the level down. Hosts the level's popups and the pause popup.
 /// </summary>
-public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField
+public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel
 {
     public const float EntranceSecondsPerRow = 1.8f / 20f;
     public const float EntranceSettle = 0.3f;
@@ -134,6 +134,43 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         tutorial.SetStepWorldElementToHighlight(Meta.Tutorial.OnBoardingManager.STEP.SWITCH_BUBBLES_USE, secondary.GameObject);
     }
 
+    // ------------------------------------------------------------------ IPlayedLevel
+
+    public string ShotsLeftText => PlayerBubbles.numBubblesText;
+    public int Score => GameLogic.GameState.Score;
+    bool IPlayedLevel.IsShowingEntrance => IsPlayingEntrace;
+    public bool IsPlayingEndSequence => PlayerBubbles.IsPlayingEndGameSequence();
+    public bool IsGameStarted => GameLogic.GameStarted;
+    public bool IsWonOrLost => GameLogic.GameWon || GameLogic.GameLost;
+    public bool ShooterCanShoot => PlayerBubbles.CanShoot();
+    public bool IsPowerUpLoaded => PlayerBubbles.IsSpecialBubbleActive;
+    public bool IsSwapAvailable => CurrentLevel >= PlayerBubbles.MinSwapLevel;
+
+    public event Action? ShotsChanged
+    {
+        add => PlayerBubbles.Changed += value;
+        remove => PlayerBubbles.Changed -= value;
+    }
+
+    public event Action? SwapStarted;
+
+    public bool RequestSwap()
+    {
+        if (IsWonOrLost || !IsSwapAvailable || IsPlayingEndSequence || PlayerBubbles.SwappingBubbles) return false;
+        PlayerBubbles.SwapBubbles();
+        if (!PlayerBubbles.SwappingBubbles) return false;
+        SwapStarted?.Invoke();
+        return true;
+    }
+
+    public void CancelPowerUp() => PlayerBubbles.DestroyCurrentSpecialBubble();
+
+    public void SkipEndSequence()
+    {
+        Shooter.HideDots();
+        PlayerBubbles.StopEndOfGameSequence();
+    }
+
     // ------------------------------------------------------------------ building
 
     /// <summary>Called when the in-game screen is pushed: builds the first attempt.</summary>
@@ -169,6 +206,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         }
         var camera = Camera.Main;
         Field.Lay(info, camera);
+        PlayerBubbles.ShowLevelShots(info);
         Shooter.Initialize(tileHeight);
         PlaceWalls(camera);
         EventManager.RaiseEvent(new LevelLoadedEvent(info.Number, restart, info));

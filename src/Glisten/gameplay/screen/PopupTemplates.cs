@@ -4,8 +4,6 @@ using Glisten.Core.Localization;
 using Glisten.Core.Resources;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
-using Glisten.Gameplay.View;
-using Glisten.UI.Game;
 
 namespace Glisten.Gameplay.Screen;
 
@@ -27,7 +25,7 @@ public static class PopupTemplates
         dim.Color = new Color(0.03f, 0.02f, 0.1f, 0.6f);
         var card = UiKit.Child(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         var image = card.AddComponent<Image>();
-        image.Sprite = GameArt.Panel((int)cardSize.X, (int)cardSize.Y);
+        image.Sprite = UiKit.Card((int)cardSize.X, (int)cardSize.Y);
         return (root, card);
     }
 
@@ -39,14 +37,14 @@ public static class PopupTemplates
         popup.Panel = card.Transform;
         UiKit.Label(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(700, 120), "Pause", 96, Color.White);
 
-        popup.OnSprite = ScreenArt.Circle(150, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"));
-        popup.OffSprite = ScreenArt.Circle(150, Color.FromHex("#c7c3d6"), Color.FromHex("#8d88a3"));
+        popup.OnSprite = UiKit.Disc(150, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"));
+        popup.OffSprite = UiKit.Disc(150, Color.FromHex("#c7c3d6"), Color.FromHex("#8d88a3"));
         popup.musicButton = Toggle(card, "Music", new Vector2(-150, 170), "music", UiKit.Text(LocalizationKeyEnum.MUSIC, "Music"), popup.OnMusic);
         popup.soundButton = Toggle(card, "Sound", new Vector2(150, 170), "sound", UiKit.Text(LocalizationKeyEnum.SOUND, "Sound"), popup.OnSound);
 
-        Pill(card, "Continue", new Vector2(0, -60), "Continue", ButtonStyle.Green, popup.OnContinue);
-        Pill(card, "Restart", new Vector2(0, -210), UiKit.Text(LocalizationKeyEnum.RETRY, "Retry"), ButtonStyle.Blue, popup.OnRestart);
-        Pill(card, "Quit", new Vector2(0, -360), "Quit", ButtonStyle.Red, popup.OnQuit);
+        UiKit.Pill(card, "Continue", new Vector2(0, -60), "Continue", ButtonStyle.Green, popup.OnContinue);
+        UiKit.Pill(card, "Restart", new Vector2(0, -210), UiKit.Text(LocalizationKeyEnum.RETRY, "Retry"), ButtonStyle.Blue, popup.OnRestart);
+        UiKit.Pill(card, "Quit", new Vector2(0, -360), "Quit", ButtonStyle.Red, popup.OnQuit);
         return root;
     }
 
@@ -60,8 +58,8 @@ public static class PopupTemplates
         popup.primaryText.WrapText = true;
         popup.secondaryText = UiKit.Label(card, "Secondary", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 80), string.Empty, 44,
             Color.FromHex("#ffe8a0"), UiKit.BodyFont);
-        Pill(card, "Yes", new Vector2(-190, -190), UiKit.Text(LocalizationKeyEnum.YES, "Yes"), ButtonStyle.Green, popup.Accept, 320);
-        Pill(card, "No", new Vector2(190, -190), UiKit.Text(LocalizationKeyEnum.NO, "No"), ButtonStyle.Red, popup.Decline, 320);
+        UiKit.Pill(card, "Yes", new Vector2(-190, -190), UiKit.Text(LocalizationKeyEnum.YES, "Yes"), ButtonStyle.Green, popup.Accept, 320);
+        UiKit.Pill(card, "No", new Vector2(190, -190), UiKit.Text(LocalizationKeyEnum.NO, "No"), ButtonStyle.Red, popup.Decline, 320);
         return root;
     }
 
@@ -70,17 +68,5 @@ public static class PopupTemplates
         var button = UiKit.IconButton(card, name, new Vector2(0.5f, 0.5f), at, 150, icon, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"), onClick);
         UiKit.Label(card, name + " caption", new Vector2(0.5f, 0.5f), at + new Vector2(0, -115), new Vector2(300, 60), caption, 44, Color.White);
         return button.GetComponent<Image>()!;
-    }
-
-    public static Button Pill(GameObject parent, string name, Vector2 at, string text, ButtonStyle style, Action onClick, int width = 560)
-    {
-        var go = UiKit.Child(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(width, 130));
-        var face = go.AddComponent<Image>();
-        face.Sprite = GameArt.Button(style, width, 130);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick.AddListener(onClick);
-        UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(width - 40, 110), text, 60, Color.White);
-        return button;
     }
 }

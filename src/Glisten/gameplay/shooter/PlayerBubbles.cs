@@ -32,6 +32,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>End-of-game sequence: time between bonus bubbles and their flight time.</summary>
     public const float EndGameCadence = 0.16f, EndGameFlight = 0.45f;
 
+    /// <summary>Bonus bubbles that fly one by one; the shots left beyond these are paid out at once.</summary>
+    public const int MaxAnimatedEndGameBubbles = 30;
+
     /// <summary>Launch and next-bubble points as fractions of the screen (the markers of the scene).</summary>
     public static readonly Vector2 PrimaryViewport = new(0.5f, 0.12f);
     public static readonly Vector2 SecondaryViewport = new(0.33f, 0.085f);
@@ -88,6 +91,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private Routine? _nextRoutine, _endGameRoutine;
     private readonly Vector2[] _path = new Vector2[Shooter.MaxBounces + 4];
     private readonly Vector2[] _curve = new Vector2[4];
+    private readonly List<ColorBubbleType> _fieldColours = new(8);
+    private bool _sliding;
+    private int _removalsSeen;
 
     protected internal override void Awake() => Instance = this;
 
@@ -115,6 +121,13 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private static Vector2 ToWorld(Vector2 viewport) => Camera.Main is { } cam ? cam.ViewportToWorldPoint(viewport) : viewport;
 
+    /// <summary>An attempt is laid out and its entrance begins: the count shows the level's shots from its first frame.</summary>
+    public void ShowLevelShots(LevelInfoString levelInfo)
+    {
+        numBubblesText = Core.Utilities.NumberText.Of(levelInfo.NumBubbles);
+        Changed?.Invoke();
+    }
+
     /// <summary>Called at the end of the level entrance: a fresh pair, the count, the preset queue.</summary>
     public void Initialize(LevelInfoString levelInfo)
     {
@@ -122,7 +135,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         currentLevelInfo = levelInfo;
         primaryBubble = secondaryBubble = currentBubble = null;
         SwappingBubbles = isShooting = spawningNextBubbles = isPlayingEndGameSequence = CanSkipEndGameSequence = false;
-        IsSpecialBubbleActive = false;
+        IsSpecialBubbleActive = _sliding = false;
         NumBubblesLeft = levelInfo.NumBubbles;
         Bubbles.Clear();
         if (levelInfo.BubblesTiles.Count > 0)
@@ -185,16 +198,68 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     /// <summary>
     /// A preset bubble while the level uses its list and the list is not used up (for the next bubble,
-    /// only while fewer than three shots in a row matched nothing); otherwise a colour in sight.
+    /// only while fewer than three shots in a row matched nothing); otherwise a colour in sight. A preset
+    /// entry whose colour has gone from the field is passed over for the next one still there: a colour
+    /// that can never match would only waste the player's shots.
     /// </summary>
     private Bubble? ChooseBubble(bool forSecondary)
     {
-        bool preset = Host.DoesLevelUsePresetBubbles() && !finishedAllBubbles && Bubbles.Count > 0;
+        bool preset = UsesPresetQueue;
         if (preset && forSecondary && GameLogic.DeadlockBubblesInARow >= DeadlocksBeforeVisibleColours) preset = false;
-        if (preset) return MakeColour(Bubbles[currentBubbleIdx]);
+        if (preset)
+        {
+            GameLogic.GetFieldColours(_fieldColours);
+            while (!finishedAllBubbles && _fieldColours.Count > 0 && !_fieldColours.Contains(Bubbles[currentBubbleIdx])) AdvancePresetIndex();
+            if (!finishedAllBubbles) return MakeColour(Bubbles[currentBubbleIdx]);
+        }
         var bubble = Factory.CreateRandomColorBubble();
         if (bubble is not null) PrepareOwn(bubble);
         return bubble;
+    }
+
+    private bool UsesPresetQueue => Host.DoesLevelUsePresetBubbles() && !finishedAllBubbles && Bubbles.Count > 0;
+
+    /// <summary>
+    /// A bubble of a colour the field no longer holds is exchanged, where it stands, for one the field
+    /// still holds (the next preset entry on the field, else a colour in sight). Not while the
+    /// pair is moving, nor during the end-of-game sequence; the moves check again when they end.
+    /// </summary>
+    private void KeepColoursOnField()
+    {
+        if (_sliding || SwappingBubbles || isPlayingEndGameSequence || currentLevelInfo is null) return;
+        GameLogic.GetFieldColours(_fieldColours);
+        if (_fieldColours.Count == 0) return;
+        bool changed = false;
+        if (IsGoneColour(primaryBubble))
+        {
+            var fresh = Exchange(primaryBubble!, forSecondary: false);
+            if (ReferenceEquals(currentBubble, primaryBubble)) currentBubble = fresh;
+            primaryBubble = fresh;
+            changed = true;
+        }
+        if (IsGoneColour(secondaryBubble))
+        {
+            secondaryBubble = Exchange(secondaryBubble!, forSecondary: true);
+            changed = true;
+        }
+        if (!changed) return;
+        TintDots();
+        Changed?.Invoke();
+    }
+
+    private bool IsGoneColour(Bubble? bubble) => bubble is ColorBubble { InUse: true } cb && !_fieldColours.Contains(cb.Type);
+
+    private Bubble Exchange(Bubble old, bool forSecondary)
+    {
+        if (UsesPresetQueue) AdvancePresetIndex();
+        var fresh = ChooseBubble(forSecondary);
+        if (fresh is null) return old;
+        // A grow or shrink under way is finished first, so the new bubble takes over the settled size.
+        Tweens.Kill(old.Transform, complete: true);
+        fresh.Transform.Position = old.Transform.Position;
+        fresh.Transform.LocalScale = old.Transform.LocalScale;
+        old.ReturnToPool();
+        return fresh;
     }
 
     private void AdvancePresetIndex()
@@ -357,7 +422,9 @@ public sealed class PlayerBubbles : Behaviour, IShooter
             _curve[1] = pivot;
             Tweens.Path(next.Transform, _curve.AsSpan(0, 2), SlideDuration, PathType.CatmullRom).SetEase(Ease.InOutSine);
         }
-        yield return new WaitForSeconds(SlideDuration);
+        _sliding = true;
+        yield return WaitSlide;
+        _sliding = false;
         primaryBubble = secondaryBubble;
         secondaryBubble = null;
         currentBubble = primaryBubble;
@@ -370,6 +437,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         }
         TintDots();
         Changed?.Invoke();
+        // The shot may have taken a colour away while the pair was sliding.
+        KeepColoursOnField();
         // Spawning ends when the new bubble has grown. The routine keeps the time itself rather than
         // waiting on the grow tween: when the colours are refreshed the bubble can be swapped for
         // another and its tween killed, which would leave the shooter spawning for ever.
@@ -378,6 +447,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     }
 
     private static readonly WaitForSeconds WaitGrown = new(GrowDuration);
+    private static readonly WaitForSeconds WaitSlide = new(SlideDuration);
 
     private void StopNextRoutine()
     {
@@ -415,6 +485,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
                 {
                     SwappingBubbles = false;
                     Host.UnlockInput();
+                    KeepColoursOnField();
                 }).SetTarget(this);
             });
     }
@@ -455,8 +526,36 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// <summary>The colours on the field changed: new bubbles are drawn from these.</summary>
     public void UpdateAvailableColors(List<ColorBubbleType> colours)
     {
-        if (colours.Count > 0) Factory.SetShootingColours(colours);
+        if (colours.Count == 0) return;
+        Factory.SetShootingColours(colours);
     }
+
+    /// <summary>
+    /// Once the field has lost bubbles and the player has the input back, the pair is checked against
+    /// the colours left: late in the frame, so a shot released after it already sees the new pair.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        if (_gameLogic is not { } logic || _host is not { } host) return;
+        if (logic.BubblesRemoved == _removalsSeen || host.IsInputLocked) return;
+        _removalsSeen = logic.BubblesRemoved;
+        KeepColoursOnField();
+    }
+
+    /// <summary>Tries the allowed aims in half-degree steps; the first one that lands answers.</summary>
+    public bool CanLandAShot()
+    {
+        if (_shooter is not { } shooter) return true;
+        _landingProbe ??= new AimTrace(Shooter.DefaultDotCount);
+        for (double degrees = Math.Floor(shooter.MaxAngle) + 1; degrees < 180 - shooter.MaxAngle; degrees += 0.5)
+        {
+            double radians = degrees * Math.PI / 180;
+            if (shooter.PreviewLanding(new Vector2((float)Math.Cos(radians), (float)Math.Sin(radians)), _landingProbe)) return true;
+        }
+        return false;
+    }
+
+    private AimTrace? _landingProbe;
 
     // ------------------------------------------------------------------ continue and end of game
 
@@ -464,8 +563,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     {
         NumBubblesLeft = extraBubbles;
         ShowCount();
-        SwappingBubbles = false;
-        spawningNextBubbles = false;
+        SwappingBubbles = spawningNextBubbles = _sliding = false;
         primaryBubble?.ReturnToPool();
         secondaryBubble?.ReturnToPool();
         primaryBubble = secondaryBubble = currentBubble = null;
@@ -480,7 +578,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         CanSkipEndGameSequence = true;
         Shooter.HideDots();
         int bonus = GameLogic.Config.DefaultRemainingBubbleScore;
-        EndOfGameTotalPoints = NumBubblesLeft * bonus;
+        EndOfGameTotalPoints = (int)Math.Min(int.MaxValue, (long)NumBubblesLeft * bonus);
         EndOfGameCollectedPoints = 0;
         _endGameRoutine = StartRoutine(EndGameBubbles(bonus));
     }
@@ -495,8 +593,19 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         primaryBubble = secondaryBubble = currentBubble = null;
         Changed?.Invoke();
         var wait = new WaitForSeconds(EndGameCadence);
+        int flown = 0;
         while (NumBubblesLeft > 0)
         {
+            if (flown++ == MaxAnimatedEndGameBubbles)
+            {
+                // Every shot still counts, but a long run of them would keep the player waiting.
+                int rest = NumBubblesLeft;
+                NumBubblesLeft = 0;
+                ShowCount();
+                CollectBonus((int)Math.Min(int.MaxValue, (long)rest * bonus));
+                Changed?.Invoke();
+                break;
+            }
             var bubble = Factory.CreateFullyRandomColorBubble();
             NumBubblesLeft--;
             ShowCount();

@@ -203,6 +203,8 @@ public sealed class Shooter : Behaviour
         isUserPressing = false;
         isMouseDown = false;
         TryShoot();
+        // The button is up: whether the release shot or was refused, its guide goes.
+        if (!dotsHidden) HideDots();
     }
 
     /// <summary>
@@ -344,7 +346,6 @@ public sealed class Shooter : Behaviour
 
         // A release the shooter refuses (busy swapping, spawning or locked) still counts as the last
         // click, and the player aims again before the next one.
-        if (player.CanShoot()) HideDots();
         player.ShootBubble(shootDir, hitPoint, waypointsList, _trace.MinIndex, _trace.BubbleToHit, _trace.CollidingWithTop);
         lastClickTime = Time.TimeSinceStart;
     }

@@ -16,6 +16,7 @@ using Glisten.Meta.PowerUps;
 using Glisten.Meta.Stats;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
+using Glisten.Services.Backend;
 using Glisten.Services.RemoteConfig;
 using Glisten.UI.Screens;
 
@@ -202,7 +203,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         if (_dirty) SaveData();
     }
 
-    protected internal override void LateUpdate() => SaveIfChanged();
+    protected internal override void LateUpdate()
+    {
+        SaveIfChanged();
+        GameServicesTracker.Instance?.Update(); // the backend's completions, on the main thread
+    }
 
     /// <summary>
     /// Loads the record and gives every level its entry. A fresh record goes through the same step,
@@ -402,6 +407,14 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         }
         yield return null;
 
+        if (!AppRaterShownAfterLevel)
+        {
+            // The end-of-level interstitial; the helper answers None at once when it shows none.
+            var adState = Gameplay.Events.Ads.InterstitialState.Showing;
+            Ads.AdsHelper.ShowInterstitial(state => adState = state, levelNum, false);
+            while (adState != Gameplay.Events.Ads.InterstitialState.None) yield return null;
+        }
+
         var data = new UIScreen.Data()
             .Add(Macros.DATA_ID, levelNum)
             .Add(Macros.DATA_AMOUNT, score)
@@ -433,9 +446,18 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     private void OnResultsPushed(int levelNum, int score, int stars)
     {
+        Ads.AdsHelper.HideBanner();
         if (!StatisticsManager.Instantiated) return;
         for (int i = 0; i < PowerUpNames.Length; i++)
             AnalyticsManager.LogPowerupsUsed(levelNum, i, StatisticsManager.GetTotalPowerupsUsePerLevel((PurchasableBoosterBubbleType)i));
+        var level = StatisticsManager.LevelData;
+        GameScoreService.LogGameScore((int)GetFinalTime().TotalMilliseconds, levelNum, 0, score, stars > 0,
+            StatisticsManager.GetTotalBubbleUsePerLevel(),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.CircleBomb),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.Fireball),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.RainbowBubble),
+            StatisticsManager.GetTotalPowerupsUsePerLevel(PurchasableBoosterBubbleType.HorizontalBomb),
+            level.TotalDeadlockBubbles, GameContinuedWithExtraBubbles, level.TotalPowerupsBoughtWithAds, level.TotalPowerupsBoughtWithCoins);
     }
 
     /// <summary>Coins of a first win: one a star plus the level's difficulty extra.</summary>

@@ -44,7 +44,8 @@ public sealed class BeaconManager : Singleton<BeaconManager>
     /// <summary>Reports <paramref name="adValue"/> millionths of <paramref name="currencyCode"/>.</summary>
     public void LogRevenue(long adValue, string currencyCode, string revenueSource)
     {
-        float amount = adValue / 1_000_000f;
+        // Double precision: a large lifetime total stays exact to the micro-unit.
+        double amount = Glisten.Ads.RevenueAmount.ToUnits(adValue);
         Track("revenue " + amount.ToString(CultureInfo.InvariantCulture) + " " + currencyCode + " " + revenueSource);
     }
 

@@ -1,3 +1,4 @@
+using Glisten.Gameplay.Screen;
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Field;
@@ -34,17 +35,26 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     private World? _probeWorld;
     private ColorBubble? _probe;
 
-    public GreedyBot(BotRandom random) => _random = random;
+    public GreedyBot(BotRandom random, BotProfile? profile = null)
+    {
+        _random = random;
+        Profile = profile ?? BotProfile.Greedy;
+    }
+
+    public BotProfile Profile { get; }
+
+    public string Name => Profile.Name;
 
     private struct Landing
     {
         public int Row, Column;
         public double FirstAngle, LastAngle;
+        /// <summary>The aims that reach it bounce off a wall on the way.</summary>
+        public bool Banked;
     }
 
-    public ShotRequest? NextShot(SimulationScene scene)
+    public ShotRequest? NextShot(GameScreen screen)
     {
-        var screen = scene.Screen;
         var level = screen.level;
         var shooter = screen.Shooter;
         var player = screen.PlayerBubbles;
@@ -56,7 +66,9 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
         var current = (player.currentBubble as ColorBubble)?.Type ?? ColorBubbleType.Empty;
         var next = (player.secondaryBubble as ColorBubble)?.Type ?? ColorBubbleType.Empty;
         int number = screen.levelInfo?.Number ?? 0;
-        bool canSwap = next != ColorBubbleType.Empty && next != current && number >= PlayerBubbles.MinSwapLevel && !player.IsSpecialBubbleActive;
+        bool canSwap = Profile.PlansSwaps && next != ColorBubbleType.Empty && next != current && number >= PlayerBubbles.MinSwapLevel && !player.IsSpecialBubbleActive;
+        // Most shots of a casual player go straight; with nothing straight in reach a wall it is.
+        bool banks = Profile.BankChance >= 1 || _random.NextDouble() < Profile.BankChance || !_landings.Exists(l => !l.Banked);
 
         double best = double.NegativeInfinity;
         int bestIndex = 0;
@@ -65,6 +77,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
         for (int i = 0; i < _landings.Count; i++)
         {
             var landing = _landings[i];
+            if (landing.Banked && !banks) continue;
             for (int pass = 0; pass < (canSwap ? 2 : 1); pass++)
             {
                 var colour = pass == 0 ? current : next;
@@ -86,8 +99,27 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
             }
         }
         var chosen = _landings[bestIndex];
-        return ShotRequest.AtAngle(SafeAngle(shooter, chosen), bestSwap);
+        double angle = SafeAngle(shooter, chosen);
+        return ShotRequest.AtAngle(Profile.AimNoiseDegrees > 0 ? Wander(shooter, angle) : angle, bestSwap);
     }
+
+    /// <summary>
+    /// The hand wanders: a normal error (Box–Muller), kept inside the angles the guide accepts. An aim
+    /// whose guide shows no landing is not released, as a player would not; the hand tries again.
+    /// </summary>
+    private double Wander(Shooter shooter, double aimed)
+    {
+        for (int attempt = 0; attempt < NoiseAttempts; attempt++)
+        {
+            double u = 1 - _random.NextDouble(), v = _random.NextDouble();
+            double angle = aimed + Profile.AimNoiseDegrees * Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * v);
+            angle = Math.Clamp(angle, shooter.MaxAngle + 1, 179 - shooter.MaxAngle);
+            if (LandingAt(shooter, angle).Row >= 0) return angle;
+        }
+        return aimed;
+    }
+
+    private const int NoiseAttempts = 4;
 
     /// <summary>
     /// The middle of the aims that reach a cell is the one least likely to graze a neighbour, but
@@ -126,19 +158,25 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
         (int Row, int Column) previous = (-2, -2);
         for (int angle = low; angle <= high; angle += CoarseStep)
         {
-            var cell = LandingAt(shooter, angle);
+            var cell = LandingAt(shooter, angle, out bool banked);
             if (previousAngle != int.MinValue && cell != previous)
-                for (int between = previousAngle + 1; between < angle; between++) Add(between, LandingAt(shooter, between));
-            Add(angle, cell);
+                for (int between = previousAngle + 1; between < angle; between++) Add(between, LandingAt(shooter, between, out bool b), b);
+            Add(angle, cell, banked);
             previous = cell;
             previousAngle = angle;
         }
     }
 
-    private (int Row, int Column) LandingAt(Shooter shooter, double angle) =>
-        shooter.PreviewLanding(ShotGeometry.Direction(angle), _trace) && _trace.LandingRow >= 0 ? (_trace.LandingRow, _trace.LandingColumn) : (-1, -1);
+    private (int Row, int Column) LandingAt(Shooter shooter, double angle) => LandingAt(shooter, angle, out _);
 
-    private void Add(double angle, (int Row, int Column) cell)
+    private (int Row, int Column) LandingAt(Shooter shooter, double angle, out bool banked)
+    {
+        bool lands = shooter.PreviewLanding(ShotGeometry.Direction(angle), _trace) && _trace.LandingRow >= 0;
+        banked = lands && _trace.BounceCount > 0;
+        return lands ? (_trace.LandingRow, _trace.LandingColumn) : (-1, -1);
+    }
+
+    private void Add(double angle, (int Row, int Column) cell, bool banked)
     {
         if (cell.Row < 0) return;
         if (_landings.Count > 0)
@@ -151,7 +189,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
                 return;
             }
         }
-        _landings.Add(new Landing { Row = cell.Row, Column = cell.Column, FirstAngle = angle, LastAngle = angle });
+        _landings.Add(new Landing { Row = cell.Row, Column = cell.Column, FirstAngle = angle, LastAngle = angle, Banked = banked });
     }
 
     /// <summary>What a bubble of <paramref name="colour"/> landing at (row, column) would be worth; the grid is left as it was.</summary>

@@ -1,3 +1,4 @@
+using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.Shooting;
 using Glisten.Tools.Simulation;
 
@@ -10,9 +11,11 @@ public sealed class RandomBot(BotRandom random) : IShotPlanner
 
     private readonly AimTrace _trace = new(Shooter.DefaultDotCount);
 
-    public ShotRequest? NextShot(SimulationScene scene)
+    public string Name => "random";
+
+    public ShotRequest? NextShot(GameScreen screen)
     {
-        var shooter = scene.Screen.Shooter;
+        var shooter = screen.Shooter;
         double low = shooter.MaxAngle + 1, high = 180 - shooter.MaxAngle - 1;
         double angle = 90;
         for (int i = 0; i < Tries; i++)

@@ -5,8 +5,8 @@ namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
 /// Draws the difficulty curve of a checked level set. With bot runs: per level a stacked bar of the
-/// share of runs lost (grey), won with one, two and three stars (bronze, silver, gold) and the win rate
-/// as a blue line. Without a bot: per level the field's load, colour bubbles per shot (0 at the axis,
+/// share of runs lost (grey), won with one, two and three stars (bronze, silver, gold), for the casual
+/// profile when it ran (else the greedy bot), and the win rates as lines: greedy blue, casual green. Without a bot: per level the field's load, colour bubbles per shot (0 at the axis,
 /// 5 at the top), as a blue bar. Under the axis, hard levels are marked orange and extra-hard red;
 /// level numbers are written every ten levels and the left axis reads 0, 50 and 100 per cent.
 /// </summary>
@@ -21,6 +21,7 @@ public static class LevelReportChart
     private static readonly Color Lost = Color.FromBytes(196, 196, 200);
     private static readonly Color[] StarColours = [Color.FromBytes(196, 196, 200), Color.FromBytes(205, 127, 50), Color.FromBytes(160, 168, 180), Color.FromBytes(235, 190, 40)];
     private static readonly Color WinLine = Color.FromBytes(40, 90, 200);
+    private static readonly Color CasualLine = Color.FromBytes(30, 150, 70);
     private static readonly Color LoadBar = Color.FromBytes(110, 150, 220);
     private static readonly Color Hard = Color.FromBytes(240, 140, 30);
     private static readonly Color ExtraHard = Color.FromBytes(210, 40, 40);
@@ -42,13 +43,14 @@ public static class LevelReportChart
         }
 
         bool withBot = levels.Exists(l => l.Bot is not null);
-        int previousX = -1, previousY = -1;
+        var greedyLine = new WinRateLine(WinLine);
+        var casualLine = new WinRateLine(CasualLine);
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
             int x = Left + i * barWidth;
             int inner = Math.Max(1, barWidth - 1);
-            if (level.Bot is { } bot)
+            if ((level.Casual ?? level.Bot) is { } bot)
             {
                 int y = baseY;
                 // Runs without a star (lost, or won below the first star) at the bottom, then one, two and
@@ -61,12 +63,9 @@ public static class LevelReportChart
                     Fill(image, x, y - h, inner, h, k == 0 ? Lost : StarColours[k]);
                     y -= h;
                 }
-                int lineY = baseY - (int)Math.Round(bot.WinRate * PlotHeight);
-                int lineX = x + inner / 2;
-                if (previousX >= 0) Line(image, previousX, previousY, lineX, lineY, WinLine);
-                previousX = lineX;
-                previousY = lineY;
             }
+            if (level.Bot is { } greedy) greedyLine.To(image, x + inner / 2, baseY - (int)Math.Round(greedy.WinRate * PlotHeight));
+            if (level.Casual is { } casual) casualLine.To(image, x + inner / 2, baseY - (int)Math.Round(casual.WinRate * PlotHeight));
             else if (!withBot && level.Level is { } info && info.NumBubbles > 0)
             {
                 double load = Math.Min(MaxLoad, ColourBubbles(info) / (double)info.NumBubbles);
@@ -88,7 +87,7 @@ public static class LevelReportChart
         return image;
     }
 
-    /// <summary>Swatches for the bars (runs with 0, 1, 2, 3 stars) and the win-rate line.</summary>
+    /// <summary>Swatches for the bars (runs with 0, 1, 2, 3 stars) and the two win-rate lines.</summary>
     private static void DrawLegend(PixelImage image, int x, int y)
     {
         for (int k = 0; k < 4; k++)
@@ -98,6 +97,20 @@ public static class LevelReportChart
             x += 36;
         }
         Fill(image, x, y + 4, 18, 2, WinLine);
+        Fill(image, x + 26, y + 4, 18, 2, CasualLine);
+    }
+
+    /// <summary>A polyline drawn point by point as the levels go by.</summary>
+    private sealed class WinRateLine(Color colour)
+    {
+        private int _x = -1, _y = -1;
+
+        public void To(PixelImage image, int x, int y)
+        {
+            if (_x >= 0) Line(image, _x, _y, x, y, colour);
+            _x = x;
+            _y = y;
+        }
     }
 
     private static int ColourBubbles(LevelInfoString info)

@@ -6,7 +6,7 @@ namespace Glisten.Tools.LevelCheck;
 /// <summary>
 /// Checks the whole level set in a folder: numbering from 1 without gaps, every file on its own, the
 /// levels other parts of the game lean on (preset bubbles on 1 and 4, magenta and orange on 3), and,
-/// with a bot, that every level can be won.
+/// with a bot, that every level can be won (and, with a second, casual bot, how a casual player fares).
 /// </summary>
 public sealed class LevelSetCheck
 {
@@ -20,7 +20,8 @@ public sealed class LevelSetCheck
     /// <summary>The default place of the level files, beside the game.</summary>
     public static string DefaultFolder => Path.Combine(Glisten.Engine.ContentResources.Root, "TextLevels");
 
-    public static LevelSetCheck Run(string folder, ILevelBot? bot = null, int runs = 0, Action<LevelCheckResult>? progress = null)
+    public static LevelSetCheck Run(string folder, ILevelBot? bot = null, int runs = 0, Action<LevelCheckResult>? progress = null,
+        ILevelBot? casual = null, int casualRuns = 0)
     {
         var check = new LevelSetCheck();
         var numbers = new SortedSet<int>();
@@ -46,6 +47,7 @@ public sealed class LevelSetCheck
                 result.Bot = bot.Play(result.Level!, runs);
                 if (result.Bot.Wins == 0) result.Problems.Add($"the {bot.Name} bot won none of {runs} runs");
             }
+            if (result.IsValid && casual is not null && casualRuns > 0) result.Casual = casual.Play(result.Level!, casualRuns);
             check.Levels.Add(result);
             progress?.Invoke(result);
         }

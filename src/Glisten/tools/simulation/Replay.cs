@@ -27,6 +27,9 @@ public sealed class Replay
     /// <summary>Per run, every shot asked for, refused ones included, as angles.</summary>
     public List<List<ShotRequest>> Runs { get; } = new();
 
+    /// <summary>The bot that played the recorded runs, so a replay names it as the recording did.</summary>
+    public string? Bot { get; set; }
+
     public string ToJson()
     {
         var runs = new JsonArray();
@@ -42,6 +45,7 @@ public sealed class Replay
             ["format"] = Format,
             ["version"] = Version,
             ["continue"] = Continue,
+            ["bot"] = Bot,
             ["level"] = JsonNode.Parse(ScriptableObjectTextConverter.ToJson(Level)),
             ["runs"] = runs,
         };
@@ -103,7 +107,7 @@ public sealed class Replay
                 problem = $"{name} holds a level that cannot be read.";
                 return null;
             }
-            var replay = new Replay(level, (bool?)obj["continue"] ?? false);
+            var replay = new Replay(level, (bool?)obj["continue"] ?? false) { Bot = (string?)obj["bot"] };
             if (obj["runs"] is not JsonArray runs)
             {
                 problem = $"{name} holds no runs.";

@@ -1,9 +1,12 @@
+using Glisten.Gameplay.Screen;
 namespace Glisten.Tools.Simulation;
 
-/// <summary>Shots given up front (the command line or a replay), taken in order.</summary>
-public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots) : IShotPlanner
+/// <summary>Shots given up front (the command line or a replay, which names the bot that chose them), taken in order.</summary>
+public sealed class ScriptedShots(IReadOnlyList<ShotRequest> shots, string? bot = null) : IShotPlanner
 {
     private int _next;
 
-    public ShotRequest? NextShot(SimulationScene scene) => _next < shots.Count ? shots[_next++] : null;
+    public string? Name => bot;
+
+    public ShotRequest? NextShot(GameScreen screen) => _next < shots.Count ? shots[_next++] : null;
 }

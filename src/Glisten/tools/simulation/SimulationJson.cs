@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Glisten.Gameplay.Levels;
 
 namespace Glisten.Tools.Simulation;
 
@@ -15,6 +16,7 @@ public static class SimulationJson
         {
             w.WriteStartObject();
             w.WriteNumber("level", result.Level);
+            if (result.Bot is { } bot) w.WriteString("bot", bot);
             w.WriteBoolean("won", result.Won);
             w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
             w.WriteNumber("stars", result.Stars);
@@ -40,9 +42,61 @@ public static class SimulationJson
                 w.WriteNumber("popped", shot.Popped);
                 w.WriteNumber("dropped", shot.Dropped);
                 w.WriteNumber("score", shot.Score);
+                WriteColour(w, "current", shot.Current);
+                WriteColour(w, "next", shot.Next);
+                w.WriteStartArray("fieldColours");
+                foreach (var colour in shot.FieldColours) w.WriteStringValue(colour.ToString());
+                w.WriteEndArray();
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+
+    private static void WriteColour(Utf8JsonWriter w, string name, ColorBubbleType? colour)
+    {
+        if (colour is { } c) w.WriteString(name, c.ToString());
+        else w.WriteNull(name);
+    }
+
+    /// <summary>A level of a whole-application run.</summary>
+    public static string LevelLine(AppLevelResult result) => Write(w =>
+    {
+        w.WriteNumber("level", result.Level);
+        w.WriteBoolean("won", result.Won);
+        w.WriteNumber("stars", result.Stars);
+        w.WriteNumber("score", result.Score);
+        w.WriteNumber("shotsTaken", result.ShotsTaken);
+        w.WriteNumber("coins", result.Coins);
+    });
+
+    /// <summary>The last line of a whole-application run: {"progress": {"currentLevel", "coins", "levels": {"1": {"stars", "score"}}}}.</summary>
+    public static string ProgressLine(AppProgress progress) => Write(w =>
+    {
+        w.WriteStartObject("progress");
+        w.WriteNumber("currentLevel", progress.CurrentLevel);
+        w.WriteNumber("coins", progress.Coins);
+        w.WriteStartObject("levels");
+        foreach (var (level, stars, score) in progress.Levels)
+        {
+            w.WriteStartObject(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteNumber("stars", stars);
+            w.WriteNumber("score", score);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    });
+
+    private static string Write(Action<Utf8JsonWriter> body)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            w.WriteStartObject();
+            body(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);

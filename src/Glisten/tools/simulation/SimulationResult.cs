@@ -4,6 +4,9 @@ namespace Glisten.Tools.Simulation;
 public sealed class SimulationResult
 {
     public int Level { get; init; }
+
+    /// <summary>The bot that played the run; none for scripted shots and replays.</summary>
+    public string? Bot { get; init; }
     public bool Won { get; init; }
     public bool OutOfBubbles { get; init; }
     public int Stars { get; init; }

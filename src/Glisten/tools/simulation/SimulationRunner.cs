@@ -50,6 +50,7 @@ public static class SimulationRunner
                     (planner as IDisposable)?.Dispose();
                 }
                 record.Runs.Add(shots);
+                record.Bot ??= result.Bot;
                 output.WriteLine(SimulationJson.ToJsonLine(result));
             }
         }
@@ -74,7 +75,12 @@ public static class SimulationRunner
         if (!ReadText(path, out var text, out problem)) return null;
         string? reason = null;
         var sink = Diagnostics.Sink;
-        Diagnostics.Sink = (lvl, message) => { if (lvl == LogLevel.Error) reason ??= message; };
+        // The first error is the reason for a refusal; a warning (tiles the file drops) is still shown.
+        Diagnostics.Sink = (lvl, message) =>
+        {
+            if (lvl == LogLevel.Error) reason ??= message;
+            else if (lvl == LogLevel.Warning) sink(lvl, message);
+        };
         LevelInfoString? parsed;
         try
         {
@@ -117,9 +123,19 @@ public static class SimulationRunner
     {
         using var scene = SimulationScene.Open(level);
         onOpened?.Invoke(scene);
+        return PlayLevel(scene.Host, scene.Screen, level, planner, takeContinue, taken, meter);
+    }
+
+    /// <summary>
+    /// Plays the level that <paramref name="screen"/> is running until it is won, the bubbles run out or the
+    /// planner has no more shots, stepping <paramref name="host"/> frame by frame. The whole-application run
+    /// plays its levels here too, on the game's own level screen.
+    /// </summary>
+    public static SimulationResult PlayLevel(HeadlessHost host, GameScreen screen, LevelInfoString level, IShotPlanner planner,
+        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null)
+    {
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
-        var screen = scene.Screen;
         var logic = screen.GameLogic;
         var player = screen.PlayerBubbles;
         var shooter = screen.Shooter;
@@ -132,7 +148,7 @@ public static class SimulationRunner
         void Step()
         {
             meter?.Begin();
-            scene.Host.Step();
+            host.Step();
             meter?.End();
             frames++;
         }
@@ -176,7 +192,7 @@ public static class SimulationRunner
             }
             if (finalField is not null || frames >= MaxFramesPerRun) break;
 
-            if (planner.NextShot(scene) is not { } request) break;
+            if (planner.NextShot(screen) is not { } request) break;
             if (request.Swap)
             {
                 player.SwapBubbles();
@@ -196,7 +212,7 @@ public static class SimulationRunner
             bool fired = player.NumBubblesLeft != leftBefore || !ReferenceEquals(player.LastShotBubble, previousShot);
             if (!fired)
             {
-                shots.Add(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap));
+                shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap), screen));
                 if (++refusedInARow >= MaxRefusedInARow && planner is not ScriptedShots) break;
                 continue;
             }
@@ -216,8 +232,8 @@ public static class SimulationRunner
             int after = CountBubbles(screen);
             int dropped = observer.Dropped;
             int popped = placed ? Math.Max(0, before + 1 - after - dropped) : 0;
-            shots.Add(new ShotOutcome(shots.Count + 1, angle, placed ? row : null, placed ? column : null, popped, dropped,
-                logic.GameState.Score - scoreBefore, request.Swap));
+            shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, placed ? row : null, placed ? column : null, popped, dropped,
+                logic.GameState.Score - scoreBefore, request.Swap), screen));
         }
 
         if (meter is not null) meter.Enabled = false;
@@ -226,6 +242,7 @@ public static class SimulationRunner
         var result = new SimulationResult
         {
             Level = info.Number,
+            Bot = planner.Name,
             Won = won,
             OutOfBubbles = outOfBubbles,
             Stars = won ? logic.GetWinStars() : 0,
@@ -250,6 +267,20 @@ public static class SimulationRunner
                && !screen.GameLogic.GameWon && !screen.GameLogic.GameLost;
     }
 
+    /// <summary>The shot with what the player holds now and the colours left on the field.</summary>
+    private static ShotOutcome WithHand(ShotOutcome shot, GameScreen screen)
+    {
+        var player = screen.PlayerBubbles;
+        return shot with
+        {
+            Current = player.IsSpecialBubbleActive ? null : ColourOf(player.currentBubble),
+            Next = ColourOf(player.secondaryBubble),
+            FieldColours = screen.GameLogic.GetFieldColours(new List<ColorBubbleType>()),
+        };
+    }
+
+    private static ColorBubbleType? ColourOf(Bubble? bubble) => bubble is ColorBubble { InUse: true } cb ? cb.Type : null;
+
     private static int CountBubbles(GameScreen screen)
     {
         if (screen.level is not { } level) return 0;
@@ -260,9 +291,25 @@ public static class SimulationRunner
         return n;
     }
 
+    /// <summary>
+    /// The field as "X"/"O" lines and the number of its bubbles, from one walk so the two always agree:
+    /// a cell still naming a bubble that is back in its pool holds nothing.
+    /// </summary>
     private static string Snapshot(GameScreen screen, out int bubbles)
     {
-        bubbles = CountBubbles(screen);
-        return screen.level?.ToString() ?? "";
+        bubbles = 0;
+        if (screen.level is not { } level) return "";
+        var sb = new System.Text.StringBuilder();
+        foreach (var row in level.Tiles)
+        {
+            foreach (var cell in row)
+            {
+                bool present = cell is { InUse: true };
+                if (present) bubbles++;
+                sb.Append(present ? 'X' : 'O');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
     }
 }

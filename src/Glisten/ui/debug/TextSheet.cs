@@ -254,16 +254,18 @@ public sealed class TextSheet
             E(K.OUT_BUBBLES, t), E(K.ENJOY_GAME, t), E(K.COMING_SOON, t), E(K.FAILED, t), E(K.X_WON, t, difficulties),
             E(K.BUY_POWERUPS, t, powerUps),
             E(K.MAP_REGION_MEADOW, t), E(K.MAP_REGION_LAGOON, t), E(K.MAP_REGION_CANDY, t), E(K.MAP_REGION_AUTUMN, t),
-            E(K.MAP_REGION_FROST, t), E(K.MAP_REGION_SKY, t),
+            E(K.MAP_REGION_FROST, t), E(K.MAP_REGION_SKY, t), E(K.CONSENT_TITLE, t), E(K.AD_LEVEL_MAP, t),
 
             E(K.PLAY, b), E(K.PLAY_MORE, b), E(K.RETRY, b), E(K.NEXT, b), E(K.COLLECT, b), E(K.WATCH_AD, b), E(K.GIVE_UP, b),
             E(K.GOT_IT, b), E(K.CANCEL, b), E(K.SUBMIT, b), E(K.RATE_US, b), E(K.YES, b), E(K.NO, b), E(K.ON, b), E(K.OFF, b),
 
-            E(K.SUPPORT, wb), E(K.PRIVACY_POLICY, wb),
+            E(K.CONSENT_REJECT_ALL, b), E(K.CONSENT_CHOOSE, b),
+
+            E(K.SUPPORT, wb), E(K.PRIVACY_POLICY, wb), E(K.CONSENT_ACCEPT_ALL, wb), E(K.CONSENT_SAVE, wb),
 
             E(K.WORLD, tab), E(K.ALL_TIME, tab), E(K.MONTH, tab), E(K.WEEK, tab),
             E(K.EASY, tab), E(K.MEDIUM, tab), E(K.HARD, tab), E(K.EXTRA_HARD, tab), E(K.DAY_X, tab, 7),
-            E(K.B_BLUE, tab), E(K.B_CYAN, tab), E(K.B_GREEN, tab), E(K.B_MAGENTA, tab), E(K.B_ORANGE, tab), E(K.B_RED, tab), E(K.B_YELLOW, tab),
+            E(K.AD_LABEL, tab), E(K.B_BLUE, tab), E(K.B_CYAN, tab), E(K.B_GREEN, tab), E(K.B_MAGENTA, tab), E(K.B_ORANGE, tab), E(K.B_RED, tab), E(K.B_YELLOW, tab),
 
             E(K.P_BOMB_NAME, n), E(K.P_HORIZONTAL_NAME, n), E(K.P_RAINBOW_NAME, n), E(K.P_FIREBALL_NAME, n),
             E(K.P_ROCK_NAME, n), E(K.P_IRON_NAME, n), E(K.P_VOIDS_NAME, n), E(K.P_STICKY_NAME, n), E(K.P_ICE_NAME, n),
@@ -272,11 +274,16 @@ public sealed class TextSheet
             E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
             E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.FULLSCREEN, l), E(K.VERSION_X, l, "1.4.12"), E(K.BEST_RESULTS, l),
+            E(K.AD_REWARD_IN, l, 12), E(K.AD_REWARD_READY, l),
 
             E(K.ENTER_TEXT, TextSheetBox.Input),
 
             E(K.LEVEL_GOAL, p, 25), E(K.CONFIRM_MAIN, p), E(K.NO_AD, p), E(K.WON_COINS, p, 15), E(K.WON_POWERUP, p, powerUps),
             E(K.GAIN_BOMB, p, 10), E(K.GAIN_FIREBALL, p, 7), E(K.GIVE_SUGGESTIONS, p), E(K.NO_RESULTS, p), E(K.ON_BOARDING_INTERSTITIAL, p),
+            E(K.CONSENT_BODY, p), E(K.CONSENT_LEGITIMATE_INTEREST, p),
+            E(K.CONSENT_PURPOSE_1, p), E(K.CONSENT_PURPOSE_2, p), E(K.CONSENT_PURPOSE_3, p), E(K.CONSENT_PURPOSE_4, p),
+            E(K.CONSENT_PURPOSE_5, p), E(K.CONSENT_PURPOSE_6, p), E(K.CONSENT_PURPOSE_7, p), E(K.CONSENT_PURPOSE_8, p),
+            E(K.CONSENT_PURPOSE_9, p), E(K.CONSENT_PURPOSE_10, p),
 
             E(K.ON_BOARDING_THROW_BUBBLE, tip), E(K.ON_BOARDING_SWITCH_BUBBLE, tip), E(K.ON_BOARDING_BOMB, tip),
             E(K.ON_BOARDING_FIREBALL, tip), E(K.ON_BOARDING_HORIZONTAL_BOMB, tip, K.P_HORIZONTAL_NAME),
@@ -288,7 +295,7 @@ public sealed class TextSheet
             E(K.P_TWO_COLOURS_DESCRIPTION, d), E(K.P_ICE_DESCRIPTION, d), E(K.P_IRON_DESCRIPTION, d), E(K.P_ROCK_DESCRIPTION, d),
             E(K.P_SLIME_DESCRIPTION, d), E(K.P_STICKY_DESCRIPTION, d), E(K.P_CLOUDS_DESCRIPTION, d), E(K.P_VOIDS_DESCRIPTION, d),
             E(K.P_CHAIN_DESCRIPTION, d),
-            E(K.PLAY_TO_UNLOCK, d),
+            E(K.PLAY_TO_UNLOCK, d), E(K.AD_LEVEL_MAP_TEXT, d),
 
             E(K.LOCAL_PUSH_DAILY_TITLE, TextSheetBox.NotificationTitle), E(K.LOCAL_PUSH_DAILY_TEXT, TextSheetBox.NotificationText),
             E(K.LOCAL_PUSH_POWERUP_TITLE, TextSheetBox.NotificationTitle), E(K.LOCAL_PUSH_POWERUP_TEXT, TextSheetBox.NotificationText),

@@ -1,4 +1,3 @@
-using Glisten.UI.Kit;
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Core.Sound;
@@ -6,84 +5,171 @@ using Glisten.Core.Utilities;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Events.Meta;
+using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
-using Glisten.Gameplay.View;
 using Glisten.Meta.Game;
+using Glisten.Meta.Inventory;
+using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
+using Glisten.UI.Coins;
+using Glisten.UI.Kit;
 using Glisten.UI.Screens;
+using STEP = Glisten.Meta.Tutorial.OnBoardingManager.STEP;
 
 namespace Glisten.UI.Game;
 
 /// <summary>
-/// The in-game bar: shots left, the score bar filling towards its three star marks, the pause and
-/// switch buttons and the message in the middle of the screen. Pushing it builds the level.
-/// (The power-up buttons and the coin counter come with the power-ups.)
+/// The in-game bar. Along the top: home, the level number, the score with its bar and three star marks,
+/// the coins and settings. Along the bottom, around the launcher: the four power-up buttons, the switch
+/// ring around the next bubble, the shots left and the cancel button of a loaded power-up. In the middle
+/// of the screen: short messages. Pushing the bar builds the level it is given.
 /// </summary>
 public sealed class UIGame : UIScreenWithEvents
 {
     public const float fadeSpeed = 0.5f;
     public const float MessageHold = 1f;
-    public static readonly Vector2 Reference = new(1080, 1920);
+    public const float HighlightTime = 1f;
+
+    /// <summary>The smallest distance, in bar widths, between two star marks (closer thresholds are spread).</summary>
+    public const float MinStarGap = 0.16f;
+
+    public const string SwapTag = "SwapBubbles";
 
     public TextLabel? NumBubblesText { get; private set; }
+    public TextLabel? LevelText { get; private set; }
     public TextLabel? ScoreText { get; private set; }
+    public TextLabel? CoinsText { get; private set; }
     public Image? ScoreFill { get; private set; }
     public Image[] StarMarks { get; } = new Image[3];
-    public Button? PauseButton { get; private set; }
+    public Image[] StarTicks { get; } = new Image[3];
+    public Button? HomeButton { get; private set; }
+    public Button? SettingsButton { get; private set; }
+    public Button? CancelButton { get; private set; }
     public Button? SwitchButton { get; private set; }
-    public GameObject? SwitchArrows { get; private set; }
+    public Image? SwitchArrows { get; private set; }
+    public Image? SwitchLock { get; private set; }
+    public GameObject? SwitchHand { get; private set; }
+    public Button? CoinCounterButton { get; private set; }
+    public GameObject? PowerUpContainer { get; private set; }
+    public UIPowerupButton[] PowerUpButtons { get; } = new UIPowerupButton[4];
+    public Sprite[] PowerUpIcons { get; } = new Sprite[4];
+    public Sprite[] PowerUpLockedIcons { get; } = new Sprite[4];
     public TextLabel? MiddleText { get; private set; }
     public CanvasGroup? MiddleGroup { get; private set; }
     public bool _EndSequencePlaying { get; private set; }
 
+    /// <summary>The power-up container is in its hidden state (a power-up is loaded).</summary>
+    public bool PowerUpsHidden { get; private set; }
+
+    /// <summary>The switch button shows the locked look (the swap comes later).</summary>
+    public bool SwitchLocked { get; private set; }
+
+    private IPlayedLevel? _level;
     private GameObject? _skipCatcher;
+    private CanvasGroup? _powerUpGroup;
+    private TextAnimateTo? _coinTarget;
+    private RectAnimateTo? _coinRect;
     private float _barMax = 1;
     private readonly int[] _starScores = new int[3];
-    private int _shownScore;
-
-    // A ring of pops raises the score once per bubble within one frame: the bar follows once, at the
-    // end of the frame, with the frame's final total (what the player sees is the same).
-    private int _pendingScore;
-    private bool _scorePending;
+    private int _shownScore = -1;
+    private int _reachedMask;
     private Action<float>? _setFill;
-    private GameScreen? _screen;
-    private LevelFeedback? _feedback;
+    private Action<string, float>? _onBalance;
+    private Action? _onShots;
+    private Action<int, int, int, int>? _onScoreBar;
+    private Action? _onSwap;
+    private Action? _onLanguage;
+    private bool _hooked;
 
-    /// <summary>Builds the bar's objects under a screen root (the screen template does this).</summary>
-    public static GameObject Build(Transform? parent)
+    private const float TopY = -66;
+    private const float BarWidth = 330, BarHeight = 38;
+    private const float BarX = 20, BarY = -92;
+    private const float BottomY = 100;
+    private const float NextBubbleX = -184, NextBubbleY = 163;
+
+    public IPlayedLevel? Level => _level;
+
+    /// <summary>Builds the bar's objects under a screen root for the level it plays.</summary>
+    public static GameObject Build(Transform? parent, IPlayedLevel level)
     {
         var root = new GameObject("UIGame", parent, ui: true);
         root.RectTransform.Stretch();
         var screen = root.AddComponent<UIGame>();
+        screen._level = level;
+        screen.coversScreensBelow = true;
         screen.BuildViews(root);
         return root;
     }
 
     private void BuildViews(GameObject root)
     {
-        // The field hangs from the very top of the screen, so the bar's pieces float along the bottom,
-        // around the launcher: pause at the left, the score bar along the bottom edge, shots left at the right.
-        var bar = UiKit.Stretch(root, "BottomBar");
-        PauseButton = UiKit.IconButton(bar, "Pause", new Vector2(0.5f, 0), new Vector2(-455, 175), 110, "pause",
-            Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnPausePressed);
+        var top = new Vector2(0.5f, 1);
+        var bottom = new Vector2(0.5f, 0);
 
-        UiKit.Image(bar, "ScoreBack", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFrame);
-        ScoreFill = UiKit.Image(bar, "ScoreFill", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(GameArt.ScoreBarWidth, GameArt.ScoreBarHeight), GameArt.ScoreBarFill);
+        // The top row, over a band so it reads on any field.
+        UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
+        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed);
+        LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
+        ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
+        UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
+        ScoreFill = UiKit.Image(root, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            StarMarks[i] = UiKit.Image(bar, $"Star {i + 1}", new Vector2(0.5f, 0), new Vector2(0, BarY), new Vector2(64, 64), GameArt.Star(false));
-        ScoreText = UiKit.Label(bar, "Score", new Vector2(0.5f, 0), new Vector2(-400, BarY + 2), new Vector2(260, 70), "0", 52, Color.White);
+            StarTicks[i] = UiKit.Image(root, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
+        for (int i = 0; i < 3; i++)
+            StarMarks[i] = UiKit.Image(root, $"Star {i + 1}", top, new Vector2(BarX, BarY), new Vector2(50, 50), BarArt.UnlitStar);
 
-        var counter = UiKit.Image(bar, "ShotsLeft", new Vector2(0.5f, 0), new Vector2(400, 175), new Vector2(150, 150),
-            ScreenArt.Circle(150, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
-        NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 100), "0", 70, UiKit.Ink, shadow: false);
+        var coins = UiKit.Child(root, "Coins", top, new Vector2(318, TopY), new Vector2(180, 66));
+        var coinsFace = coins.AddComponent<Image>();
+        coinsFace.Sprite = BarArt.CounterPill;
+        CoinCounterButton = coins.AddComponent<Button>();
+        CoinCounterButton.TargetGraphic = coinsFace;
+        var coinIcon = UiKit.Image(coins, "Coin", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(62, 62), GameArt.Coin);
+        CoinsText = UiKit.Fit(UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White), 26);
+        _coinTarget = coins.AddComponent<TextAnimateTo>();
+        _coinTarget.text = CoinsText;
+        _coinTarget.priority = 1;
+        _coinRect = coinIcon.GameObject.AddComponent<RectAnimateTo>();
+        _coinRect.rect = coinIcon.RectTransform;
+        _coinRect.priority = 1;
 
-        // Switch button beside the next bubble.
-        SwitchButton = UiKit.IconButton(root, "Switch", new Vector2(0.5f, 0), new Vector2(-310, 175), 110, "swap",
-            Color.FromHex("#7fd7ff"), Color.FromHex("#2f8fe0"), OnSwitchPressed);
-        SwitchArrows = SwitchButton.Transform.GetChild(0).GameObject;
+        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed);
+
+        // The bottom row around the launcher.
+        PowerUpContainer = UiKit.Child(root, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
+        PowerUpContainer.RectTransform.Pivot = new Vector2(0.5f, 0);
+        _powerUpGroup = PowerUpContainer.AddComponent<CanvasGroup>();
+        float[] xs = [-455, -318, 318, 455];
+        for (int i = 0; i < 4; i++)
+        {
+            var type = (PurchasableBoosterBubbleType)i;
+            PowerUpButtons[i] = UIPowerupButton.Build(PowerUpContainer, "PowerUp " + type, new Vector2(xs[i], BottomY));
+            PowerUpButtons[i].Level = _level;
+            PowerUpIcons[i] = GameArt.PowerUp(type);
+            PowerUpLockedIcons[i] = BarArt.LockedPowerUp(type);
+        }
+
+        var counter = UiKit.Image(root, "ShotsLeft", bottom, new Vector2(190, 168), new Vector2(124, 124),
+            UiKit.Disc(124, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
+        NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(116, 90), "0", 60, UiKit.Ink, shadow: false);
+
+        // The switch is a ring of arrows around the next bubble; the bubble shows through it.
+        var switchGo = UiKit.Child(root, "Switch", bottom, new Vector2(NextBubbleX, NextBubbleY), new Vector2(150, 150));
+        switchGo.Tag = SwapTag;
+        var hit = switchGo.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0.001f);
+        SwitchButton = switchGo.AddComponent<Button>();
+        SwitchButton.TargetGraphic = hit;
+        SwitchButton.PressedScale = 1f;
+        SwitchButton.OnClick.AddListener(OnSwitchPressed);
+        SwitchArrows = UiKit.Image(switchGo, "Arrows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(262, 262), UiKit.Icon("swap"), Color.FromHex("#9fe6ff"));
+        SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
+        SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
+
+        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed);
+        CancelButton.GameObject.SetActive(false);
 
         var middle = UiKit.Child(root, "Middle", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1000, 160));
         MiddleGroup = middle.AddComponent<CanvasGroup>();
@@ -102,66 +188,211 @@ public sealed class UIGame : UIScreenWithEvents
         _skipCatcher.SetActive(false);
     }
 
+    // ------------------------------------------------------------------ push and pop
+
     public override void OnPush(UIScreen.Data? data)
     {
-        _screen = GameScreen.Instance;
-        if (_screen is not null)
+        Hook();
+        CancelButton?.GameObject.SetActive(false);
+        if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); MiddleGroup.Alpha = 0; }
+        SetPowerUpsHidden(false, instant: true);
+        SetUpPowerUpButtons();
+        _level?.Initialize();
+        ApplySwitchRule();
+        WriteLevel();
+        SetOnBoardingUIElements();
+        if (CoinAnimationController.Instantiated && _coinTarget is not null && _coinRect is not null)
         {
-            _screen.ScoreBarSetUp += SetUpScoreBar;
-            _screen.PlayerBubbles.Changed += RefreshCount;
-            _feedback = _screen.Feedback as LevelFeedback;
-            if (_feedback is not null) _feedback.ScoreChanged += QueueScore;
+            CoinAnimationController.Instance.AddPossibleCoinsText(_coinTarget);
+            CoinAnimationController.Instance.AddPossibleRectTransformToAnimate(_coinRect);
         }
-        if (MiddleGroup is not null) MiddleGroup.Alpha = 0;
-        _screen?.Initialize();
-        ApplySwitchArrowRule();
+        ShowCoins();
         AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.GAME);
         base.OnPush(data);
     }
 
     public override void OnPop()
     {
+        UnregisterCoinTargets();
         Unhook();
         base.OnPop();
     }
 
+    /// <summary>Writes every text again in the current language.</summary>
+    private void RefreshTexts()
+    {
+        WriteLevel();
+        ShowScore(_level?.Score ?? 0, force: true);
+        foreach (var button in PowerUpButtons) button.RefreshTexts();
+    }
+
     protected internal override void OnDestroy()
     {
+        UnregisterCoinTargets();
         Unhook();
         base.OnDestroy();
     }
 
-    private void Unhook()
+    private void UnregisterCoinTargets()
     {
-        if (_screen is not null && !_screen.IsDestroyed)
-        {
-            _screen.ScoreBarSetUp -= SetUpScoreBar;
-            _screen.PlayerBubbles.Changed -= RefreshCount;
-        }
-        if (_feedback is not null) _feedback.ScoreChanged -= QueueScore;
-        _screen = null;
-        _feedback = null;
+        if (!CoinAnimationController.Instantiated) return;
+        if (_coinTarget is not null) CoinAnimationController.Instance.RemovePossibleCoinsText(_coinTarget);
+        if (_coinRect is not null) CoinAnimationController.Instance.RemovePossibleRectTransformToAnimate(_coinRect);
     }
 
-    private void ApplySwitchArrowRule() => SwitchArrows?.SetActive(GameManager.Instance.GetCurrentLevel() != 1);
+    private void Hook()
+    {
+        if (_hooked) return;
+        _onBalance ??= OnBalanceChanged;
+        _onShots ??= RefreshCount;
+        _onScoreBar ??= SetUpScoreBar;
+        _onSwap ??= SpinArrows;
+        _onLanguage ??= RefreshTexts;
+        Wallet.OnResourceUpdate += _onBalance;
+        if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_onLanguage);
+        if (_level is not null)
+        {
+            _level.ShotsChanged += _onShots;
+            _level.ScoreBarSetUp += _onScoreBar;
+            _level.SwapStarted += _onSwap;
+        }
+        _hooked = true;
+    }
+
+    private void Unhook()
+    {
+        if (!_hooked) return;
+        Wallet.OnResourceUpdate -= _onBalance;
+        if (LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_onLanguage);
+        if (_level is not null)
+        {
+            _level.ShotsChanged -= _onShots;
+            _level.ScoreBarSetUp -= _onScoreBar;
+            _level.SwapStarted -= _onSwap;
+        }
+        _hooked = false;
+    }
+
+    /// <summary>Each button gets its type, stock, unlock and pictures; on the bomb's tutorial level the bomb waits locked.</summary>
+    private void SetUpPowerUpButtons()
+    {
+        if (PowerUpIcons.Length != PowerUpButtons.Length || PowerUpButtons.Length == 0) return;
+        var game = GameManager.Instance;
+        for (int i = 0; i < PowerUpButtons.Length; i++)
+        {
+            int stock = Wallet.Instantiated ? (int)Wallet.Instance.GetResourceAmount(((PurchasableBoosterBubbleType)i).ToString()) : 0;
+            PowerUpButtons[i].Initialize((PurchasableBoosterBubbleType)i, stock, game.IsPowerupUnlocked(i), PowerUpIcons[i], PowerUpLockedIcons[i]);
+        }
+        if (CurrentLevel == GameManager.BOMB_LEVEL) PowerUpButtons[0].UpdateLockedStatus(false);
+    }
+
+    private int CurrentLevel => _level?.CurrentLevel ?? GameManager.Instance.GetCurrentLevel();
+
+    /// <summary>Before the swap is available the switch shows dimmed arrows and a lock.</summary>
+    private void ApplySwitchRule()
+    {
+        SwitchLocked = _level is not { IsSwapAvailable: true };
+        if (SwitchArrows is not null) SwitchArrows.Color = SwitchLocked ? Color.FromHex("#9fe6ff").WithAlpha(0.3f) : Color.FromHex("#9fe6ff");
+        SwitchLock?.GameObject.SetActive(SwitchLocked);
+    }
+
+    private void WriteLevel()
+    {
+        if (LevelText is not null) UiKit.SetText(LevelText, UiKit.Text(LocalizationKeyEnum.LEVEL_X, "Level {0}", CurrentLevel));
+    }
+
+    private void ShowCoins()
+    {
+        if (CoinsText is not null && Wallet.Instantiated)
+            UiKit.SetText(CoinsText, NumberText.Of((int)Wallet.Instance.GetResourceAmount(Macros.RSC_COINS)));
+    }
+
+    private void OnBalanceChanged(string name, float balance)
+    {
+        if (name == Macros.RSC_COINS) ShowCoins();
+    }
+
+    // ------------------------------------------------------------------ tutorial anchors
+
+    /// <summary>Hands the tutorial the controls its steps on this level point at.</summary>
+    public void SetOnBoardingUIElements()
+    {
+        if (!OnBoardingManager.Instantiated) return;
+        var tutorial = OnBoardingManager.Instance;
+        var cancel = CancelButton?.GameObject;
+        switch (CurrentLevel)
+        {
+            case GameManager.BOMB_LEVEL:
+                Highlight(tutorial, PowerUpButtons[0].GameObject, STEP.BOMB_POWERUP, STEP.BOMB_POWERUP_USE1);
+                tutorial.SetStepPositionTransform(STEP.BOMB_POWERUP_USE1, PowerUpButtons[0].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.BOMB_POWERUP_USE2, STEP.BOMB_POWERUP_USE3);
+                break;
+            case OnBoardingManager.SWITCH_LEVEL:
+                if (SwitchButton is not null) tutorial.SetStepElementToHighlight(STEP.SWITCH_BUBBLES_USE, SwitchButton.GameObject);
+                if (SwitchHand is not null) tutorial.SetStepPositionTransform(STEP.SWITCH_BUBBLES_USE, SwitchHand);
+                break;
+            case GameManager.FIREBALL_LEVEL:
+                Highlight(tutorial, PowerUpButtons[3].GameObject, STEP.FIREBALL_POWERUP, STEP.FIREBALL_POWERUP_USE1);
+                tutorial.SetStepPositionTransform(STEP.FIREBALL_POWERUP_USE1, PowerUpButtons[3].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.FIREBALL_POWERUP_USE2, STEP.FIREBALL_POWERUP_USE3);
+                break;
+            case GameManager.HORIZONTAL_LEVEL:
+                tutorial.SetStepElementToHighlight(STEP.HORIZONTAL_BOMB1, PowerUpButtons[1].GameObject);
+                tutorial.SetStepPositionTransform(STEP.HORIZONTAL_BOMB1, PowerUpButtons[1].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.HORIZONTAL_BOMB2);
+                break;
+            case GameManager.RAINBOW_LEVEL:
+                tutorial.SetStepElementToHighlight(STEP.RAINBOW_BOMB1, PowerUpButtons[2].GameObject);
+                tutorial.SetStepPositionTransform(STEP.RAINBOW_BOMB1, PowerUpButtons[2].ContainerHand);
+                HideWhile(tutorial, cancel, STEP.RAINBOW_BOMB2);
+                break;
+        }
+    }
+
+    private static void Highlight(OnBoardingManager tutorial, GameObject target, params STEP[] steps)
+    {
+        foreach (var step in steps) tutorial.SetStepElementToHighlight(step, target);
+    }
+
+    private static void HideWhile(OnBoardingManager tutorial, GameObject? target, params STEP[] steps)
+    {
+        if (target is null) return;
+        foreach (var step in steps) tutorial.SetStepElementToHideWhileActive(step, target);
+    }
+
+    // ------------------------------------------------------------------ events
 
     public override void HandleEvent(IBaseEventType evt)
     {
         switch (evt)
         {
-            case LevelLoadedEvent:
+            case LevelLoadedEvent loaded:
                 _EndSequencePlaying = false;
                 _skipCatcher?.SetActive(false);
+                CancelButton?.GameObject.SetActive(false);
                 if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); MiddleGroup.Alpha = 0; }
-                ApplySwitchArrowRule();
+                SetPowerUpsHidden(false, instant: true);
+                SetUpPowerUpButtons();
+                ApplySwitchRule();
+                WriteLevel();
+                if (loaded.restart) SetOnBoardingUIElements();
                 break;
             case LevelContinuedEvent:
                 if (SwitchButton is not null)
                 {
                     var t = SwitchButton.Transform;
-                    Tweens.Scale(t, 1.2f, 0.15f).OnComplete(() => Tweens.DelayedCall(0.85f, () => Tweens.Scale(t, 1f, 0.15f)));
+                    Tweens.Kill(t);
+                    Tweens.Scale(t, new Vector2(1.2f, 1.2f), 0.15f).OnComplete(() => Tweens.Scale(t, Vector2.One, 0.15f).SetDelay(HighlightTime - 0.15f));
                 }
                 SoundManager.PlaySound(SoundManager.Sound.WIN_POWERUP);
+                break;
+            case PowerUpSelectedEvent:
+                SetPowerUpsHidden(true, instant: false);
+                CancelButton?.GameObject.SetActive(true);
+                break;
+            case PowerUpDeselectedEvent:
+                SetPowerUpsHidden(false, instant: false);
+                CancelButton?.GameObject.SetActive(false);
                 break;
             case BubblesRemainingEvent remaining:
                 ShowMessage(UiKit.Text(LocalizationKeyEnum.BUBBLES_REMAINING, "{0} bubbles left!", remaining.amount), hold: true);
@@ -174,9 +405,25 @@ public sealed class UIGame : UIScreenWithEvents
             case LevelFinishedEvent:
                 _EndSequencePlaying = false;
                 _skipCatcher?.SetActive(false);
-                if (MiddleGroup is not null) Tweens.Fade(MiddleGroup, 0, 1f);
+                if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
+                break;
+            case BombUnlockedEvent:
+                PowerUpButtons[0].UpdateLockedStatus(true);
                 break;
         }
+    }
+
+    /// <summary>With a power-up loaded the buttons slide away and take no presses.</summary>
+    private void SetPowerUpsHidden(bool hidden, bool instant)
+    {
+        PowerUpsHidden = hidden;
+        if (_powerUpGroup is null || PowerUpContainer is null) return;
+        _powerUpGroup.Interactable = !hidden;
+        _powerUpGroup.BlocksRaycasts = !hidden;
+        Tweens.Kill(_powerUpGroup);
+        float alpha = hidden ? 0.25f : 1f;
+        if (instant) _powerUpGroup.Alpha = alpha;
+        else Tweens.Fade(_powerUpGroup, alpha, 0.2f);
     }
 
     private void ShowMessage(string text, bool hold)
@@ -188,37 +435,70 @@ public sealed class UIGame : UIScreenWithEvents
         if (hold) fadeIn.OnComplete(() => Tweens.Fade(MiddleGroup, 0, fadeSpeed).SetDelay(MessageHold));
     }
 
+    // ------------------------------------------------------------------ buttons
+
     /// <summary>A tap during the end-of-level sequence skips the rest of it.</summary>
     public void OnSkipTapped()
     {
         if (!_EndSequencePlaying) return;
         if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
-        _screen?.Shooter.HideDots();
-        _screen?.PlayerBubbles.StopEndOfGameSequence();
+        _level?.SkipEndSequence();
         _EndSequencePlaying = false;
         _skipCatcher?.SetActive(false);
     }
 
-    public void OnPausePressed() => GameScreen.Instance?.OnPauseButtonPressed();
+    private bool EntranceOrEnding => _level is { IsShowingEntrance: true } || _EndSequencePlaying;
+
+    /// <summary>Home asks first: leaving the level gives it up.</summary>
+    public void OnHomePressed()
+    {
+        if (EntranceOrEnding) return;
+        UIManager.Instance.QueuePush(ScreenIDs.ALERT_BUTTONS, new UIScreen.Data()
+            .Add(Macros.DATA_TEXT, LocalizationKeyEnum.CONFIRM_MAIN)
+            .Add(Macros.DATA_AMOUNT, 0)
+            .Add(Macros.DATA_SHOW_CLOSE, true)
+            .Add(Macros.DATA_STORE_BTNS, false));
+    }
+
+    /// <summary>The settings screen; until the game has one, the level's own pause popup (music, sound, restart, quit).</summary>
+    public void OnSettingsPressed()
+    {
+        if (EntranceOrEnding) return;
+        if (UI.Map.UILevel.HasScreen(ScreenIDs.SETTINGS))
+            UIManager.Instance.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, 0));
+        else
+            _level?.OnPauseButtonPressed();
+    }
 
     public void OnSwitchPressed()
     {
-        if (_EndSequencePlaying || GameScreen.Instance is not { } screen) return;
-        var logic = screen.GameLogic;
-        if (logic.GameWon || logic.GameLost || GameManager.Instance.GetCurrentLevel() == 1 || screen.PlayerBubbles.SwappingBubbles) return;
-        if (SwitchArrows is not null) Tweens.RotateLocal(SwitchArrows.Transform, SwitchArrows.Transform.LocalRotation - 180f, PlayerBubblesSwap);
-        screen.PlayerBubbles.SwapBubbles();
+        if (_EndSequencePlaying || _level is null) return;
+        _level.RequestSwap();
     }
 
-    private const float BarY = 48;
+    public void OnCancelPressed() => GameManager.Instance.CancelSelectedPowerup();
 
-    private const float BarInner = GameArt.ScoreBarWidth - 2 * GameArt.ScoreBarInset;
+    private void SpinArrows()
+    {
+        if (SwitchArrows is null) return;
+        var t = SwitchArrows.Transform;
+        Tweens.Kill(t);
+        Tweens.RotateLocal(t, t.LocalRotation - 180f, Gameplay.Shooting.PlayerBubbles.SwapDuration * 2);
+    }
 
-    private const float PlayerBubblesSwap = Gameplay.Shooting.PlayerBubbles.SwapDuration * 2;
+    protected internal override void Update()
+    {
+        base.Update();
+        if (_level is null || EventSystem.Current is not { } es) return;
+        bool over = es.PointerHit is not null;
+        if (_level.IsPointerOverUI != over) _level.IsPointerOverUI = over;
+    }
+
+    // ------------------------------------------------------------------ shots and score
 
     private void RefreshCount()
     {
-        if (NumBubblesText is not null && _screen is not null) UiKit.SetText(NumBubblesText, _screen.PlayerBubbles.numBubblesText);
+        if (NumBubblesText is not null && _level is not null) UiKit.SetText(NumBubblesText, _level.ShotsLeftText);
     }
 
     private void SetUpScoreBar(int star1, int star2, int star3, int max)
@@ -227,58 +507,89 @@ public sealed class UIGame : UIScreenWithEvents
         _starScores[1] = star2;
         _starScores[2] = star3;
         _barMax = Math.Max(1, max);
+        Span<float> at = stackalloc float[3];
+        for (int i = 0; i < 3; i++) at[i] = Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
         for (int i = 0; i < 3; i++)
         {
-            var mark = StarMarks[i];
-            float x = -BarInner / 2 + BarInner * Math.Clamp(_starScores[i] / _barMax, 0f, 1f);
-            mark.RectTransform.AnchoredPosition = new Vector2(x, BarY);
-            mark.Sprite = GameArt.Star(false);
+            float tickX = BarX - BarWidth / 2 + BarWidth * at[i];
+            StarTicks[i].RectTransform.AnchoredPosition = new Vector2(tickX, BarY);
         }
-        _shownScore = 0;
-        _scorePending = false;
-        ShowScore(0);
+        SpreadMarks(at, MinStarGap);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = BarX - BarWidth / 2 + BarWidth * at[i];
+            StarMarks[i].RectTransform.AnchoredPosition = new Vector2(x, BarY);
+            StarMarks[i].Sprite = BarArt.UnlitStar;
+            StarMarks[i].Transform.LocalScale = Vector2.One;
+        }
+        _reachedMask = 0;
+        _shownScore = -1;
+        if (ScoreFill is not null) { Tweens.Kill(ScoreFill); ScoreFill.FillAmount = 0; }
+        RefreshCount();
+        WriteLevel();
+        ShowScore(0, force: true);
     }
 
-    private void QueueScore(int total)
+    /// <summary>
+    /// Moves the star marks apart so neighbours are at least <paramref name="gap"/> apart, keeping their
+    /// order and staying within the bar: close thresholds stay three marks. The ticks keep the true places.
+    /// </summary>
+    public static void SpreadMarks(Span<float> at, float gap)
     {
-        _pendingScore = total;
-        _scorePending = true;
+        for (int i = 1; i < at.Length; i++) if (at[i] < at[i - 1] + gap) at[i] = at[i - 1] + gap;
+        if (at[^1] > 1f)
+        {
+            at[^1] = 1f;
+            for (int i = at.Length - 2; i >= 0; i--) if (at[i] > at[i + 1] - gap) at[i] = at[i + 1] - gap;
+        }
     }
 
     protected internal override void LateUpdate()
     {
         base.LateUpdate();
-        if (!_scorePending) return;
-        _scorePending = false;
-        ShowScore(_pendingScore);
+        // A ring of pops raises the score once per bubble within one frame: the bar follows once, with the frame's total.
+        if (_level is not null && _level.Score != _shownScore) ShowScore(_level.Score, force: false);
     }
 
-    private void ShowScore(int total)
+    private void ShowScore(int total, bool force)
     {
-        if (ScoreText is not null) UiKit.SetText(ScoreText, NumberText.Of(total));
+        if (!force && total == _shownScore) return;
+        if (ScoreText is not null) UiKit.SetText(ScoreText, UiKit.Text(LocalizationKeyEnum.SCORE, "Score: {0}", NumberText.Of(total)));
         if (ScoreFill is not null)
         {
             Tweens.Kill(ScoreFill);
             float from = ScoreFill.FillAmount, to = Math.Clamp(total / _barMax, 0f, 1f);
-            var fill = ScoreFill;
             _setFill ??= v => { if (ScoreFill is { } f) f.FillAmount = v; };
-            Tweens.Value(from, to, 0.35f, _setFill).SetTarget(fill);
+            Tweens.Value(from, to, 0.35f, _setFill).SetTarget(ScoreFill);
         }
         for (int i = 0; i < 3; i++)
         {
             bool reached = total >= _starScores[i] && _starScores[i] > 0;
-            bool was = _shownScore >= _starScores[i] && _starScores[i] > 0;
-            var star = GameArt.Star(reached);
+            int bit = 1 << i;
+            bool was = (_reachedMask & bit) != 0;
+            var star = reached ? GameArt.Star(true) : BarArt.UnlitStar;
             if (!ReferenceEquals(StarMarks[i].Sprite, star)) StarMarks[i].Sprite = star;
             if (reached && !was)
             {
                 var t = StarMarks[i].Transform;
-                Tweens.Scale(t, 1.5f, 0.15f).SetEase(Ease.OutQuad).OnComplete(() => Tweens.Scale(t, 1f, 0.2f).SetEase(Ease.OutBack));
+                Tweens.Kill(t);
+                Tweens.Scale(t, new Vector2(1.5f, 1.5f), 0.15f).SetEase(Ease.OutQuad).OnComplete(() => Tweens.Scale(t, Vector2.One, 0.2f).SetEase(Ease.OutBack));
             }
+            _reachedMask = reached ? _reachedMask | bit : _reachedMask & ~bit;
         }
         _shownScore = total;
     }
 
     /// <summary>The shots-left text as shown.</summary>
     public string ShotsLeftShown => NumBubblesText?.Text ?? string.Empty;
+
+    /// <summary>The score line as shown.</summary>
+    public string ScoreShown => ScoreText?.Text ?? string.Empty;
+
+    /// <summary>The coin counter as shown.</summary>
+    public string CoinsShown => CoinsText?.Text ?? string.Empty;
+
+    /// <summary>The level line as shown.</summary>
+    public string LevelShown => LevelText?.Text ?? string.Empty;
+
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.View;
 
 namespace Glisten.UI.Kit;
@@ -66,15 +67,40 @@ public static class UiKit
         label.RaycastTarget = false;
     }
 
+    /// <summary>Lets a label (and its drop shadow) shrink down to <paramref name="minSize"/> to fit its box: long translations.</summary>
+    public static TextLabel Fit(TextLabel label, float minSize)
+    {
+        foreach (var l in new[] { label, ShadowOf(label) })
+        {
+            if (l is null) continue;
+            l.MaxFontSize = l.FontSize;
+            l.MinFontSize = minSize;
+            l.BestFit = true;
+        }
+        return label;
+    }
+
+    /// <summary>Shows or hides a label together with its drop shadow.</summary>
+    public static void SetActive(TextLabel label, bool active)
+    {
+        label.GameObject.SetActive(active);
+        ShadowOf(label)?.GameObject.SetActive(active);
+    }
+
+    private static TextLabel? ShadowOf(TextLabel label)
+    {
+        var parent = label.Transform.Parent;
+        if (parent is null) return null;
+        int index = label.Transform.GetSiblingIndex();
+        return index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow"
+            ? shadow : null;
+    }
+
     /// <summary>Sets a label and its drop shadow (the sibling just before it) to the same text.</summary>
     public static void SetText(TextLabel label, string text)
     {
         label.Text = text;
-        var parent = label.Transform.Parent;
-        if (parent is null) return;
-        int index = label.Transform.GetSiblingIndex();
-        if (index > 0 && parent.GetChild(index - 1).GameObject.GetComponent<TextLabel>() is { } shadow && shadow.GameObject.Name == label.GameObject.Name + " shadow")
-            shadow.Text = text;
+        if (ShadowOf(label) is { } shadow) shadow.Text = text;
     }
 
     public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color top, Color bottom, Action onClick)
@@ -89,7 +115,10 @@ public static class UiKit
         return button;
     }
 
-    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Color top, Color bottom, Action onClick)
+    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Color top, Color bottom, Action onClick) =>
+        IconButton(parent, name, anchor, position, size, Icon(icon), top, bottom, onClick);
+
+    public static Button IconButton(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Sprite icon, Color top, Color bottom, Action onClick)
     {
         var go = Child(parent, name, anchor, position, new Vector2(size, size));
         var face = go.AddComponent<Image>();
@@ -97,9 +126,31 @@ public static class UiKit
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
-        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), ScreenArt.Icon(icon));
+        Image(go, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), icon);
         return button;
     }
+
+    /// <summary>A wide rounded button in one of the catalogue's styles, with its text.</summary>
+    public static Button Pill(GameObject parent, string name, Vector2 at, string text, ButtonStyle style, Action onClick, int width = 560, int height = 130)
+    {
+        var go = Child(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(width, height));
+        var face = go.AddComponent<Image>();
+        face.Sprite = GameArt.Button(style, width, height);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(width - 40, height - 20), text, height * 0.46f, Color.White);
+        return button;
+    }
+
+    /// <summary>A white icon of the kit: "pause", "swap", "close", "music" or "sound".</summary>
+    public static Sprite Icon(string name) => ScreenArt.Icon(name);
+
+    /// <summary>The popups' card behind their content.</summary>
+    public static Sprite Card(int width, int height) => GameArt.Panel(width, height);
+
+    /// <summary>A glossy disc (round buttons, counters, switches).</summary>
+    public static Sprite Disc(int size, Color top, Color bottom) => ScreenArt.Circle(size, top, bottom);
 
     /// <summary>The text of a key in the current language, or the English fallback when none is loaded.</summary>
     public static string Text(LocalizationKeyEnum key, string fallback, params object?[] args)

@@ -12,8 +12,8 @@ namespace Glisten.UI.Map;
 
 /// <summary>
 /// The home screen on its own: camera, canvas, event system, the screen manager and the level map over
-/// the saved progress of the data folder (read, never written). The screenshot command and the tests
-/// use it to look at the map without the rest of the start-up.
+/// the saved progress of the data folder (read, never written). The map's tests use it to look at the
+/// map without the rest of the start-up (the screenshot command starts the whole game).
 /// </summary>
 public static class LevelMapScene
 {

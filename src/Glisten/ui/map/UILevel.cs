@@ -84,6 +84,7 @@ public sealed class UILevel : UIScreenWithEvents
         root.RectTransform.Stretch();
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<UILevel>();
+        screen.coversScreensBelow = true;
         screen.Progress = progress;
         screen.BuildViews(root);
         return root;
@@ -252,7 +253,6 @@ public sealed class UILevel : UIScreenWithEvents
     public override void OnFocus()
     {
         base.OnFocus();
-        mapRoot?.SetActive(true);
         levelClicked = dailyClicked = settingsClicked = leaderboardClicked = inventoryClicked = false;
         scrollerController?.UpdateAllCellViews();
         missionLock?.SetActive(Progress.GetNextLevelToPlay() < Progress.MissionsUnlockLevel);
@@ -283,8 +283,7 @@ public sealed class UILevel : UIScreenWithEvents
         switch (evt)
         {
             case LevelLoadedEvent:
-                // The level covers the map: stop drawing it, and glide to the current level on the way back.
-                mapRoot?.SetActive(false);
+                // The level covers the map (the screen manager hides it); glide to the current level on the way back.
                 scrollerController?.ResetScroll();
                 break;
             case DailyGiftCollectedEvent:

@@ -229,6 +229,7 @@ public sealed class UIManager : Manager<UIManager>
         GetTopScreen()?.OnFocusLost();
         _state = State.Push;
         _stack.Insert(0, screen);
+        UpdateCoverage();
         _activePushCallback = request.PushCallback;
         screen.onPushFinished.AddListener(_onPushFinished);
         screen.OnPush(request.Data);
@@ -280,6 +281,7 @@ public sealed class UIManager : Manager<UIManager>
         top.OnFocusLost();
         _state = State.Pop;
         _stack.RemoveAt(0);
+        UpdateCoverage();
         var next = GetTopScreen();
         if (next is not null && _queue.Count == 0)
         {
@@ -321,6 +323,23 @@ public sealed class UIManager : Manager<UIManager>
         callback?.Invoke(screen.id!);
         ServeNext();
     }
+
+    /// <summary>
+    /// Shows every stacked screen down to the topmost one that covers the view, and hides those below it:
+    /// the level is drawn in the world, under every canvas, so a map left showing under it would be drawn
+    /// on top of the level. Hiding keeps a screen's state: it shows again as it was when the cover leaves.
+    /// </summary>
+    private void UpdateCoverage()
+    {
+        bool covered = false;
+        for (int i = 0; i < _stack.Count; i++)
+        {
+            var screen = _stack[i];
+            if (screen.GameObject.ActiveSelf == covered) screen.GameObject.SetActive(!covered);
+            covered |= screen.coversScreensBelow;
+        }
+    }
+
 
     /// <summary>Numbers the screens' canvases in child order (later children draw on top); overridden screens keep their value.</summary>
     public void UpdateSortOrderOverrides()

@@ -25,6 +25,12 @@ public partial class UIScreen : Behaviour
     public bool overrideManagedSorting;
     public int overrideSortValue;
     public bool canBePending;
+
+    /// <summary>
+    /// The screen fills the whole view with a picture of its own (the map, the level): the screens below
+    /// it in the stack are hidden while it is there, so nothing of theirs is drawn over it or takes input.
+    /// </summary>
+    public bool coversScreensBelow;
     public bool InstantEnter;
     public bool InstantExit;
     public GraphicRaycaster? GraphicRaycaster;

@@ -24,14 +24,14 @@ public class LevelFileTests
     [Fact]
     public void Absent_keys_read_as_zero_or_empty_and_present_keys_keep_their_names()
     {
-        var (info, errors) = Parse("""{ "Number": 7, "Rows": 2, "Columns": 3, "Tiles": [ { "Tiles": [ { "Tile": 2, "Type": 5, "SecondType": 7, "Cover": 1 } ] } ], "IsFireballAvailable": 1 }""");
+        var (info, errors) = Parse("""{ "Number": 7, "Rows": 2, "Columns": 3, "NumBubbles": 4, "Tiles": [ { "Tiles": [ { "Tile": 2, "Type": 5, "SecondType": 7, "Cover": 1 } ] } ], "IsFireballAvailable": 1 }""");
         Assert.Empty(errors);
         Assert.NotNull(info);
         Assert.Equal((7, 2, 3, 1), (info.Number, info.Rows, info.Columns, info.IsFireballAvailable));
         Assert.Empty(info.Goals);
         Assert.Empty(info.AvailableColors);
         Assert.Empty(info.BubblesTiles);
-        Assert.Equal(0, info.NumBubbles);
+        Assert.Equal((0, 0), (info.Star1Score, info.DifficultyTag));
         Assert.Equal(5, info.GetTile(0, 0)!.Type);
         Assert.Null(info.GetTile(0, 1));
     }
@@ -40,11 +40,22 @@ public class LevelFileTests
     [InlineData("{ \"Rows\": 3, ", "not a valid level")]
     [InlineData("[1, 2, 3]", "not a valid level")]
     [InlineData("{ \"Rows\": \"many\" }", "not a valid level")]
-    [InlineData("{ \"Rows\": -2, \"Columns\": 5 }", "Rows is negative")]
-    [InlineData("{ \"Rows\": 4, \"Columns\": -1 }", "Columns is negative")]
+    [InlineData("{ \"Rows\": -2, \"Columns\": 5 }", "Rows is -2")]
+    [InlineData("{ \"Rows\": 4, \"Columns\": -1 }", "Columns is -1")]
     [InlineData("{ \"Rows\": 100000, \"Columns\": 8 }", "Rows is 100000")]
     [InlineData("{ \"Rows\": 5, \"Columns\": 5000 }", "Columns is 5000")]
-    [InlineData("{ \"Rows\": 5, \"Columns\": 5, \"NumBubbles\": -3 }", "NumBubbles is negative")]
+    [InlineData("{ \"Rows\": 5, \"Columns\": 5, \"NumBubbles\": -3 }", "NumBubbles is -3")]
+    // Legal JSON, but no level could ever be played or end.
+    [InlineData("{}", "Rows is 0")]
+    [InlineData("{ \"Columns\": 6, \"NumBubbles\": 5, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 2, \"Type\": 0 } ] } ] }", "Rows is 0")]
+    [InlineData("{ \"Rows\": 3, \"Columns\": 1, \"NumBubbles\": 5, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 2, \"Type\": 0 } ] } ] }", "Columns is 1")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 2, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 2, \"Type\": 0 } ] } ] }", "NumBubbles is 0")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 2, \"NumBubbles\": 2147483647, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 2, \"Type\": 0 } ] } ] }", "more than the 999 shots")]
+    [InlineData("{ \"Rows\": 2, \"Columns\": 3, \"NumBubbles\": 5 }", "nothing to pop")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 3, \"NumBubbles\": 5, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 0, \"Type\": 0 }, { \"Tile\": 0, \"Type\": 1 } ] } ] }", "nothing to pop")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 3, \"NumBubbles\": 5, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 4, \"Type\": 0 } ] } ] }", "AvailableColors is empty")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 3, \"NumBubbles\": 5, \"AvailableColors\": [ 9 ], \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 4, \"Type\": 0 } ] } ] }", "colour 9 is none of 0-6")]
+    [InlineData("{ \"Rows\": 1, \"Columns\": 3, \"NumBubbles\": 5, \"Tiles\": [ { \"Tiles\": [ { \"Tile\": 2, \"Type\": 2147483647 } ] } ] }", "colour 2147483647")]
     public void A_broken_file_is_refused_with_one_line_naming_the_file_and_the_problem(string json, string problem)
     {
         var (info, errors) = Parse(json);
@@ -52,6 +63,34 @@ public class LevelFileTests
         var line = Assert.Single(errors);
         Assert.Contains("TextLevels/7", line);
         Assert.Contains(problem, line);
+    }
+
+    [Fact]
+    public void Tiles_that_make_no_bubble_are_named_in_one_warning_and_the_rest_is_played()
+    {
+        var warnings = new List<string>();
+        Diagnostics.Sink = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        LevelInfoString? info;
+        try
+        {
+            // Row 0 is fine; (0, 3) is past the row, (1, 2) past the shorter odd row, (1, 0) an unknown
+            // colour, (2, 0) below the field; the empty-cell codes 3 and -1 are not drops.
+            info = ScriptableObjectTextConverter.ParseLevel("TextLevels/7", """
+                { "Rows": 2, "Columns": 3, "NumBubbles": 5, "Tiles": [
+                  { "Tiles": [ { "Tile": 2, "Type": 0 }, { "Tile": 3 }, { "Tile": -1 }, { "Tile": 2, "Type": 1 } ] },
+                  { "Tiles": [ { "Tile": 2, "Type": 7 }, { "Tile": 0, "Type": 0 }, { "Tile": 1, "Type": 0 } ] },
+                  { "Tiles": [ { "Tile": 2, "Type": 0 } ] } ] }
+                """);
+        }
+        finally
+        {
+            Diagnostics.Sink = Diagnostics.DefaultSink;
+        }
+        Assert.NotNull(info);
+        var line = Assert.Single(warnings);
+        Assert.Contains("TextLevels/7", line);
+        Assert.Contains("4 tiles make no bubble", line);
+        foreach (var cell in new[] { "(0, 3)", "(1, 0) has colour 7", "(1, 2)", "(2, 0)" }) Assert.Contains(cell, line);
     }
 
     [Fact]
@@ -67,7 +106,7 @@ public class LevelFileTests
     [Fact]
     public void Conversion_keeps_field_columns_but_closes_up_the_preset_queue()
     {
-        var authoring = new LevelInfo { Number = 3, Rows = 1, Columns = 3, UseMultiplePlayerBubblesPossibilities = true, IsFireballAvailable = true, DifficultyTag = DifficultyTag.HARD };
+        var authoring = new LevelInfo { Number = 3, Rows = 1, Columns = 3, NumBubbles = 5, UseMultiplePlayerBubblesPossibilities = true, IsFireballAvailable = true, DifficultyTag = DifficultyTag.HARD };
         var row = new LevelRow { Tiles = { new BubbleTileInfo { Type = ColorBubbleType.Red }, null, new BlockerTileInfo { BubbleType = BlockerBubbleType.StickyBubble } } };
         authoring.Tiles.Add(row);
         authoring.BubblesTiles.Add(new BubblesRows { Rows = { row } });

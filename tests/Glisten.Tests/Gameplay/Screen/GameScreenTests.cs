@@ -40,6 +40,31 @@ public sealed class GameScreenTests : IDisposable
         Assert.False(_level.Screen.IsShowingLevelEntrance);
     }
 
+    [Fact]
+    public void TheShotsCounterShowsTheLevelsShotsFromTheFirstFrameOfTheEntranceAndAgainOnARestart()
+    {
+        _level.Start(5, LevelFixture.Level(5, 26, Rows(12)), waitForPlay: false);
+        var shown = new List<string>();
+        void Watch() => shown.Add(UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)?.ShotsLeftShown ?? "");
+        Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.GAME), 100));
+        do
+        {
+            Watch();
+            _level.Host.Step();
+        } while (_level.Screen.IsShowingLevelEntrance);
+        Assert.All(shown, text => Assert.Equal("26", text));
+
+        Assert.True(_level.Host.RunUntil(_level.CanShoot, 600));
+        _level.MouseShot(90);
+        _level.Settle();
+        Assert.Equal("25", UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.ShotsLeftShown);
+        _level.Screen.OnGameRestarted();
+        _level.Screen.InitializeLevel(true);
+        _level.Host.Step();
+        Assert.True(_level.Screen.IsShowingLevelEntrance);
+        Assert.Equal("26", UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.ShotsLeftShown);
+    }
+
     public enum Blocker { None, Popup, Locked, NotStarted, NoShots }
 
     [Theory]

@@ -63,6 +63,27 @@ public sealed class ShooterTests : IDisposable
         Assert.Equal(8, _level.Player.NumBubblesLeft);
     }
 
+    [Theory]
+    [InlineData(0.25f)] // within the click delay
+    [InlineData(0f)]    // past it, but the next bubble is still on its way
+    public void AnIgnoredReleaseClearsTheGuide(float clickDelta)
+    {
+        _level.Start(5, LevelFixture.Level(5, 10, Striped));
+        _level.Shooter.clickDeltaTime = clickDelta;
+        _level.MouseShot(90);
+        _level.Host.RunSeconds(0.05f);
+
+        _level.PressAndDrag(60);
+        Assert.False(_level.Shooter.dotsHidden);
+        _level.Release(60);
+        _level.Host.RunSeconds(5f);
+
+        Assert.Equal(9, _level.Player.NumBubblesLeft);
+        Assert.True(_level.Shooter.dotsHidden);
+        Assert.DoesNotContain(_level.Shooter.dots, d => d.GameObject.ActiveSelf);
+        Assert.False(_level.Shooter.bubbleGhost!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AShotWithOneShotLeftLeavesNoCurrentBubbleAndShowsZero()
     {
@@ -127,11 +148,15 @@ public sealed class ShooterTests : IDisposable
         Assert.Equal(ColorBubbleType.Orange, ((ColorBubble)_level.Player.secondaryBubble!).Type);
     }
 
+    // The queue's colours sit in the top row, out of sight: on the field, yet the shooter's own draws
+    // (from the lowest four rows) can only be blue, and nothing the queue holds can pop.
+    private static readonly string[] BlueBelowQueueColours =
+        ["R G Y O C B B B B", "B B B B B B B B", "B B B B B B B B B", "B B B B B B B B", "B B B B B B B B B"];
+
     [Fact]
     public void APresetQueueOfThreeComesFirstThenColoursInSight()
     {
-        // Level 1 deals its preset bubbles; the field is blue only, so nothing the queue holds can pop.
-        _level.Start(1, LevelFixture.Level(1, 10, BlueField, preset: "R G Y", colours: [0]));
+        _level.Start(1, LevelFixture.Level(1, 10, BlueBelowQueueColours, preset: "R G Y", colours: [0]));
         var seen = new List<ColorBubbleType>();
         float[] angles = [90, 60, 120];
         foreach (float angle in angles)
@@ -150,9 +175,9 @@ public sealed class ShooterTests : IDisposable
     [Fact]
     public void ThreeDeadlocksInARowSwitchTheNextBubbleToColoursInSight()
     {
-        // Red, green and yellow each land alone on a blue field: three deadlocks. The queue would go on
+        // Red, green and yellow each land alone among blue: three deadlocks. The queue would go on
         // with orange and cyan; after the third the next bubble comes from what is in sight: blue.
-        _level.Start(1, LevelFixture.Level(1, 12, BlueField, preset: "R G Y O C M", colours: [0]));
+        _level.Start(1, LevelFixture.Level(1, 12, BlueBelowQueueColours, preset: "R G Y O C M", colours: [0]));
         float[] angles = [90, 50, 130];
         foreach (float angle in angles)
         {
@@ -163,6 +188,27 @@ public sealed class ShooterTests : IDisposable
         Assert.Equal(3, _level.Screen.GameLogic.DeadlockBubblesInARow);
         Assert.Equal(ColorBubbleType.Orange, ((ColorBubble)_level.Player.currentBubble!).Type); // chosen before the third
         Assert.Equal(ColorBubbleType.Blue, ((ColorBubble)_level.Player.secondaryBubble!).Type);
+    }
+
+    [Theory]
+    [InlineData("Y Y R Y B")] // the yellows left in the queue are passed over for red and blue
+    [InlineData("Y Y Y")]     // nothing left in the queue is on the field: colours in sight
+    public void APresetColourGoneFromTheFieldIsNeverHandedOut(string preset)
+    {
+        // The first yellow clears the only yellow row; the queue still holds yellows.
+        _level.Start(1, LevelFixture.Level(1, 10, ["R R B B B B B B B", "B B B B B B B B", "B B B B B B B B B", "Y Y Y Y Y Y Y Y"],
+            preset: preset, colours: [0, 5, 6]));
+        Assert.Equal(ColorBubbleType.Yellow, ((ColorBubble)_level.Player.currentBubble!).Type);
+
+        _level.MouseShot(90);
+        _level.Settle();
+
+        var onField = _level.Screen.GameLogic.GetFieldColours(new List<ColorBubbleType>());
+        Assert.DoesNotContain(ColorBubbleType.Yellow, onField);
+        var current = ((ColorBubble)_level.Player.currentBubble!).Type;
+        var next = ((ColorBubble)_level.Player.secondaryBubble!).Type;
+        Assert.Contains(current, onField);
+        Assert.Contains(next, onField);
     }
 
     [Theory]

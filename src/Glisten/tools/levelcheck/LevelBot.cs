@@ -6,12 +6,13 @@ using Glisten.Tools.Bots;
 namespace Glisten.Tools.LevelCheck;
 
 /// <summary>
-/// Plays a level with the simulator's greedy bot through the real level screen, shooter and rules,
-/// bot seeds 1 … runs (the level's own seed stays the level's). Log lines of the runs are kept quiet.
+/// Plays a level with the simulator's bot in one of its profiles (greedy, casual) through the real
+/// level screen, shooter and rules, bot seeds 1 … runs (the level's own seed stays the level's). Log
+/// lines of the runs are kept quiet.
 /// </summary>
-public sealed class GreedyLevelBot : ILevelBot
+public sealed class LevelBot(BotProfile profile) : ILevelBot
 {
-    public string Name => "greedy";
+    public string Name => profile.Name;
 
     /// <summary>Every run of the last <see cref="Play"/>, for the calibration file.</summary>
     public List<SimulationResult> LastRuns { get; } = new();
@@ -26,7 +27,7 @@ public sealed class GreedyLevelBot : ILevelBot
         {
             for (int run = 0; run < runs; run++)
             {
-                var planner = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, run)));
+                var planner = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, run)), profile);
                 SimulationResult result;
                 try
                 {

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Glisten.Desktop.Cli;
+using Glisten.Desktop.Window;
+using Glisten.Engine;
+using Glisten.Game;
+using Glisten.Tools.Bench;
+
+namespace Glisten.Desktop.Commands;
+
+/// <summary>
+/// What a level costs in a real window, run through the window's own loop: CPU seconds per second
+/// while the level sits idle and while a player shoots with the mouse every 1.5 s, the frames drawn
+/// per second, and the process's peak memory and threads at the end.
+/// </summary>
+public sealed class WindowedPlayBench
+{
+    public const int Level = 12; // plenty of shots, so the level outlasts the active phase
+    public const double ShotInterval = 1.5;
+    private const double SettleSeconds = 4; // the level's entrance, not measured
+
+    public required WindowSize Size { get; init; }
+    public required double IdleSeconds { get; init; }
+    public required double ActiveSeconds { get; init; }
+
+    public void Run(BenchReport report)
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"glisten-bench-{Environment.ProcessId}");
+        var savedOverride = DataFolder.Override;
+        DataFolder.Override = data; // a bench must not touch the player's progress
+        try
+        {
+            Measure(report);
+        }
+        finally
+        {
+            DataFolder.Override = savedOverride;
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private void Measure(BenchReport report)
+    {
+        var world = World.ResetCurrent();
+        using var window = new GameWindow(Size, visible: true);
+        using var audio = DesktopAudio.Open(world);
+        window.Attach(world);
+        LevelSession.Start(Level, new LevelSessionOptions { PlayMusic = true });
+
+        string label = $"{Size}, level {Level}";
+        var phase = new Phase();
+        var shooter = new MouseShooter();
+        window.Driver = (w, now) =>
+        {
+            if (phase.Step(w, now, SettleSeconds, IdleSeconds, ActiveSeconds)) { w.Application.Quit(); return; }
+            if (phase.Current == 2) shooter.Drive(w, now - phase.StartedAt);
+        };
+        window.Run(world);
+
+        report.Figures.Add(BenchFigure.From($"window CPU idle, {label}", "CPU-s/s", [phase.IdleCpu], 0.002));
+        report.Figures.Add(BenchFigure.From($"window CPU active play, {label}", "CPU-s/s", [phase.ActiveCpu], 0.25));
+        report.Figures.Add(BenchFigure.From($"window frames/s while moving, {label}", "frames/s", [phase.MovingFps], 59, lowerIsBetter: false));
+        report.Figures.Add(BenchFigure.From($"window frames drawn/s active play, {label}", "frames/s", [phase.ActiveFps]));
+        report.Figures.Add(BenchFigure.From($"window frames drawn/s idle, {label}", "frames/s", [phase.IdleFps]));
+        report.Figures.Add(BenchFigure.From("window peak memory (VmHWM)", "MiB", [ProcessFigures.PeakMemoryMiB()], 120));
+        report.Figures.Add(BenchFigure.From("window managed heap committed", "MiB", [GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0]));
+        report.Figures.Add(BenchFigure.From("window threads", "threads", [ProcessFigures.Threads()], 10));
+        report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots)");
+    }
+
+    /// <summary>
+    /// Settle, then idle, then active: CPU time and drawn frames over each measured phase, and the
+    /// frame rate of the active phase's stretches of motion (frames drawn less than 0.1 s apart).
+    /// </summary>
+    private sealed class Phase
+    {
+        private TimeSpan _cpuAt;
+        private int _framesAt;
+        private int _lastDrawn;
+        private double _lastDrawnAt, _movingSeconds;
+        private int _movingFrames;
+
+        public double MovingFps => _movingSeconds > 0 ? _movingFrames / _movingSeconds : 0;
+
+        public int Current { get; private set; } // 0 settle, 1 idle, 2 active
+        public double StartedAt { get; private set; }
+        public double IdleCpu { get; private set; }
+        public double IdleFps { get; private set; }
+        public double ActiveCpu { get; private set; }
+        public double ActiveFps { get; private set; }
+
+        /// <summary>Moves between phases; true when the last one is over.</summary>
+        public bool Step(World world, double now, double settle, double idle, double active)
+        {
+            if (world.DrawnFrames != _lastDrawn)
+            {
+                if (Current == 2 && now - _lastDrawnAt < 0.1)
+                {
+                    _movingSeconds += now - _lastDrawnAt;
+                    _movingFrames += world.DrawnFrames - _lastDrawn;
+                }
+                _lastDrawn = world.DrawnFrames;
+                _lastDrawnAt = now;
+            }
+            double length = Current switch { 0 => settle, 1 => idle, _ => active };
+            if (now - StartedAt < length) return false;
+            if (Current > 0)
+            {
+                double seconds = now - StartedAt;
+                double cpu = (Environment.CpuUsage.TotalTime - _cpuAt).TotalSeconds / seconds;
+                double fps = (world.DrawnFrames - _framesAt) / seconds;
+                if (Current == 1) { IdleCpu = cpu; IdleFps = fps; }
+                else { ActiveCpu = cpu; ActiveFps = fps; return true; }
+            }
+            Current++;
+            StartedAt = now;
+            _cpuAt = Environment.CpuUsage.TotalTime;
+            _framesAt = world.DrawnFrames;
+            return false;
+        }
+    }
+
+    /// <summary>A player's shot with the mouse: press on the launcher, drag up and sideways for 0.2 s, release.</summary>
+    private sealed class MouseShooter
+    {
+        private static readonly float[] Angles = [70, 95, 115, 85, 60, 105, 125, 80];
+        private int _phaseStep = -1;
+        private int _shot = -1;
+
+        public int Shots => _shot + 1;
+
+        public void Drive(World world, double t)
+        {
+            int shot = (int)(t / ShotInterval);
+            double into = t - shot * ShotInterval;
+            if (shot != _shot) { _shot = shot; _phaseStep = -1; }
+            int step = Math.Min((int)(into / 0.025), 9); // press, eight moves, release
+            if (step <= _phaseStep || Camera.Main is not { } cam) return;
+            // The loop may sleep up to a tenth of a second while nothing moves, so the first turn of a
+            // shot can come late: it presses whatever step it is, and the release still comes last.
+            if (_phaseStep < 0) step = 0;
+            _phaseStep = step;
+            var from = Gameplay.Shooting.PlayerBubbles.GetPrimaryPivot();
+            float r = Angles[shot % Angles.Length] * MathF.PI / 180f;
+            var along = new Vector2(MathF.Cos(r), MathF.Sin(r));
+            var input = world.Input;
+            if (step == 0) input.PointerDown(cam.WorldToScreenPoint(from + new Vector2(0, 0.4f)));
+            else if (step < 9) input.PointerMove(cam.WorldToScreenPoint(from + along * (0.4f + 0.4f * step)));
+            else input.PointerUp(cam.WorldToScreenPoint(from + along * 3.6f));
+        }
+    }
+}

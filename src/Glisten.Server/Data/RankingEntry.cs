@@ -1,0 +1,3 @@
+namespace Glisten.Server.Data;
+
+public sealed record RankingEntry(int Rank, long Score, string Name);

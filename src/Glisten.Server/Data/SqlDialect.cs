@@ -1,0 +1,7 @@
+namespace Glisten.Server.Data;
+
+public enum SqlDialect
+{
+    Sqlite,
+    PostgreSql,
+}

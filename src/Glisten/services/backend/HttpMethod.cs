@@ -1,0 +1,7 @@
+namespace Glisten.Services.Backend;
+
+public enum HttpMethod
+{
+    GET = 0,
+    POST = 1,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Glisten.Ads;
+using Glisten.Ads.Network;
+using Glisten.Engine;
+using Glisten.Gameplay.Events.Meta;
+using Glisten.UI.Kit;
+
+namespace Glisten.UI.Ads;
+
+/// <summary>
+/// The game's ad views: a canvas above every screen holding the full-screen creatives (interstitial
+/// card, rewarded clip) and the banner strip. Banner size changes are passed on to the level screen
+/// as <see cref="BannerScreenAdjustEvent"/>, so the shooter moves clear of the strip.
+/// </summary>
+public sealed class AdViews : Behaviour, IAdPresenter
+{
+    public const int SortOrder = 5000;
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+    public const float BannerHeight = 170f;
+
+    private Canvas _canvas = null!;
+    private GameObject? _fullScreen;
+    private GameObject? _banner;
+    private Action<Vector2>? _onSize;
+
+    /// <summary>The bottom space the banner takes, in window pixels (0 without a banner).</summary>
+    public static float BottomInsetPixels => _bottomInset.Value;
+
+    private static readonly WorldLocal<float> _bottomInset = new();
+
+    public static AdViews Create()
+    {
+        var root = new GameObject("AdViews", ui: true);
+        Engine.Object.DontDestroyOnLoad(root);
+        root.RectTransform.Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.SortOrder = SortOrder;
+        root.AddComponent<GraphicRaycaster>();
+        var views = root.AddComponent<AdViews>();
+        views._canvas = canvas;
+        return views;
+    }
+
+    protected internal override void Start()
+    {
+        _onSize = OnBannerSize;
+        Banner.BannerSizeChangeEvent.Subscribe(_onSize);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_onSize is not null) Banner.BannerSizeChangeEvent.Unsubscribe(_onSize);
+    }
+
+    private static void OnBannerSize(Vector2 size)
+    {
+        if (_bottomInset.Value == size.Y) return;
+        _bottomInset.Value = size.Y;
+        EventManager.RaiseEvent(new BannerScreenAdjustEvent());
+    }
+
+    public bool FullScreenShowing => _fullScreen is not null && !_fullScreen.IsDestroyed;
+
+    public bool BannerShowing => _banner is not null && !_banner.IsDestroyed;
+
+    public bool PresentFullScreen(FullScreenAdSession session)
+    {
+        if (FullScreenShowing) return false;
+        _fullScreen = session.Kind == AdKind.Rewarded
+            ? RewardedClipView.Build(_canvas.GameObject, session, Closed)
+            : InterstitialCardView.Build(_canvas.GameObject, session, Closed);
+        World.Current.NeedsRedraw = true;
+        return true;
+    }
+
+    private void Closed()
+    {
+        if (_fullScreen is not null) Engine.Object.Destroy(_fullScreen);
+        _fullScreen = null;
+    }
+
+    public void ShowBanner(AdCreative creative, bool top, Vector2? customSize, Vector2? position, Action onClicked)
+    {
+        HideBanner();
+        _banner = BannerStripView.Build(_canvas.GameObject, creative, top, customSize, position, onClicked);
+    }
+
+    public void HideBanner()
+    {
+        if (_banner is not null) Engine.Object.Destroy(_banner);
+        _banner = null;
+    }
+
+    public Vector2 BannerSizeInPixels(bool top, Vector2? customSize)
+    {
+        if (customSize is { } custom) return custom;
+        var screen = World.Current.Screen;
+        return new Vector2(screen.Width, BannerHeight * _canvas.ScaleFactor);
+    }
+}
