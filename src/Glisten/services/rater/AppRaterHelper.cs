@@ -67,8 +67,9 @@ public static class AppRaterHelper
     /// <summary>Shows the prompt for <paramref name="level"/> when it may appear; true when it was asked for.</summary>
     public static bool TryShowAppRater(int level, bool won, bool testing)
     {
-        // A bare level (no settings, as in the tools) never asks.
-        if (!testing && !Controller.Instantiated) return false;
+        // Only the whole game asks, once its settings hold the remote gates: a bare level (the tools, a
+        // level played on its own) never does.
+        if (!testing && !(Controller.Instantiated && Controller.Instance.HandedOver)) return false;
         if (!ShouldShowAppRater(level, won, testing)) return false;
         if (!UIManager.Instantiated || !UI.Map.UILevel.HasScreen(ScreenIDs.RATE_US)) return false;
         ShowAppRater(level, static () => { });

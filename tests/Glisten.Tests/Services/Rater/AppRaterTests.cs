@@ -30,6 +30,15 @@ public sealed class AppRaterTests : IDisposable
         return config;
     }
 
+    [Fact]
+    public void A_level_played_outside_the_whole_game_never_asks()
+    {
+        Start(); // a level on its own: the settings never took the remote gates
+        Assert.False(AppRaterHelper.TryShowAppRater(40, true, testing: false));
+        _level.Host.RunSeconds(0.3f);
+        Assert.Null(UIManager.Instance.GetScreen(ScreenIDs.RATE_US));
+    }
+
     [Theory]
     [InlineData(30, false, 0, false, false)]  // a lost level never asks
     [InlineData(11, true, 0, false, false)]   // below the first level
@@ -47,7 +56,8 @@ public sealed class AppRaterTests : IDisposable
 
     private UIRateUs Show(int level)
     {
-        Assert.True(AppRaterHelper.TryShowAppRater(level, won: true, testing: false));
+        Assert.True(AppRaterHelper.ShouldShowAppRater(level, true, testing: false));
+        AppRaterHelper.ShowAppRater(level, null);
         _level.Host.RunSeconds(0.3f);
         return UIManager.Instance.GetScreen<UIRateUs>(ScreenIDs.RATE_US) ?? throw new Xunit.Sdk.XunitException("no prompt");
     }
