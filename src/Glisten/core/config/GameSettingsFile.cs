@@ -26,7 +26,7 @@ public sealed class GameSettingsFile
     [System.Text.Json.Serialization.JsonPropertyName("ads")]
     public Ads.Network.LocalAdNetworkSettings? Ads { get; init; }
 
-    /// <summary>The game's web page, opened by a tap on a house ad; nothing opens when none is set.</summary>
+    /// <summary>The game's web page, opened by a tap on a house ad and by a player who chooses to rate the game; nothing opens when none is set.</summary>
     public string? WebPageUrl { get; init; }
 
     /// <summary>Where the settings screen's support mail goes.</summary>
@@ -34,9 +34,6 @@ public sealed class GameSettingsFile
 
     /// <summary>Where the rating prompt's feedback mail goes.</summary>
     public string FeedbackEmail { get; init; } = DefaultSupportEmail;
-
-    /// <summary>The game's web page, opened when a player who loves the game chooses to rate it; none by default.</summary>
-    public string? StorePageUrl { get; init; }
 
     public const string DefaultSupportEmail = "support@glisten.games";
 

@@ -11,27 +11,31 @@ namespace Glisten.Core.Utilities;
 /// </summary>
 public static class UrlOpener
 {
-    private static readonly WorldLocal<Func<string, bool>?> _handler = new();
+    private static readonly WorldLocal<Action<string>?> _opener = new();
 
     /// <summary>Replaces the desktop's opener for this run (tests record the links instead).</summary>
-    public static Func<string, bool>? Handler
+    public static Action<string>? Opener
     {
-        get => _handler.Value;
-        set => _handler.Value = value;
+        get => _opener.Value;
+        set => _opener.Value = value;
     }
 
     /// <summary>Opens <paramref name="url"/>; false when it is refused or the desktop could not open it.</summary>
-    public static bool Open(string url)
+    public static bool Open(string? url)
     {
         if (!IsAllowed(url))
         {
             GameLog.Warning("[UrlOpener] Refused to open a link that is not mailto:, http: or https:.");
             return false;
         }
-        if (Handler is { } handler) return handler(url);
+        if (Opener is { } opener)
+        {
+            opener(url!);
+            return true;
+        }
         try
         {
-            using var process = Process.Start(StartInfo(url));
+            using var process = Process.Start(StartInfo(url!));
             return process is not null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)

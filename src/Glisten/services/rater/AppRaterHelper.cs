@@ -119,7 +119,7 @@ public static class AppRaterHelper
     public static void RedirectAppRaterToStore()
     {
         AnalyticsManager.LogAppRater(AnalyticsManager.APPRATER.OPEN_STORE, 0);
-        if (GameSettingsFile.Load().StorePageUrl is { Length: > 0 } page) UrlOpener.Open(page);
+        if (GameSettingsFile.Load().WebPageUrl is { Length: > 0 } page) UrlOpener.Open(page);
         else GameLog.Info("[AppRater] No store page is set in the settings file; nothing to open.");
     }
 

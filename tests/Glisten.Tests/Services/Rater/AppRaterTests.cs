@@ -25,7 +25,7 @@ public sealed class AppRaterTests : IDisposable
         var config = Controller.ConfigData;
         config.AppRater_Availability = new(0, 12);
         config.AppRater_NextShow = 20;
-        UrlOpener.Handler = url => { _opened.Add(url); return true; };
+        UrlOpener.Opener = _opened.Add;
         _analytics = RecordingLogger.Install();
         return config;
     }

@@ -23,7 +23,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         _level.Start(5, LevelFixture.Level(5, 10, ["B G R B G R B G R"]));
         if (withController) _ = new GameObject(nameof(Controller)).AddComponent<Controller>();
-        UrlOpener.Handler = url => { _opened.Add(url); return true; };
+        UrlOpener.Opener = _opened.Add;
         _analytics = RecordingLogger.Install();
         UIManager.Instance.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, tab));
         _level.Host.RunSeconds(0.3f);
