@@ -56,7 +56,8 @@ public static class PreviewScenes
         // A picture must never change the player's progress: nothing of this is saved.
         if (GameManager.Instantiated) GameManager.Instance.SavesProgress = false;
         if (InventoryManager.Instantiated) InventoryManager.Instance.SavesProgress = false;
-        if (GameManager.Instantiated)
+        // The player's own results show as they are; a new player's tab gets a few to look at.
+        if (GameManager.Instantiated && GameManager.Instance.GetNextLevelToPlay() == 1)
         {
             int[] stars = { 3, 2, 3, 1, 3, 2, 3 };
             for (int level = 1; level <= stars.Length; level++)

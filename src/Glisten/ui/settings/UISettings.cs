@@ -104,7 +104,7 @@ public sealed partial class UISettings : PopupScreen
         plate.Color = new Color(1, 1, 1, 0.1f);
         plate.CornerRadius = 40;
         plate.RaycastTarget = false;
-        label = UiKit.Label(row, "Label", new Vector2(0, 0.5f), new Vector2(220, 4), new Vector2(400, 100), string.Empty, 54, Color.White);
+        label = UiKit.Label(row, "Label", new Vector2(0, 0.5f), new Vector2(240, 4), new Vector2(440, 100), string.Empty, 54, Color.White);
         Align(label, TextAlign.Left);
         PopupKit.FitText(label, 28);
         _rows.Add(row);
@@ -114,7 +114,7 @@ public sealed partial class UISettings : PopupScreen
     private UISettingsToggle ToggleRow(GameObject body, string name, Action onClick, out TextLabel label)
     {
         var row = Row(body, name, out label);
-        return UISettingsToggle.Build(row, "Toggle", new Vector2(270, 0), onClick);
+        return UISettingsToggle.Build(row, "Toggle", new Vector2(260, 0), onClick);
     }
 
     /// <summary>Aligns a label and its drop shadow (the sibling just before it) together.</summary>

@@ -13,7 +13,7 @@ namespace Glisten.UI.Settings;
 public sealed class UISettingsToggle : Behaviour
 {
     public const string ToggleOff = "ToggleOff";
-    public const float Width = 250, Height = 110;
+    public const float Width = 300, Height = 110;
 
     private static readonly Color OnColor = Color.FromHex("#39c46a");
     private static readonly Color OffColor = Color.FromHex("#8b86a8");
@@ -42,8 +42,8 @@ public sealed class UISettingsToggle : Behaviour
         var knob = UiKit.Image(go, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Height - 20, Height - 20), null, Color.White);
         knob.CornerRadius = (Height - 20) / 2;
         toggle._knob = knob.RectTransform;
-        toggle._label = UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - Height - 10, Height - 30), string.Empty, 46, Color.White, shadow: false);
-        PopupKit.FitText(toggle._label, 26);
+        toggle._label = UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - Height - 10, Height - 30), string.Empty, 44, Color.White, shadow: false);
+        PopupKit.FitText(toggle._label, 22);
         toggle.Show(false);
         return toggle;
     }
