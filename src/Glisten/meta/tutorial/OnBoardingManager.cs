@@ -227,6 +227,9 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
 
     private void OnStepFinished(STEP step) => OnStepCompleted(step);
 
+    /// <summary>The map's own steps; every other step belongs to a level.</summary>
+    public static bool IsMapStep(STEP step) => step is STEP.MISSIONS or STEP.INTERSTITIAL;
+
     /// <summary>Steps show only over the map or the level, with no popup on top and the entrance over.</summary>
     private static bool CanShowNow()
     {
@@ -238,7 +241,11 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
 
     private void OnFocusGained(UIScreen.ID id)
     {
-        if (id == ScreenIDs.MAIN && currentStep is not null) EndCurrentStep();
+        if (id != ScreenIDs.MAIN) return;
+        if (currentStep is not null) EndCurrentStep();
+        // A level's steps left in the queue (the player went home during the entrance) would otherwise
+        // wait on the map; the next attempt queues them again.
+        activeSteps.RemoveAll(static s => !IsMapStep(s.step) && !s.hasStarted);
     }
 
     private void RefreshTexts() => currentStep?.ShowText();
