@@ -26,22 +26,26 @@ public sealed class KillDuringSaveTests : IDisposable
     public void Every_saved_file_is_a_whole_old_or_new_version_after_a_kill()
     {
         var random = new Random(Environment.TickCount);
-        int confirmed = 0;
+        Directory.CreateDirectory(_folder);
+        int record = 0, preferences = 0, printedEver = 0;
         for (int round = 0; round < Rounds; round++)
         {
             // Kill after 0–6 confirmed saves: 0 lands in start-up (loading, tidying the folder) or the first save.
             int waitFor = random.Next(0, 7);
-            confirmed = RunAndKill(waitFor, confirmed);
+            // The writer goes on from the higher of the two versions it finds.
+            int first = Math.Max(record, preferences) + 1;
+            int? printed = RunAndKill(waitFor);
 
-            var (recordVersion, preferencesVersion) = ReadBoth(round);
-            Assert.True(recordVersion == confirmed || recordVersion == confirmed + 1,
-                $"round {round}: the record holds version {recordVersion}, the last confirmed is {confirmed}");
-            Assert.True(preferencesVersion == confirmed || preferencesVersion == confirmed + 1,
-                $"round {round}: the preferences hold version {preferencesVersion}, the last confirmed is {confirmed}");
+            var (recordNow, preferencesNow) = ReadBoth(round);
+            Assert.True(IsOldOrNew(recordNow, record, first, printed),
+                $"round {round}: the record holds version {recordNow}; before the run {record}, first written {first}, last confirmed {printed?.ToString() ?? "none"}");
+            Assert.True(IsOldOrNew(preferencesNow, preferences, first, printed),
+                $"round {round}: the preferences hold version {preferencesNow}; before the run {preferences}, first written {first}, last confirmed {printed?.ToString() ?? "none"}");
             Assert.Empty(Directory.GetFiles(_folder, "*" + PersistentDataHelper<VersionedRecord>.CorruptSuffix + "*"));
-            confirmed = Math.Max(recordVersion, preferencesVersion);
+            (record, preferences) = (recordNow, preferencesNow);
+            printedEver = Math.Max(printedEver, printed ?? 0);
         }
-        Assert.True(confirmed > 0, "the writer never saved");
+        Assert.True(printedEver > 0, "the writer never saved");
 
         // What a kill left behind goes at the next start, and the saved files stay as they are.
         DataFolder.RemoveLeftoverTemporaries(_folder, DateTime.UtcNow.AddSeconds(1));
@@ -49,8 +53,15 @@ public sealed class KillDuringSaveTests : IDisposable
         ReadBoth(Rounds);
     }
 
-    /// <summary>Starts the writer, kills it once it has confirmed <paramref name="waitFor"/> more saves; the last confirmed version.</summary>
-    private int RunAndKill(int waitFor, int confirmedBefore)
+    /// <summary>
+    /// A file after a kill holds the last version confirmed in this run or the one being written after it;
+    /// with none confirmed, what it held before the run or the first version the run writes.
+    /// </summary>
+    private static bool IsOldOrNew(int now, int before, int first, int? printed) =>
+        printed is { } p ? now == p || now == p + 1 : now == before || now == first;
+
+    /// <summary>Starts the writer and kills it once it has confirmed <paramref name="waitFor"/> saves; the last version it confirmed, if any.</summary>
+    private int? RunAndKill(int waitFor)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -62,7 +73,8 @@ public sealed class KillDuringSaveTests : IDisposable
         start.ArgumentList.Add(_folder);
         using var writer = Process.Start(start)!;
         var errors = writer.StandardError.ReadToEndAsync();
-        int confirmed = confirmedBefore, seen = 0;
+        int? confirmed = null;
+        int seen = 0;
         var clock = Stopwatch.StartNew();
         while (seen < waitFor)
         {

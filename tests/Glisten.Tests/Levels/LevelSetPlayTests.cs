@@ -13,10 +13,13 @@ public class LevelSetPlayTests
     {
         var sink = Diagnostics.Sink;
         Diagnostics.Sink = (_, _) => { };
-        var faults = new List<string>();
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
         try
         {
-            foreach (var file in Directory.GetFiles(LevelSetTests.LevelFolder, "*.json"))
+            // Each level plays in a world of its own, so the set is played on all cores.
+            var files = Directory.GetFiles(LevelSetTests.LevelFolder, "*.json");
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+            Parallel.ForEach(files, options, file =>
             {
                 var level = ScriptableObjectTextConverter.ParseLevel(file, File.ReadAllText(file));
                 Assert.NotNull(level);
@@ -30,7 +33,7 @@ public class LevelSetPlayTests
                     if (shot.Next is { } next && !shot.FieldColours.Contains(next))
                         faults.Add($"level {level.Number} shot {shot.N}: {next} next, field holds {string.Join(", ", shot.FieldColours)}");
                 }
-            }
+            });
         }
         finally
         {

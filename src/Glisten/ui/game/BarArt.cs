@@ -13,7 +13,8 @@ namespace Glisten.UI.Game;
 public static class BarArt
 {
     private const float PixelsPerUnit = 100;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Shared by every world (a sprite is the same picture everywhere), so worlds side by side may fill it at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     public static readonly Color Gold = Color.FromHex("#FFD84A");
     public static readonly Color Band = Color.FromHex("#1B1550");
@@ -113,7 +114,7 @@ public static class BarArt
         if (Cache.TryGetValue(key, out var cached)) return cached;
         var source = GameArt.PowerUp(type);
         var sprite = new Sprite("bar/" + key, source.PixelWidth, source.PixelHeight, source.PixelsPerUnit, () => Grey(source.Rasterize()));
-        Cache[key] = sprite;
+        sprite = Cache.GetOrAdd(key, sprite);
         return sprite;
     }
 
@@ -135,7 +136,7 @@ public static class BarArt
         if (!Cache.TryGetValue(key, out var sprite))
         {
             sprite = new Sprite("bar/" + key, width, height, PixelsPerUnit, () => draw().ToImage());
-            Cache[key] = sprite;
+            sprite = Cache.GetOrAdd(key, sprite);
         }
         return sprite;
     }

@@ -19,7 +19,8 @@ public static class MapArt
     /// <summary>The road is drawn at half the row's size and stretched over it (it is soft-edged anyway).</summary>
     public const int PathScale = 2;
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Shared by every world (a sprite is the same picture everywhere), so worlds side by side may fill it at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     private static readonly Color RoadFill = Color.FromHex("#fff3d6");
     private static readonly Color RoadEdge = Color.FromHex("#b9824a");
@@ -61,7 +62,7 @@ public static class MapArt
         if (!Cache.TryGetValue(key, out var sprite))
         {
             sprite = new Sprite(key, width, height, GameArt.UiPixelsPerUnit, () => draw().ToImage());
-            Cache[key] = sprite;
+            sprite = Cache.GetOrAdd(key, sprite);
         }
         return sprite;
     }

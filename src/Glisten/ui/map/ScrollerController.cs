@@ -116,7 +116,7 @@ public sealed class ScrollerController : Behaviour
         cell.GetComponent<LevelMapCell>()?.SetData(_data[dataIndex].index);
     }
 
-    private static readonly Dictionary<int, string> CellNames = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> CellNames = new();
 
     private static string CellName(int dataIndex)
     {

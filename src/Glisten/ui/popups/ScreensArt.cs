@@ -12,7 +12,8 @@ namespace Glisten.UI.Popups;
 public static class ScreensArt
 {
     public const int CoinPixels = CoinArt.Pixels;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Shared by every world (a sprite is the same picture everywhere), so worlds side by side may fill it at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The wallet's coin.</summary>
     public static Sprite Coin => GameArt.Coin;
@@ -42,7 +43,7 @@ public static class ScreensArt
         if (!Cache.TryGetValue(key, out var sprite))
         {
             sprite = new Sprite("art/screens/" + key, width, height, GameArt.UiPixelsPerUnit, () => draw().ToImage());
-            Cache[key] = sprite;
+            sprite = Cache.GetOrAdd(key, sprite);
         }
         return sprite;
     }

@@ -86,7 +86,7 @@ public sealed class RemoteConfigManagerTests : IDisposable
     public void A_failing_server_is_logged_and_the_defaults_stand(int status, bool hang, string body = "{}")
     {
         using var server = new LoopbackConfigServer(status, body, hang);
-        var manager = Start(server.Url, timeoutSeconds: hang ? 0.3 : 5); // only the hang waits out the time-out
+        var manager = Start(server.Url, timeoutSeconds: hang ? 1.5 : 5); // only the hang waits out the time-out
         RunUntilInitialized(manager);
 
         Assert.Equal(1, _updates);
