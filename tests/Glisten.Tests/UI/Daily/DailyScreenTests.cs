@@ -10,7 +10,7 @@ using Glisten.UI.Coins;
 using Glisten.UI.Daily;
 using Glisten.UI.Screens;
 
-namespace Glisten.Tests.Ui.Daily;
+namespace Glisten.Tests.UI.Daily;
 
 /// <summary>The daily gift screen paying today's coins, once per due day.</summary>
 public sealed class DailyScreenTests : IDisposable

@@ -8,7 +8,7 @@ using Glisten.Tests.Services.Analytics;
 using Glisten.UI.Screens;
 using Glisten.UI.Settings;
 
-namespace Glisten.Tests.Ui.Settings;
+namespace Glisten.Tests.UI.Settings;
 
 /// <summary>The settings popup and the language screen, opened over a level as the map opens them.</summary>
 public sealed class SettingsScreenTests : IDisposable
