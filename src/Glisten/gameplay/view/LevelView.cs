@@ -37,7 +37,7 @@ public sealed class LevelView : Behaviour
         Particles = new GameObject("Particles", Transform).AddComponent<ParticleField>();
         Feedback = new LevelFeedback(Particles);
         screen.SetFeedback(Feedback);
-        screen.Shooter.SetArt(GameArt.AimDot, ScreenArt.FireDot(), GameArt.Ghost);
+        screen.Shooter.SetArt(GameArt.AimDot, GameArt.FireDot, GameArt.Ghost);
         screen.LevelCompletedEffect += OnLevelCompleted;
         Meta.Game.GameManager.Instance.ResetEffects += Particles.Clear;
 

@@ -32,7 +32,7 @@ public sealed class ParticleField : Behaviour
 
     protected internal override void Awake()
     {
-        _disc = ScreenArt.Particle();
+        _disc = GameArt.Particle;
         _spark = GameArt.Sparkle;
         for (int i = 0; i < Capacity; i++)
         {

@@ -100,22 +100,32 @@ public static class AnalyticsManager
     public static void LogEvent(string eventName)
     {
         foreach (var logger in loggers) logger.LogEvent(eventName);
+        ToBackend(eventName, Array.Empty<LoggerParameter>());
     }
 
     public static void LogEvent(string eventName, LoggerParameter[] parameters)
     {
         foreach (var logger in loggers) logger.LogEvent(eventName, parameters);
+        ToBackend(eventName, parameters);
     }
 
     public static void LogEvent(string eventName, List<LoggerParameter> parameters)
     {
         foreach (var logger in loggers) logger.LogEvent(eventName, parameters);
+        ToBackend(eventName, parameters);
     }
 
     /// <summary>A screen view under its own name (the service's standard screen-view event).</summary>
     public static void LogScreen(string screen)
     {
         foreach (var logger in loggers) logger.LogScreen(screen);
+        ToBackend(JsonLinesLogger.ScreenViewEvent, new[] { new LoggerParameter(JsonLinesLogger.ScreenNameParameter, screen) });
+    }
+
+    // The game's server takes the same events in batches, when its logger runs.
+    private static void ToBackend(string eventName, IReadOnlyList<LoggerParameter> parameters)
+    {
+        if (BackendAnalyticsLogger.Instantiated) BackendAnalyticsLogger.Forward(eventName, ParameterJson.Serialize(null, parameters));
     }
 
     /// <summary>The "SCREENS" event for one of the screens the catalogue names.</summary>

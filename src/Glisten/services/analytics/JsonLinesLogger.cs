@@ -45,21 +45,7 @@ public sealed class JsonLinesLogger : AnalyticsLogger
     private void Write(string evt, IReadOnlyList<LoggerParameter> parameters)
     {
         _buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(_buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("event", evt);
-            foreach (var p in parameters)
-            {
-                switch (p.type)
-                {
-                    case LoggerParameter.TYPE.LONG: json.WriteNumber(p.parameterName, p.parameterValueLong); break;
-                    case LoggerParameter.TYPE.DOUBLE: json.WriteNumber(p.parameterName, p.parameterValueDouble); break;
-                    default: json.WriteString(p.parameterName, p.parameterValueString); break;
-                }
-            }
-            json.WriteEndObject();
-        }
+        ParameterJson.Write(_buffer, evt, parameters);
         _buffer.GetSpan(1)[0] = (byte)'\n';
         _buffer.Advance(1);
         try
