@@ -112,6 +112,7 @@ public sealed class WholeGameTests : IDisposable
         ((Glisten.Gameplay.Screen.ConfirmationPopup)level.CurrentPopups.Peek()).Accept();
         Assert.True(Host.RunUntil(() => Top == ScreenIDs.MAIN && UIManager.Instance.CurrentState == UIManager.State.Ready, 60 * 10));
         Host.RunSeconds(1f);
+        Assert.Empty(level.CurrentPopups);
         Assert.False(overlay.IsShowing);
         Assert.False(tutorial.IsStepShowing());
         Assert.Empty(_frame.Errors);
