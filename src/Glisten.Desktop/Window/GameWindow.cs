@@ -123,7 +123,11 @@ public sealed class GameWindow : IDisposable
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
-            if (present && Renderer.Direct) world.NeedsRedraw = true; // the window lost its picture: draw it again
+            if (present && Renderer.Direct)
+            {
+                world.NeedsRedraw = true; // the window lost its picture: draw it again, whole
+                Renderer.PictureLost();
+            }
             int drawn = world.DrawnFrames;
             world.RunFrame(delta);
             present |= world.DrawnFrames != drawn;
