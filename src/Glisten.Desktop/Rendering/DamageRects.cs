@@ -8,7 +8,7 @@ namespace Glisten.Desktop.Rendering;
 /// (so each pixel there is drawn once): the bounds of what moved in the frame before and in this one.
 /// Whole pixels, in game-area coordinates.
 /// </summary>
-internal sealed class DamageRects
+public sealed class DamageRects
 {
     /// <summary>Beyond this many rectangles (or half the area) a whole frame is cheaper.</summary>
     public const int MaxRects = 48;

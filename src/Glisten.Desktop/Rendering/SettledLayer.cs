@@ -8,7 +8,7 @@ namespace Glisten.Desktop.Rendering;
 /// background, the settled field, still UI), cut where no clip is open. Whatever changes after
 /// them (a flying bubble, the aim dots) is drawn over the layer each frame.
 /// </summary>
-internal sealed class SettledLayer
+public sealed class SettledLayer
 {
     /// <summary>Fewer leading commands than this are not worth a layer of their own.</summary>
     public const int MinimumCommands = 8;
