@@ -87,6 +87,7 @@ public static class AnalyticsManager
         parameters["event"] = name;
         string line = JsonSerializer.Serialize(parameters);
         Logged.Add(line);
+        BackendAnalyticsLogger.Forward(name, line);
         if (LogFile is not { } path) return;
         try
         {

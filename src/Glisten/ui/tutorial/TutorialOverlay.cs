@@ -2,7 +2,6 @@ using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
-using Glisten.Gameplay.View;
 using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 
@@ -70,7 +69,7 @@ public sealed class TutorialOverlay : Behaviour
         Hand = UiKit.Image(_view, "Hand", Vector2.Zero, Vector2.Zero, new Vector2(150, 188), TutorialArt.Hand);
         Hand.RectTransform.Pivot = new Vector2(0.39f, 0.95f); // the fingertip
         Bubble = UiKit.Child(_view, "Bubble", Vector2.Zero, Vector2.Zero, new Vector2(860, 330));
-        Bubble.AddComponent<Image>().Sprite = ScreenArt.Panel(860, 330, Color.FromHex("#fbf7ff"), Color.FromHex("#e3d9ff"), 44, Color.FromHex("#8f7cff"));
+        Bubble.AddComponent<Image>().Sprite = GameArt.Plate(860, 330, Color.FromHex("#fbf7ff"), Color.FromHex("#e3d9ff"), 44, Color.FromHex("#8f7cff"));
         Text = UiKit.Label(Bubble, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 48), new Vector2(780, 190), string.Empty, 50, UiKit.Ink, shadow: false);
         Text.WrapText = true;
         PopupKit.FitText(Text, 28);

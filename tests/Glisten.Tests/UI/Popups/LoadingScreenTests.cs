@@ -5,7 +5,7 @@ using Glisten.Tests.Core;
 using Glisten.UI.Loading;
 using Glisten.UI.Screens;
 
-namespace Glisten.Tests.Ui.Popups;
+namespace Glisten.Tests.UI.Popups;
 
 public sealed class LoadingScreenTests : IDisposable
 {

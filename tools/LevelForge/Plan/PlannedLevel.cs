@@ -8,7 +8,7 @@ namespace Glisten.LevelForge.Plan;
 /// seed of its own choices. Shots and star scores follow from these (see <c>Tuning</c>) unless
 /// measurements of the bot override them.
 /// </summary>
-public sealed record LevelSpec
+public sealed record PlannedLevel
 {
     public required int Number { get; init; }
     public required ShapeKind Shape { get; init; }

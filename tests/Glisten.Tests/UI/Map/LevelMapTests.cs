@@ -7,7 +7,7 @@ using Glisten.Tests.Core;
 using Glisten.UI.Map;
 using Glisten.UI.Screens;
 
-namespace Glisten.Tests.Ui.Map;
+namespace Glisten.Tests.UI.Map;
 
 public sealed class LevelMapTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Engine;
 
-namespace Glisten.Tests.Ui;
+namespace Glisten.Tests.UI;
 
 /// <summary>
 /// Builds small UI scenes on a 540×960 screen whose canvases use the same reference resolution, so one

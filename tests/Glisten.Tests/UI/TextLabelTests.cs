@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Engine;
 
-namespace Glisten.Tests.Ui;
+namespace Glisten.Tests.UI;
 
 /// <summary>Layout under the headless measurer: every character is half the font size wide, a line 1.2 sizes high.</summary>
 public class TextLabelTests

@@ -1,6 +1,6 @@
 using Glisten.Engine;
 
-namespace Glisten.Tests.Ui;
+namespace Glisten.Tests.UI;
 
 public class AnimatorTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Engine;
 
-namespace Glisten.Tests.Ui;
+namespace Glisten.Tests.UI;
 
 public class ControlTests
 {

@@ -10,7 +10,7 @@ using Glisten.UI.Alerts;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
-namespace Glisten.Tests.Ui.Popups;
+namespace Glisten.Tests.UI.Popups;
 
 /// <summary>The popups around a level, opened over a real level as the game opens them.</summary>
 public sealed class PopupTests : IDisposable

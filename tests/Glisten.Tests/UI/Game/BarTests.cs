@@ -12,7 +12,7 @@ using Glisten.UI.Screens;
 using Glisten.Meta.Tutorial;
 using STEP = Glisten.Meta.Tutorial.OnBoardingManager.STEP;
 
-namespace Glisten.Tests.Ui.Game;
+namespace Glisten.Tests.UI.Game;
 
 /// <summary>The in-game bar over a real level: power-up buttons, the switch, home, texts and the score marks.</summary>
 public sealed class BarTests : IDisposable

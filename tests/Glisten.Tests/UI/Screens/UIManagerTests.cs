@@ -6,7 +6,7 @@ using Glisten.Tests.Core;
 using Glisten.UI.Animation;
 using Glisten.UI.Screens;
 
-namespace Glisten.Tests.Ui.Screens;
+namespace Glisten.Tests.UI.Screens;
 
 public sealed class UIManagerTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Glisten.Engine;
 using Glisten.Tests.Core;
 using Glisten.UI.Animation;
 
-namespace Glisten.Tests.Ui.Screens;
+namespace Glisten.Tests.UI.Screens;
 
 public sealed class UIAnimationTests : IDisposable
 {

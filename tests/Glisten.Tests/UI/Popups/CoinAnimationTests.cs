@@ -3,7 +3,7 @@ using Glisten.Engine;
 using Glisten.Tests.Core;
 using Glisten.UI.Coins;
 
-namespace Glisten.Tests.Ui.Popups;
+namespace Glisten.Tests.UI.Popups;
 
 public sealed class CoinAnimationTests : IDisposable
 {
