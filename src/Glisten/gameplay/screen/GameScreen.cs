@@ -19,7 +19,7 @@ namespace Glisten.Gameplay.Screen;
 /// the entrance sweep, decides when the player may shoot, opens the outcome follow-ups, restarts and
 /// tears the level down. Hosts the level's popups and the pause popup.
 /// </summary>
-public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel
+public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel, Events.IEventListener<BannerScreenAdjustEvent>
 {
     public const float EntranceSecondsPerRow = 1.8f / 20f;
     public const float EntranceSettle = 0.3f;
@@ -96,10 +96,20 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         Shooter.PlayerBubbles = PlayerBubbles;
         Shooter.Field = this;
         BuildWalls();
+        Events.EventManager.RegisterListener<BannerScreenAdjustEvent>(this);
+    }
+
+    /// <summary>A banner came or went: the shooter moves clear of its strip (and back down without it).</summary>
+    public void HandleEvent(BannerScreenAdjustEvent evt)
+    {
+        int height = World.Current.Screen.Height;
+        PlayerBubbles.BottomLift = height > 0 ? evt.BottomPixels / height : 0f;
+        PlayerBubbles.FollowPivots();
     }
 
     protected internal override void OnDestroy()
     {
+        Events.EventManager.UnregisterListener<BannerScreenAdjustEvent>(this);
         if (Instance == this) Instance = null;
         IsShowingLevelEntrance = false;
     }

@@ -57,8 +57,11 @@ public sealed class AdViews : Behaviour, IAdPresenter
     {
         if (_bottomInset.Value == size.Y) return;
         _bottomInset.Value = size.Y;
-        EventManager.RaiseEvent(new BannerScreenAdjustEvent());
+        EventManager.RaiseEvent(new BannerScreenAdjustEvent(size.Y));
     }
+
+    /// <summary>The interstitial card or rewarded clip on screen; null when none.</summary>
+    public GameObject? FullScreenView => FullScreenShowing ? _fullScreen : null;
 
     public bool FullScreenShowing => _fullScreen is not null && !_fullScreen.IsDestroyed;
 
