@@ -19,7 +19,7 @@ namespace Glisten.Gameplay.Screen;
 /// the entrance sweep, decides when the player may shoot, opens the outcome follow-ups, restarts and
 /// tears the level down. Hosts the level's popups and the pause popup.
 /// </summary>
-public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel, Events.IEventListener<BannerScreenAdjustEvent>
+public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel, Events.Meta.IEventListener
 {
     public const float EntranceSecondsPerRow = 1.8f / 20f;
     public const float EntranceSettle = 0.3f;
@@ -96,12 +96,13 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         Shooter.PlayerBubbles = PlayerBubbles;
         Shooter.Field = this;
         BuildWalls();
-        Events.EventManager.RegisterListener<BannerScreenAdjustEvent>(this);
+        Events.Meta.EventManager.RegisterListener(this);
     }
 
     /// <summary>A banner came or went: the shooter moves clear of its strip (and back down without it).</summary>
-    public void HandleEvent(BannerScreenAdjustEvent evt)
+    public void HandleEvent(IBaseEventType e)
     {
+        if (e is not BannerScreenAdjustEvent evt) return;
         int height = World.Current.Screen.Height;
         PlayerBubbles.BottomLift = height > 0 ? evt.BottomPixels / height : 0f;
         PlayerBubbles.FollowPivots();
@@ -109,7 +110,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
 
     protected internal override void OnDestroy()
     {
-        Events.EventManager.UnregisterListener<BannerScreenAdjustEvent>(this);
+        Events.Meta.EventManager.UnregisterListener(this);
         if (Instance == this) Instance = null;
         IsShowingLevelEntrance = false;
     }
