@@ -49,9 +49,9 @@ public sealed class AdsInTheGameTests : IDisposable
     [Fact]
     public void Ten_levels_with_ads_on_interstitials_at_their_spacing_a_video_continue_and_no_ad_over_play()
     {
-        const int spacing = 3, shortLevel = 4, shortShots = 2;
+        const int spacing = 3, shortLevel = 5, shortShots = 2;
         KeepRemoteConfig(spacing);
-        // Level 4 comes with too few shots for the bot to win it: the player runs out of bubbles there.
+        // Level 5 comes with too few shots for the bot to win it: the player runs out of bubbles there.
         LevelResources.Serve("TextLevels/" + shortLevel, LevelWithShots(shortLevel, shortShots));
         var overPlay = new List<string>();
         Interstitial.StateChangeEvent.Subscribe(s => { if (s == InterstitialState.Showing && AdsHelper.IsLevelInPlay()) overPlay.Add("interstitial"); });
@@ -64,7 +64,7 @@ public sealed class AdsInTheGameTests : IDisposable
         {
             AppLevelResult result;
             try { result = player.PlayOneLevel(new GreedyBot(new BotRandom(BotRandom.SeedForRun(3, game)))); }
-            catch (Exception e) { throw new Exception(e.Message + $" banner {Banner.State} stack {string.Join(",", UIManager.Instance.Stack.Select(x => x.id!.ToString()))} state {UIManager.Instance.CurrentState} q {UIManager.Instance.QueueCount}\n" + string.Join("\n", _frame.Lines.TakeLast(40).Select(l => l.Text))); }
+            catch (Exception e) { throw new Exception(e.Message + $" banner {Banner.State} stack {string.Join(",", UIManager.Instance.Stack.Select(x => x.id!.ToString()))} state {UIManager.Instance.CurrentState} q {UIManager.Instance.QueueCount} clicked {(UIManager.Instance.GetTopScreen() as Glisten.UI.Map.UILevel)?.levelClicked} gm {GameManager.Instance.CurrentLevel} buttons {Buttons(UIManager.Instance.GetTopScreen()!.Transform)} tip {Glisten.Meta.Tutorial.OnBoardingManager.Instance.Overlay?.IsShowing}\n" + string.Join("\n", _frame.Lines.TakeLast(40).Select(l => l.Text))); }
             played.Add(result);
             if (result.Level == shortLevel) LevelResources.Serve("TextLevels/" + shortLevel, ContentResources.LoadText("TextLevels/" + shortLevel)!);
         }
@@ -80,6 +80,18 @@ public sealed class AdsInTheGameTests : IDisposable
         Assert.True(played.Count(r => r.Won) >= 8, lines);
         Assert.Empty(overPlay);
         Assert.Empty(_frame.Errors);
+    }
+
+    private static string Buttons(Transform t)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.GameObject.GetComponent<Button>() is { } b) sb.Append($"{c.GameObject.Name}:{c.GameObject.ActiveInHierarchy}/{b.Interactable} ");
+            sb.Append(Buttons(c));
+        }
+        return sb.ToString();
     }
 
     [Theory]

@@ -33,7 +33,16 @@ public sealed class AppPlayer
     private GameObject? _seenAd;
     private int _interstitials, _rewardedClips;
 
-    public AppPlayer(HeadlessHost host) => _host = host;
+    private readonly Action _answerOverLevel;
+
+    public AppPlayer(HeadlessHost host)
+    {
+        _host = host;
+        _answerOverLevel = () => Answer(OverLevel);
+    }
+
+    /// <summary>What opens over a running level (an unlocked element's alert) is closed; the level itself is left to the planner.</summary>
+    private bool OverLevel(UIScreen top) => top.id == ScreenIDs.GAME || PressTip() || Dismiss(top);
 
     /// <summary>Out of bubbles, watch the video for more (once a level) instead of giving up.</summary>
     public bool WatchVideoToContinue { get; init; }
@@ -81,22 +90,31 @@ public sealed class AppPlayer
         var screen = GameScreen.Instance!;
         var info = screen.levelInfo!;
         int interstitials = _interstitials;
-        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false);
+        ReadyToShoot(screen);
+        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
         int shots = result.ShotsTaken, continues = 0;
         if (result.OutOfBubbles && WatchVideoToContinue && WatchVideoForBubbles())
         {
             continues = 1;
-            result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false);
+            ReadyToShoot(screen);
+            result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
             shots += result.ShotsTaken;
         }
         if (!result.Won && !result.OutOfBubbles)
-            throw new InvalidOperationException($"level {info.Number}: the bot found no shot to take.");
+            throw new InvalidOperationException($"level {info.Number}: the bot found no shot to take ({result.ShotsTaken} shots, {result.Shots.Count - result.ShotsTaken} refused, {result.Frames} frames).");
         LeaveResults(result.Won);
         return new AppLevelResult(info.Number, result.Won, result.Stars, result.Score, shots, Coins)
         {
             Interstitials = _interstitials - interstitials,
             VideoContinues = continues,
         };
+    }
+
+    /// <summary>Until the first shot can be taken: what opens over the level as it starts (a new bubble's alert) is closed first.</summary>
+    private void ReadyToShoot(GameScreen screen)
+    {
+        WaitFor(() => Top?.id == ScreenIDs.GAME && LevelRunning() && GameScreen.CanPlayerShoot() && screen.PlayerBubbles.CanShoot() && Settled(SettleSeconds),
+            "the level's first shot", OverLevel);
     }
 
     /// <summary>Full-screen ads closed so far (interstitials) and rewarded clips watched to their end.</summary>
@@ -143,7 +161,8 @@ public sealed class AppPlayer
         {
             if (top.id == ScreenIDs.PRE_GAME) return Press(top, "Play");
             // The map offers its level through the pre-game popup after a moment; press its button if it does not.
-            if (top.id == ScreenIDs.MAIN) return Settled(3f) && Press(top, "Play");
+            // A tip over the map (the one after the first interstitial) is read and answered with its own button.
+            if (top.id == ScreenIDs.MAIN) return Settled(3f) && (PressTip() || Press(top, "Play"));
             return top.id == ScreenIDs.GAME || Dismiss(top);
         });
     }
@@ -177,19 +196,29 @@ public sealed class AppPlayer
         {
             if (Time.UnscaledTime > deadline)
                 throw new InvalidOperationException($"the game never got to {what} (top screen: {Top?.id?.ToString() ?? "none"}).");
-            if (FullScreenAd() is { } ad) AnswerAd(ad);
-            else if (Top is { } top)
-            {
-                if (!ReferenceEquals(top, _seenTop))
-                {
-                    _seenTop = top;
-                    _seenSince = Time.UnscaledTime;
-                }
-                if (Settled(SettleSeconds)) act(top);
-            }
+            Answer(act);
             _host.Step();
         }
     }
+
+    /// <summary>One frame's answer: an ad is closed, else <paramref name="act"/> runs on the top screen once it has settled.</summary>
+    private void Answer(Func<UIScreen, bool> act)
+    {
+        if (FullScreenAd() is { } ad) AnswerAd(ad);
+        else if (Top is { } top)
+        {
+            if (!ReferenceEquals(top, _seenTop))
+            {
+                _seenTop = top;
+                _seenSince = Time.UnscaledTime;
+            }
+            if (Settled(SettleSeconds)) act(top);
+        }
+    }
+
+    private bool PressTip() =>
+        Meta.Tutorial.OnBoardingManager.Instantiated && Meta.Tutorial.OnBoardingManager.Instance.Overlay is { IsShowing: true } overlay
+        && Press(overlay.Transform, "GotIt");
 
     private static GameObject? FullScreenAd() =>
         AdsManager.Instantiated && AdsManager.Instance.Presenter is AdViews views ? views.FullScreenView : null;
