@@ -62,9 +62,7 @@ public sealed class AdsInTheGameTests : IDisposable
         var played = new List<AppLevelResult>();
         for (int game = 0; game < 10; game++)
         {
-            AppLevelResult result;
-            try { result = player.PlayOneLevel(new GreedyBot(new BotRandom(BotRandom.SeedForRun(3, game)))); }
-            catch (Exception e) { throw new Exception(e.Message + $" banner {Banner.State} stack {string.Join(",", UIManager.Instance.Stack.Select(x => x.id!.ToString()))} state {UIManager.Instance.CurrentState} q {UIManager.Instance.QueueCount} clicked {(UIManager.Instance.GetTopScreen() as Glisten.UI.Map.UILevel)?.levelClicked} gm {GameManager.Instance.CurrentLevel} buttons {Buttons(UIManager.Instance.GetTopScreen()!.Transform)} tip {Glisten.Meta.Tutorial.OnBoardingManager.Instance.Overlay?.IsShowing}\n" + string.Join("\n", _frame.Lines.TakeLast(40).Select(l => l.Text))); }
+            var result = player.PlayOneLevel(new GreedyBot(new BotRandom(BotRandom.SeedForRun(3, game))));
             played.Add(result);
             if (result.Level == shortLevel) LevelResources.Serve("TextLevels/" + shortLevel, ContentResources.LoadText("TextLevels/" + shortLevel)!);
         }
@@ -80,18 +78,6 @@ public sealed class AdsInTheGameTests : IDisposable
         Assert.True(played.Count(r => r.Won) >= 8, lines);
         Assert.Empty(overPlay);
         Assert.Empty(_frame.Errors);
-    }
-
-    private static string Buttons(Transform t)
-    {
-        var sb = new System.Text.StringBuilder();
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (c.GameObject.GetComponent<Button>() is { } b) sb.Append($"{c.GameObject.Name}:{c.GameObject.ActiveInHierarchy}/{b.Interactable} ");
-            sb.Append(Buttons(c));
-        }
-        return sb.ToString();
     }
 
     [Theory]

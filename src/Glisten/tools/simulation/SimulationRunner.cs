@@ -199,7 +199,11 @@ public static class SimulationRunner
             {
                 player.SwapBubbles();
                 // The level may decide while the pair swaps (a win still being tested): then there is no shot to take.
-                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen))) Step();
+                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen)))
+                {
+                    whileBlocked?.Invoke();
+                    Step();
+                }
                 if (logic.GameWon || logic.GameLost) continue;
             }
             double angle = request.Kind == ShotKind.Cell ? ShotGeometry.AngleTowards(screen, request.Row, request.Column) : request.Angle;
