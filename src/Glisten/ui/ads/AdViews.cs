@@ -42,15 +42,26 @@ public sealed class AdViews : Behaviour, IAdPresenter
         return views;
     }
 
+    private Action<UI.Screens.UIScreen.ID>? _onFocus;
+
     protected internal override void Start()
     {
         _onSize = OnBannerSize;
         Banner.BannerSizeChangeEvent.Subscribe(_onSize);
+        _onFocus = OnFocus;
+        UI.Screens.UIManager.OnFocusGained += _onFocus;
     }
 
     protected internal override void OnDestroy()
     {
         if (_onSize is not null) Banner.BannerSizeChangeEvent.Unsubscribe(_onSize);
+        if (_onFocus is not null) UI.Screens.UIManager.OnFocusGained -= _onFocus;
+    }
+
+    // The banner belongs to a level: back on the map (by the home button too, not only through the results) it goes.
+    private static void OnFocus(UI.Screens.UIScreen.ID id)
+    {
+        if (id == UI.Screens.ScreenIDs.MAIN) AdsHelper.HideBanner();
     }
 
     private static void OnBannerSize(Vector2 size)
