@@ -44,7 +44,7 @@ public sealed class AdViews : Behaviour, IAdPresenter
 
     private Action<UI.Screens.UIScreen.ID>? _onFocus;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _onSize = OnBannerSize;
         Banner.BannerSizeChangeEvent.Subscribe(_onSize);
@@ -52,7 +52,7 @@ public sealed class AdViews : Behaviour, IAdPresenter
         UI.Screens.UIManager.OnFocusGained += _onFocus;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onSize is not null) Banner.BannerSizeChangeEvent.Unsubscribe(_onSize);
         if (_onFocus is not null) UI.Screens.UIManager.OnFocusGained -= _onFocus;
