@@ -65,6 +65,21 @@ public class UIAlert : PopupScreen
         _ok?.GameObject.SetActive(showClose);
     }
 
+    /// <summary>The text's key, given as the key or by its name ("WON_POWERUP"); anything else shows no text.</summary>
+    public static LocalizationKeyEnum TextKey(object? value)
+    {
+        switch (value)
+        {
+            case LocalizationKeyEnum key:
+                return key;
+            case string name when Enum.TryParse<LocalizationKeyEnum>(name, out var parsed) && Enum.IsDefined(parsed) && !char.IsAsciiDigit(name[0]):
+                return parsed;
+            default:
+                Core.Logging.GameLog.Warning("[UIAlert] \"" + value + "\" is not a text key; the alert shows no text.");
+                return LocalizationKeyEnum.None;
+        }
+    }
+
     protected override void RefreshTexts()
     {
         PopupKit.Show(text, FormatText());
