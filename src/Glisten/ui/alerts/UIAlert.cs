@@ -47,14 +47,6 @@ public class UIAlert : PopupScreen
         base.OnPush(data);
     }
 
-    /// <summary>The text as a key, or as a key's name (the inventory's unlock alerts name theirs).</summary>
-    private static LocalizationKeyEnum TextKey(object? value) => value switch
-    {
-        LocalizationKeyEnum key => key,
-        string name when Enum.TryParse(name, out LocalizationKeyEnum key) => key,
-        _ => LocalizationKeyEnum.None,
-    };
-
     protected virtual void ReadData(Data data)
     {
         textContent = data.HasKey(Macros.DATA_TEXT) ? TextKey(data.Get(Macros.DATA_TEXT)) : LocalizationKeyEnum.None;
