@@ -129,10 +129,11 @@ public static class SimulationRunner
     /// <summary>
     /// Plays the level that <paramref name="screen"/> is running until it is won, the bubbles run out or the
     /// planner has no more shots, stepping <paramref name="host"/> frame by frame. The whole-application run
-    /// plays its levels here too, on the game's own level screen.
+    /// plays its levels here too, on the game's own level screen; <paramref name="whileBlocked"/> runs on every
+    /// frame the player cannot shoot yet (it answers what opens over the level).
     /// </summary>
     public static SimulationResult PlayLevel(HeadlessHost host, GameScreen screen, LevelInfoString level, IShotPlanner planner,
-        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null)
+        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null, Action? whileBlocked = null)
     {
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
@@ -188,6 +189,7 @@ public static class SimulationRunner
                     break;
                 }
                 if (CanShootNow(screen)) break;
+                whileBlocked?.Invoke();
                 Step();
             }
             if (finalField is not null || frames >= MaxFramesPerRun) break;
@@ -197,7 +199,11 @@ public static class SimulationRunner
             {
                 player.SwapBubbles();
                 // The level may decide while the pair swaps (a win still being tested): then there is no shot to take.
-                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen))) Step();
+                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen)))
+                {
+                    whileBlocked?.Invoke();
+                    Step();
+                }
                 if (logic.GameWon || logic.GameLost) continue;
             }
             double angle = request.Kind == ShotKind.Cell ? ShotGeometry.AngleTowards(screen, request.Row, request.Column) : request.Angle;
@@ -225,6 +231,7 @@ public static class SimulationRunner
             while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && !CanShootNow(screen))
             {
                 if (player.NumBubblesLeft == 0 && !player.HasBubblesLeftToShoot() && !logic.GameStarted) break;
+                whileBlocked?.Invoke();
                 Step();
             }
             var (row, column) = logic.LastSnapCell;
