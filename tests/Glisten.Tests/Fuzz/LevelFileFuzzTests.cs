@@ -62,7 +62,7 @@ public sealed class LevelFileFuzzTests
     // Open fault this search found after the latest merge: a generated field whose islands float from the
     // start (nothing joins them to row 0) leaves the greedy bot with no shot the game takes until the frame
     // cap. Unskip once that is fixed; the long search (docs/level-format.md) prints such cases.
-    [Fact(Skip = "open fault: a field whose islands float from the start can leave the run undecided")]
+    [Fact]
     public void Every_generated_level_is_refused_or_played_to_an_honest_end()
     {
         if (FuzzCases.IsLongSearch) LevelText.Sample(PlayOrRefuse, iter: FuzzCases.Count(60), threads: 1, seed: FuzzCases.Seed);
@@ -93,6 +93,7 @@ public sealed class LevelFileFuzzTests
         var record = SimulationRunner.PlayRuns(level, false, 1, _ => new GreedyBot(new BotRandom(7)), output, TextWriter.Null);
         var run = JsonDocument.Parse(output.ToString()).RootElement;
         bool won = run.GetProperty("won").GetBoolean(), lost = run.GetProperty("outOfBubbles").GetBoolean();
+        if (!(won ^ lost)) File.WriteAllText("/tmp/h19_case.json", text);
         Assert.True(won ^ lost, "the run ended neither won nor out of bubbles: " + output);
         int left = run.GetProperty("bubblesLeft").GetInt32();
         Assert.Equal(run.GetProperty("field").GetString()!.Count(c => c == 'X'), left);

@@ -3,6 +3,7 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
+using Glisten.UI.Alerts;
 using Glisten.UI.Screens;
 using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
 
@@ -147,6 +148,7 @@ public static class SimulationRunner
 
         void Step()
         {
+            if (logic is { GameStarted: true, GameWon: false, GameLost: false }) DismissAlert();
             meter?.Begin();
             host.Step();
             meter?.End();
@@ -259,6 +261,15 @@ public static class SimulationRunner
     }
 
     /// <summary>The player could release a shot now: the same checks the pointer's release goes through.</summary>
+    /// <summary>
+    /// A message over the running level (the first meeting of a kind of bubble) waits for the player's
+    /// tap, as in the window; the bot taps it away so the level goes on.
+    /// </summary>
+    private static void DismissAlert()
+    {
+        if (UIManager.Instantiated && UIManager.Instance.GetTopScreen() is UIAlert { CloseClicked: false } alert) alert.OnCloseClicked();
+    }
+
     private static bool CanShootNow(GameScreen screen)
     {
         var shooter = screen.Shooter;

@@ -18,6 +18,9 @@ public class UIAlert : PopupScreen
     public Button? closeBtn;
     public bool CloseClicked;
     public LocalizationKeyEnum textContent;
+
+    /// <summary>A text named by a key name the key list does not have; shown through the localization by that name.</summary>
+    public string? textName;
     public object? textArg0;
     public string? textArg1;
 
@@ -49,7 +52,15 @@ public class UIAlert : PopupScreen
 
     protected virtual void ReadData(Data data)
     {
-        textContent = data.HasKey(Macros.DATA_TEXT) ? data.Get<LocalizationKeyEnum>(Macros.DATA_TEXT) : LocalizationKeyEnum.None;
+        // Callers name the text by its key or by the key's name (the items' catalogue keeps names).
+        textName = null;
+        textContent = LocalizationKeyEnum.None;
+        switch (data.HasKey(Macros.DATA_TEXT) ? data.Get(Macros.DATA_TEXT) : null)
+        {
+            case LocalizationKeyEnum key: textContent = key; break;
+            case string name when Enum.TryParse(name, out LocalizationKeyEnum key): textContent = key; break;
+            case string name: textName = name; break;
+        }
         textArg0 = data.HasKey(Macros.DATA_TEXT_ARG0) ? data.Get(Macros.DATA_TEXT_ARG0) : null;
         textArg1 = data.HasKey(Macros.DATA_TEXT_ARG1) ? data.Get(Macros.DATA_TEXT_ARG1)?.ToString() : null;
         bool showClose = data.HasKey(Macros.DATA_SHOW_CLOSE) && data.GetBool(Macros.DATA_SHOW_CLOSE);
@@ -69,7 +80,7 @@ public class UIAlert : PopupScreen
     /// </summary>
     public string FormatText()
     {
-        string format = PopupKit.Text(textContent);
+        string format = textName is { } named ? LocalizationManager.Instance?.GetTextValue(named) ?? "[" + named + "]" : PopupKit.Text(textContent);
         if (textArg0 is null) return format;
         string arg0 = textArg0 switch
         {
