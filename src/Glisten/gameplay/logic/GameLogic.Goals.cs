@@ -59,7 +59,7 @@ public sealed partial class GameLogic
         DeclareLoss();
     }
 
-    /// <summary>At the start: a field that no aim reaches can never be played, which ends as a loss too.</summary>
+    /// <summary>At the start and after a continue: a field that no aim reaches can never be played, which ends as a loss too.</summary>
     private IEnumerator CheckAnyShotLands()
     {
         yield return null;
@@ -108,6 +108,8 @@ public sealed partial class GameLogic
         Screen.OnGameContinued();
         Shooter.OnGameContinued(extraBubbles);
         EventManager.RaiseEvent(new LevelContinuedEvent());
+        // The extra shots are no use on a field no aim reaches: that ends as it did before the offer.
+        StartRoutine(CheckAnyShotLands());
     }
 
     /// <summary>Lays the level out again from its seed, so the same shots play the same game.</summary>

@@ -265,7 +265,7 @@ public static class SimulationRunner
     /// A message over the running level (the first meeting of a kind of bubble) waits for the player's
     /// tap, as in the window; the bot taps it away so the level goes on.
     /// </summary>
-    private static void DismissAlert()
+    public static void DismissAlert()
     {
         if (UIManager.Instantiated && UIManager.Instance.GetTopScreen() is UIAlert { CloseClicked: false } alert) alert.OnCloseClicked();
     }
