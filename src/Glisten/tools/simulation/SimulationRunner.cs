@@ -22,6 +22,9 @@ public static class SimulationRunner
     /// <summary>A bot whose shots are refused this many times in a row has nothing left to shoot at.</summary>
     public const int MaxRefusedInARow = 3;
 
+    /// <summary>Frames between a refused shot and the next try (half a second).</summary>
+    public const int RefusedShotPauseFrames = 30;
+
     /// <summary>
     /// Plays <paramref name="runs"/> runs of <paramref name="level"/>, run i with the planner
     /// <paramref name="plannerForRun"/> gives for i, and prints one JSON line per run to
@@ -216,6 +219,9 @@ public static class SimulationRunner
             {
                 shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap), screen));
                 if (++refusedInARow >= MaxRefusedInARow && planner is not ScriptedShots) break;
+                // A player taps again a moment later, not in the same frame: by then a field no aim reaches
+                // has been found out (the rules look once the shot before has settled).
+                for (int i = 0; i < RefusedShotPauseFrames && frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost; i++) Step();
                 continue;
             }
             refusedInARow = 0;
