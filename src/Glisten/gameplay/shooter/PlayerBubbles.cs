@@ -557,6 +557,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private AimTrace? _landingProbe;
 
+    public bool IsShotInFlight => LastShotBubble is { shooting: true, InUse: true };
+
     // ------------------------------------------------------------------ continue and end of game
 
     public void OnGameContinued(int extraBubbles)
