@@ -18,9 +18,6 @@ public class UIAlert : PopupScreen
     public Button? closeBtn;
     public bool CloseClicked;
     public LocalizationKeyEnum textContent;
-
-    /// <summary>A text named by a key name the key list does not have; shown through the localization by that name.</summary>
-    public string? textName;
     public object? textArg0;
     public string? textArg1;
 
@@ -52,20 +49,27 @@ public class UIAlert : PopupScreen
 
     protected virtual void ReadData(Data data)
     {
-        // Callers name the text by its key or by the key's name (the items' catalogue keeps names).
-        textName = null;
-        textContent = LocalizationKeyEnum.None;
-        switch (data.HasKey(Macros.DATA_TEXT) ? data.Get(Macros.DATA_TEXT) : null)
-        {
-            case LocalizationKeyEnum key: textContent = key; break;
-            case string name when Enum.TryParse(name, out LocalizationKeyEnum key): textContent = key; break;
-            case string name: textName = name; break;
-        }
+        textContent = data.HasKey(Macros.DATA_TEXT) ? TextKey(data.Get(Macros.DATA_TEXT)) : LocalizationKeyEnum.None;
         textArg0 = data.HasKey(Macros.DATA_TEXT_ARG0) ? data.Get(Macros.DATA_TEXT_ARG0) : null;
         textArg1 = data.HasKey(Macros.DATA_TEXT_ARG1) ? data.Get(Macros.DATA_TEXT_ARG1)?.ToString() : null;
         bool showClose = data.HasKey(Macros.DATA_SHOW_CLOSE) && data.GetBool(Macros.DATA_SHOW_CLOSE);
         closeBtn?.GameObject.SetActive(showClose);
         _ok?.GameObject.SetActive(showClose);
+    }
+
+    /// <summary>The text's key, given as the key or by its name ("WON_POWERUP"); anything else shows no text.</summary>
+    public static LocalizationKeyEnum TextKey(object? value)
+    {
+        switch (value)
+        {
+            case LocalizationKeyEnum key:
+                return key;
+            case string name when Enum.TryParse<LocalizationKeyEnum>(name, out var parsed) && Enum.IsDefined(parsed) && !char.IsAsciiDigit(name[0]):
+                return parsed;
+            default:
+                Core.Logging.GameLog.Warning("[UIAlert] \"" + value + "\" is not a text key; the alert shows no text.");
+                return LocalizationKeyEnum.None;
+        }
     }
 
     protected override void RefreshTexts()
@@ -80,7 +84,7 @@ public class UIAlert : PopupScreen
     /// </summary>
     public string FormatText()
     {
-        string format = textName is { } named ? LocalizationManager.Instance?.GetTextValue(named) ?? "[" + named + "]" : PopupKit.Text(textContent);
+        string format = PopupKit.Text(textContent);
         if (textArg0 is null) return format;
         string arg0 = textArg0 switch
         {
