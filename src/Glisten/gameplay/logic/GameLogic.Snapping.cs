@@ -34,16 +34,6 @@ public sealed partial class GameLogic
 
     private void Snap(Bubble shot, Bubble? touched, int touchedRow, int touchedColumn, int minIndex)
     {
-        if (!shot.InUse)
-        {
-            // The shot was destroyed on its way (a blast still going off reached it) and is back in its
-            // pool: it takes no cell, or the cell would name a bubble that is no longer there.
-            LastSnapCell = (-1, -1);
-            didBubbleCollideWithTop = false;
-            UnlockInput();
-            StartRoutine(CheckGoals());
-            return;
-        }
         lastShotBubble = shot;
         lastTouchedBubble = touched;
         LastSnapCell = (-1, -1);
