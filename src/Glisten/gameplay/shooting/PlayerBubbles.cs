@@ -452,6 +452,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         _sliding = false;
         primaryBubble = secondaryBubble;
         secondaryBubble = null;
+        // No next bubble could be made last time (the field had no colour left then): make the one to shoot now.
+        if (primaryBubble is null && NumBubblesLeft > 0) primaryBubble = ChooseBubble(true);
         currentBubble = primaryBubble;
         if (primaryBubble is { } p) Place(p, pivot);
         bool grows = false;
@@ -581,6 +583,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     }
 
     private AimTrace? _landingProbe;
+
+    public bool IsShotInFlight => LastShotBubble is { shooting: true, InUse: true };
 
     // ------------------------------------------------------------------ continue and end of game
 

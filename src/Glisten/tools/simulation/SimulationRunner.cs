@@ -3,6 +3,7 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
+using Glisten.UI.Alerts;
 using Glisten.UI.Screens;
 using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
 
@@ -20,6 +21,9 @@ public static class SimulationRunner
 
     /// <summary>A bot whose shots are refused this many times in a row has nothing left to shoot at.</summary>
     public const int MaxRefusedInARow = 3;
+
+    /// <summary>Frames between a refused shot and the next try (half a second).</summary>
+    public const int RefusedShotPauseFrames = 30;
 
     /// <summary>
     /// Plays <paramref name="runs"/> runs of <paramref name="level"/>, run i with the planner
@@ -148,6 +152,7 @@ public static class SimulationRunner
 
         void Step()
         {
+            if (logic is { GameStarted: true, GameWon: false, GameLost: false }) DismissAlert();
             meter?.Begin();
             host.Step();
             meter?.End();
@@ -220,6 +225,9 @@ public static class SimulationRunner
             {
                 shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap), screen));
                 if (++refusedInARow >= MaxRefusedInARow && planner is not ScriptedShots) break;
+                // A player taps again a moment later, not in the same frame: by then a field no aim reaches
+                // has been found out (the rules look once the shot before has settled).
+                for (int i = 0; i < RefusedShotPauseFrames && frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost; i++) Step();
                 continue;
             }
             refusedInARow = 0;
@@ -266,6 +274,15 @@ public static class SimulationRunner
     }
 
     /// <summary>The player could release a shot now: the same checks the pointer's release goes through.</summary>
+    /// <summary>
+    /// A message over the running level (the first meeting of a kind of bubble) waits for the player's
+    /// tap, as in the window; the bot taps it away so the level goes on.
+    /// </summary>
+    public static void DismissAlert()
+    {
+        if (UIManager.Instantiated && UIManager.Instance.GetTopScreen() is UIAlert { CloseClicked: false } alert) alert.OnCloseClicked();
+    }
+
     private static bool CanShootNow(GameScreen screen)
     {
         var shooter = screen.Shooter;
