@@ -13,7 +13,7 @@ public static class CommandLine
 {
 
     private static Command[] CreateCommands() =>
-        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand()];
+        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand(), new IconCommand()];
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
