@@ -8,7 +8,7 @@ namespace Glisten.Desktop.Logging;
 /// <summary>
 /// The game's log on disk: "glisten.log" in a folder (normally the <see cref="StateFolder"/>), rolled
 /// over when it passes <see cref="MaxBytes"/> with the last <see cref="KeptFiles"/> old files kept
-/// ("glisten_01.log" is the newest of them). The latest <see cref="RecentCapacity"/> lines are also
+/// (moved aside as "glisten_NN.log", the highest number the newest). The latest <see cref="RecentCapacity"/> lines are also
 /// kept in memory for a crash report. Every line is masked by <see cref="Redaction"/> first.
 /// Each instance has its own NLog factory, so two of them (two tests) never share a target.
 /// </summary>
@@ -34,6 +34,8 @@ public sealed class GameLogFile : IDisposable
             Layout = "${date:format=yyyy-MM-dd HH\\:mm\\:ss.fff} ${level:uppercase=true:padding=-5} ${message}",
             ArchiveAboveSize = maxBytes,
             MaxArchiveFiles = KeptFiles,
+            // Rolled files are moved aside, so the current one is always "glisten.log".
+            ArchiveFileName = System.IO.Path.Combine(folder, "glisten_{#}.log"),
             ArchiveSuffixFormat = "_{0:00}",
             KeepFileOpen = true,
             AutoFlush = true,
