@@ -55,6 +55,7 @@ public static class ServerApp
         ScoreEndpoints.Map(app);
         InfoEndpoints.Map(app);
         AnalyticsEndpoints.Map(app);
+        MessageEndpoints.Map(app);
     }
 
     private static SqlGameStore CreateStore(ServerOptions options, string? postgres, ILogger log)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
-using Glisten.Tests.Ui;
+using Glisten.Tests.UI;
 
 namespace Glisten.Tests.Engine;
 

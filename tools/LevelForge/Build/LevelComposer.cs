@@ -5,12 +5,12 @@ using Glisten.LevelForge.Shapes;
 namespace Glisten.LevelForge.Build;
 
 /// <summary>
-/// Turns one <see cref="LevelSpec"/> into the authoring record the game's converter writes out:
+/// Turns one <see cref="PlannedLevel"/> into the authoring record the game's converter writes out:
 /// shape, colours, specials, preset bubbles, goal, power-up flags, shots and stars.
 /// </summary>
 public static class LevelComposer
 {
-    public static LevelInfo Compose(LevelSpec spec, LevelMeasurement? measurement = null)
+    public static LevelInfo Compose(PlannedLevel spec, LevelMeasurement? measurement = null)
     {
         var grid = new FieldGrid(spec.Rows, spec.Columns);
         var random = new ForgeRandom(spec.Seed);
@@ -87,7 +87,7 @@ public static class LevelComposer
     }
 
     /// <summary>The plan's colours that the field really shows (either colour of a bubble), in plan order.</summary>
-    private static IEnumerable<ColorBubbleType> ColoursInPlay(LevelSpec spec, TileInfo?[][] cells)
+    private static IEnumerable<ColorBubbleType> ColoursInPlay(PlannedLevel spec, TileInfo?[][] cells)
     {
         var seen = new HashSet<ColorBubbleType>();
         foreach (var row in cells)
@@ -101,7 +101,7 @@ public static class LevelComposer
             if (seen.Contains(colour)) yield return colour;
     }
 
-    private static IEnumerable<BubblesRows> PresetRows(LevelSpec spec, FieldGrid grid, TileInfo?[][] cells)
+    private static IEnumerable<BubblesRows> PresetRows(PlannedLevel spec, FieldGrid grid, TileInfo?[][] cells)
     {
         var queue = new List<ColorBubbleType>(spec.Preset);
         if (spec.PresetFromBottomPairs) queue.AddRange(BottomPairColours(grid, cells, 3));

@@ -15,7 +15,7 @@ public static class LevelSetGenerator
         return result;
     }
 
-    public static string Generate(LevelSpec spec, LevelMeasurement? measurement)
+    public static string Generate(PlannedLevel spec, LevelMeasurement? measurement)
     {
         var authoring = LevelComposer.Compose(spec, measurement);
         return LevelTextWriter.Write(ScriptableObjectTextConverter.SerializeLevelInfo(authoring));

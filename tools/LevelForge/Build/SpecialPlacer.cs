@@ -10,7 +10,7 @@ namespace Glisten.LevelForge.Build;
 /// </summary>
 public static class SpecialPlacer
 {
-    public static void Place(LevelSpec spec, FieldGrid grid, TileInfo?[][] cells, ForgeRandom random)
+    public static void Place(PlannedLevel spec, FieldGrid grid, TileInfo?[][] cells, ForgeRandom random)
     {
         foreach (var use in spec.Specials)
         {
@@ -84,7 +84,7 @@ public static class SpecialPlacer
         return false;
     }
 
-    private static void Apply(SpecialKind kind, LevelSpec spec, FieldGrid grid, TileInfo?[][] cells, int r, int c)
+    private static void Apply(SpecialKind kind, PlannedLevel spec, FieldGrid grid, TileInfo?[][] cells, int r, int c)
     {
         var bubble = (BubbleTileInfo)cells[r][c]!;
         cells[r][c] = kind switch
@@ -106,7 +106,7 @@ public static class SpecialPlacer
     }
 
     /// <summary>A two-colour bubble joins the colour of a neighbour that differs, so it bridges two groups.</summary>
-    private static ColorBubbleType SecondColour(LevelSpec spec, FieldGrid grid, TileInfo?[][] cells, int r, int c, ColorBubbleType first)
+    private static ColorBubbleType SecondColour(PlannedLevel spec, FieldGrid grid, TileInfo?[][] cells, int r, int c, ColorBubbleType first)
     {
         foreach (var (nr, nc) in grid.Neighbours(r, c))
             if (cells[nr][nc] is BubbleTileInfo n && n.Type != first && n.SecondType == ColorBubbleType.Empty) return n.Type;

@@ -32,9 +32,9 @@ public static class LevelPlan
         return DifficultyTag.NORMAL;
     }
 
-    public static IReadOnlyList<LevelSpec> Build()
+    public static IReadOnlyList<PlannedLevel> Build()
     {
-        var list = new List<LevelSpec>
+        var list = new List<PlannedLevel>
         {
             L(1, Funnel, VerticalBands, 8, 5, "BY", note: "first shots: two colours in stripes that each hang from the top; any shot into its own stripe pops it") with
                 { Preset = Colours("BYYBBBBYBYBB") },
@@ -111,7 +111,7 @@ public static class LevelPlan
     /// six on extra-hard levels and on every fourth level from 70; two specials mixed on ordinary
     /// levels, three on hard ones, with counts that grow slowly.
     /// </summary>
-    private static LevelSpec Rhythm(int n)
+    private static PlannedLevel Rhythm(int n)
     {
         var difficulty = DifficultyOf(n);
         bool tall = n % 6 == 0;
@@ -140,7 +140,7 @@ public static class LevelPlan
         return L(n, shape, paint, columns, rows, colours, band: band, text: text, note: note, specials: [.. specials]);
     }
 
-    private static LevelSpec L(int number, ShapeKind shape, PaintKind paint, int columns, int rows, string colours,
+    private static PlannedLevel L(int number, ShapeKind shape, PaintKind paint, int columns, int rows, string colours,
         int band = 2, string text = "", string note = "", SpecialUse[]? specials = null) => new()
     {
         Number = number, Shape = shape, Paint = paint, Columns = columns, Rows = rows, Colours = Colours(colours),

@@ -1,3 +1,4 @@
+using Glisten.Services.Analytics;
 using System.Collections;
 using Glisten.Ads;
 using Glisten.Core.Assets;
@@ -58,7 +59,7 @@ public sealed class Bootstrap : Behaviour
     /// <summary>True once the scene "Game" has loaded and the final wait is over.</summary>
     public bool Finished { get; private set; }
 
-    protected internal override void Start() => StartRoutine(Sequence());
+    protected override void Start() => StartRoutine(Sequence());
 
     private IEnumerator Sequence()
     {
@@ -122,6 +123,7 @@ public sealed class Bootstrap : Behaviour
         GameServicesTracker.Initialize(NativeTools.GetLanguageCode(), NativeTools.GetUDIDCode(), AppId,
             AppInfo.CurrentVersion, BackendAddress.Resolve(GameSettingsFile.Load().ServerUrl));
         Create<InternetChecker>(); // probes the server's health at start and on focus; idle without a server
+        Create<BackendAnalyticsLogger>(); // batches of analytics events for the server; kept on disk while unsent
         yield return null;
 
         Step = 11;

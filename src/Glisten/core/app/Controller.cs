@@ -57,7 +57,7 @@ public sealed class Controller : Manager<Controller>
     /// <summary>True once the hand-over has run.</summary>
     public bool HandedOver { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -69,7 +69,7 @@ public sealed class Controller : Manager<Controller>
         SoundManager.SoundOnSetting = static () => !Instantiated || ConfigData.SoundOn;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onSceneLoaded is not null && World.HasCurrent) World.Current.Scenes.SceneLoaded -= _onSceneLoaded;
         if (_onRemoteConfigUpdated is not null) RemoteConfigManager.OnRemoteConfigUpdated -= _onRemoteConfigUpdated;
@@ -265,7 +265,7 @@ public sealed class Controller : Manager<Controller>
     public void OnUserLVTChanged(UserLVTChangedData args)
     {
         NimbusManager.Instance.SetUserPropertyLTV(args.LVT);
-        AnalyticsManager.LogAdRevenue(args.ammount, args.currency, args.precision, args.adUnit, args.network);
+        AnalyticsManager.LogLTVNimbus(args.ammount, args.currency, args.precisionInt, args.adUnit, args.network);
         BeaconManager.Instance.LogRevenue(args.ammount, args.currency, "pylon_sdk");
     }
 
@@ -274,5 +274,5 @@ public sealed class Controller : Manager<Controller>
 
     public void TestRewarded() => AdsHelper.ShowRewarded(static () => { }, static () => { });
 
-    public void TestAppRater() => GameLog.Info("[Controller] The rating prompt is not part of this build yet.");
+    public void TestAppRater() => Services.Rater.AppRaterHelper.TryShowAppRater(20, true, true);
 }

@@ -41,6 +41,7 @@ public static class GameArt
     public const int ScoreBarWidth = 512, ScoreBarHeight = 48, ScoreBarInset = 6;
     public const int PanelWidth = 480, PanelHeight = 600;
     public const int ButtonWidth = 240, ButtonHeight = 88;
+    public const int KitIconPixels = 96, SoftDotPixels = 32;
 
     /// <summary>The background is stretched over the whole view; this scale fits a 540x960 screen at half resolution.</summary>
     public const float BackgroundPixelsPerUnit = 25f;
@@ -165,6 +166,28 @@ public static class GameArt
         (width, height) = UiSize(width, height, ButtonWidth, ButtonHeight);
         return Get($"ui/button-{style}-{width}x{height}", width, height, UiPixelsPerUnit, () => UiArt.Button(style, width, height));
     }
+
+    /// <summary>A rounded plate in the caller's colours (counters, cards, bars); the rim defaults to a darker bottom colour.</summary>
+    public static Sprite Plate(int width, int height, Color top, Color bottom, float radius, Color? rim = null) =>
+        Get($"kit/plate/{width}x{height}/{top}/{bottom}/{radius}/{rim}", width, height, UiPixelsPerUnit,
+            () => KitArt.Plate(width, height, top, bottom, radius, rim ?? Color.Lerp(bottom, Color.Black, 0.35f)));
+
+    /// <summary>A glossy pill button in the caller's colours.</summary>
+    public static Sprite KitButton(int width, int height, Color top, Color bottom) =>
+        Get($"kit/button/{width}x{height}/{top}/{bottom}", width, height, UiPixelsPerUnit, () => KitArt.Button(width, height, top, bottom));
+
+    /// <summary>A glossy disc (round buttons, counters, switches).</summary>
+    public static Sprite Disc(int size, Color top, Color bottom) =>
+        Get($"kit/disc/{size}/{top}/{bottom}", size, size, UiPixelsPerUnit, () => KitArt.Disc(size, top, bottom));
+
+    /// <summary>A white icon of the kit: "swap", "close", "music" or "sound".</summary>
+    public static Sprite Icon(string name) => Get("kit/icon/" + name, KitIconPixels, KitIconPixels, UiPixelsPerUnit, () => KitArt.Icon(KitIconPixels, name));
+
+    /// <summary>The aim dots of a fireball shot.</summary>
+    public static Sprite FireDot => Get("kit/firedot", SoftDotPixels, SoftDotPixels, 128, () => KitArt.FireDot(SoftDotPixels));
+
+    /// <summary>A soft white disc for particles and halos; tint it.</summary>
+    public static Sprite Particle => Get("kit/particle", SoftDotPixels, SoftDotPixels, 64, () => KitArt.Particle(SoftDotPixels));
 
     /// <summary>Every sprite of the catalogue, in the order of the contact sheet (buttons and panels at their default sizes).</summary>
     public static IReadOnlyList<Sprite> All()

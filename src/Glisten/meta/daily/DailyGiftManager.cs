@@ -2,6 +2,7 @@ using Glisten.Core.Localization;
 using Glisten.Core.Logging;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
+using Glisten.Services.Analytics;
 using Glisten.UI.Kit;
 using Glisten.Core.Managers;
 using Glisten.Gameplay.Events.Meta;
@@ -61,7 +62,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         isInit = true;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_refreshText is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshText);
         base.OnDestroy();
@@ -102,7 +103,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         dailyGiftInfo = DailyGiftInfo.Load(DailyGiftInfo.FileName);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isInit || timeLeftTillReward <= TimeSpan.Zero) return;
         SetTimeLeft(nextRewardTime - Now);
@@ -154,6 +155,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         }
         nextRewardTime = now.Date.AddMinutes(COOLDOWN);
         GameLog.Info("[DailyGiftManager] Daily gift collected on day " + dailyGiftInfo.CurrentDay);
+        AnalyticsManager.LogDailyCollected(dailyGiftInfo.CurrentDay);
         SetTimeLeft(TimeSpan.MaxValue);
         dailyGiftInfo.CurrentDay += 1;
         dailyGiftInfo.NextRewardTime = nextRewardTime.Ticks;

@@ -27,7 +27,14 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
     private bool isInit = true;
 
     /// <summary>True while the mission panel is idle; the start popup waits for it.</summary>
-    public static bool HasMissionUpdateFinished { get; set; } = true;
+    public static bool HasMissionUpdateFinished
+    {
+        get => _hasMissionUpdateFinished.Value;
+        set => _hasMissionUpdateFinished.Value = value;
+    }
+
+    // Per world, like every class-wide state: runs side by side keep their own panel.
+    private static readonly Engine.WorldLocal<bool> _hasMissionUpdateFinished = new(static () => true);
 
     public static int MissionsUnlockLevel => Instance.missionsThresholds.unlock_level;
 
@@ -41,7 +48,7 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
     /// <summary>The generator missions are drawn with; tests seed it.</summary>
     public void SetRandom(Random random) => draw = new MissionDraw(random);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -58,7 +65,7 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
         if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_refreshHeaders);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_refreshHeaders is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshHeaders);
         base.OnDestroy();

@@ -42,14 +42,14 @@ public sealed class NimbusManager : Singleton<NimbusManager>
 
     private readonly Dictionary<string, string> userProperties = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
         Data = NimbusData.Load(NimbusData.FileName);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         DependencyStatus = CheckDependencies();
         if (DependencyStatus != "Available")

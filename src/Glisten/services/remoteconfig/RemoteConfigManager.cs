@@ -80,7 +80,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     /// <summary>Settings from the environment and the player's settings file, values kept in the data folder.</summary>
     internal static RemoteConfigSettings FromSettingsFile(GameSettingsFile file) => new()
     {
-        Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl),
+        Url = RemoteConfigSettings.ResolveUrl(file.RemoteConfigUrl, Backend.BackendAddress.Resolve(file.ServerUrl)),
         Timeout = RemoteConfigSettings.TimeoutOf(file.RemoteConfigTimeoutSeconds),
         DataFolder = PersistentDataPath.Folder,
     };
@@ -131,7 +131,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
         State.Updated?.Invoke();
     }
 
-    protected internal override void Update() => MainThread.Drain();
+    protected override void Update() => MainThread.Drain();
 
     // ---------------------------------------------------------------- reading values
 

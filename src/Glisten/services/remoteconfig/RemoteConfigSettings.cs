@@ -32,11 +32,18 @@ public sealed class RemoteConfigSettings
 
     public string? CacheFilePath => string.IsNullOrEmpty(DataFolder) ? null : Path.Combine(DataFolder, CacheFileName);
 
-    /// <summary>The address from the environment, else the one from the settings file, else none.</summary>
-    public static string? ResolveUrl(string? settingsFileUrl)
+    /// <summary>Path of the configuration on the game's own server.</summary>
+    public const string ServerPath = "/config";
+
+    /// <summary>
+    /// The address from the environment, else the one from the settings file, else the configuration
+    /// address of the game's own server (<paramref name="serverUrl"/>, already resolved), else none.
+    /// </summary>
+    public static string? ResolveUrl(string? settingsFileUrl, string? serverUrl = null)
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(UrlVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment.Trim();
-        return string.IsNullOrWhiteSpace(settingsFileUrl) ? null : settingsFileUrl.Trim();
+        if (!string.IsNullOrWhiteSpace(settingsFileUrl)) return settingsFileUrl.Trim();
+        return string.IsNullOrWhiteSpace(serverUrl) ? null : serverUrl.Trim().TrimEnd('/') + ServerPath;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Ads.Network;
 using Glisten.Engine;
-using Glisten.Gameplay.View;
+using Glisten.Gameplay.Art;
 using Glisten.UI.Kit;
 
 namespace Glisten.UI.Ads;
@@ -32,7 +32,7 @@ public static class BannerStripView
         }
         var (a, b) = AdCreativeArt.Colours(creative.Feature);
         var back = strip.AddComponent<Image>();
-        back.Sprite = ScreenArt.Panel(540, 85, a, b, 10f);
+        back.Sprite = GameArt.Plate(540, 85, a, b, 10f);
         var button = strip.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(onClicked);
@@ -41,7 +41,7 @@ public static class BannerStripView
         UiKit.Label(strip, "Title", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(700, 110), AdCreativeArt.Title(creative.Feature), 58, Color.White);
         var badge = UiKit.Child(strip, "AdBadge", new Vector2(1, 1), new Vector2(-60, -30), new Vector2(90, 40));
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Sprite = ScreenArt.Button(90, 40, Color.White, Color.FromHex("#e0dcef"));
+        badgeImage.Sprite = GameArt.KitButton(90, 40, Color.White, Color.FromHex("#e0dcef"));
         badgeImage.RaycastTarget = false;
         UiKit.Label(badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86, 36), UiKit.Text(Core.Localization.LocalizationKeyEnum.AD_LABEL, "Ad"), 24, UiKit.Ink, shadow: false);
         World.Current.NeedsRedraw = true;

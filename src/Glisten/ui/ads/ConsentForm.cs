@@ -2,7 +2,7 @@ using System.Numerics;
 using Glisten.Ads;
 using Glisten.Core.Localization;
 using Glisten.Engine;
-using Glisten.Gameplay.View;
+using Glisten.Gameplay.Art;
 using Glisten.UI.Kit;
 
 namespace Glisten.UI.Ads;
@@ -39,7 +39,7 @@ public sealed class ConsentForm : Behaviour
         form._onClosed = onClosed;
         var panel = UiKit.Child(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         var back = panel.AddComponent<Image>();
-        back.Sprite = ScreenArt.Panel(480, 850, UiKit.PanelTop, UiKit.PanelBottom, 30f);
+        back.Sprite = GameArt.Plate(480, 850, UiKit.PanelTop, UiKit.PanelBottom, 30f);
         back.RaycastTarget = false;
         UiKit.Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(800, 110), UiKit.Text(LocalizationKeyEnum.CONSENT_TITLE, "Your privacy"), 78, UiKit.Ink, shadow: false);
         var body = UiKit.Label(panel, "Body", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(840, 170),
@@ -93,7 +93,7 @@ public sealed class ConsentForm : Behaviour
         label.WrapText = true;
         var knob = UiKit.Child(row, "Switch", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         var image = knob.AddComponent<Image>();
-        image.Sprite = ScreenArt.Circle(64, Color.White, Color.White);
+        image.Sprite = GameArt.Disc(64, Color.White, Color.White);
         var button = knob.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(flip);

@@ -3,6 +3,7 @@ using Glisten.Ads.Network;
 using Glisten.Core.Localization;
 using Glisten.Core.Sound;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.UI.Kit;
 
 namespace Glisten.UI.Ads;
@@ -44,9 +45,9 @@ public sealed class RewardedClipView : Behaviour
         view._picture = picture.Transform;
         view._startedAt = Time.UnscaledTime;
         var track = UiKit.Image(card, "Track", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(700, 36),
-            Gameplay.View.ScreenArt.Button(350, 18, new Color(0, 0, 0, 0.25f), new Color(0, 0, 0, 0.35f)));
+            GameArt.KitButton(350, 18, new Color(0, 0, 0, 0.25f), new Color(0, 0, 0, 0.35f)));
         view._progress = UiKit.Image(track.GameObject, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 36),
-            Gameplay.View.ScreenArt.Button(350, 18, Color.White, Color.FromHex("#fff1a8")));
+            GameArt.KitButton(350, 18, Color.White, Color.FromHex("#fff1a8")));
         view._progress.Type = ImageType.Filled;
         view._progress.FillMethod = FillMethod.Horizontal;
         view._progress.FillAmount = 0;
@@ -66,7 +67,7 @@ public sealed class RewardedClipView : Behaviour
         if (SoundManager.Instantiated) SoundManager.PlaySound(sound);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_finished) return;
         float elapsed = Time.UnscaledTime - _startedAt;

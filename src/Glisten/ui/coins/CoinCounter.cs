@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Levels;
 using Glisten.Meta.Inventory;
 using Glisten.UI.Kit;
@@ -22,7 +23,7 @@ public sealed class CoinCounter : Behaviour
     public static CoinCounter Build(GameObject parent, Vector2 anchor, Vector2 position, int priority)
     {
         var pill = UiKit.Child(parent, "CoinCounter", anchor, position, new Vector2(300, 100));
-        pill.AddComponent<Image>().Sprite = Gameplay.View.ScreenArt.Panel(300, 100, Color.FromHex("#1C1450"), Color.FromHex("#2E2480"), 48);
+        pill.AddComponent<Image>().Sprite = GameArt.Plate(300, 100, Color.FromHex("#1C1450"), Color.FromHex("#2E2480"), 48);
         var icon = UiKit.Image(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(96, 96), ScreensArt.Coin);
         var label = UiKit.Label(pill, "Amount", new Vector2(0.5f, 0.5f), new Vector2(30, 2), new Vector2(200, 90), "0", 60, Color.White);
         var counter = pill.AddComponent<CoinCounter>();
@@ -38,7 +39,7 @@ public sealed class CoinCounter : Behaviour
         return counter;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _onWallet ??= OnWallet;
         Wallet.OnResourceUpdate += _onWallet;
@@ -50,7 +51,7 @@ public sealed class CoinCounter : Behaviour
         if (Wallet.Instantiated) Show((int)Wallet.Instance.GetResourceAmount(Macros.RSC_COINS));
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_onWallet is not null) Wallet.OnResourceUpdate -= _onWallet;
         if (!CoinAnimationController.Instantiated) return;

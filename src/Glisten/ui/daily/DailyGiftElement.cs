@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
-using Glisten.Gameplay.View;
 using Glisten.UI.Kit;
 
 namespace Glisten.UI.Daily;
@@ -51,8 +50,8 @@ public sealed class DailyGiftElement : Behaviour
     private static readonly Color PopupKitGold = Color.FromHex("#FFE27A");
 
     private static Sprite Face(Vector2 size, bool today) => today
-        ? ScreenArt.Panel((int)size.X, (int)size.Y, Color.FromHex("#ffb347"), Color.FromHex("#e0602a"), 32, Color.FromHex("#fff3c0"))
-        : ScreenArt.Panel((int)size.X, (int)size.Y, Color.FromHex("#6d5ad8"), Color.FromHex("#3b2d9a"), 32, Color.FromHex("#b8a8ff"));
+        ? GameArt.Plate((int)size.X, (int)size.Y, Color.FromHex("#ffb347"), Color.FromHex("#e0602a"), 32, Color.FromHex("#fff3c0"))
+        : GameArt.Plate((int)size.X, (int)size.Y, Color.FromHex("#6d5ad8"), Color.FromHex("#3b2d9a"), 32, Color.FromHex("#b8a8ff"));
 
     private Animator BuildAnimator(Transform t)
     {

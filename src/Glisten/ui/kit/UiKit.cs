@@ -2,7 +2,6 @@ using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
-using Glisten.Gameplay.View;
 
 namespace Glisten.UI.Kit;
 
@@ -107,7 +106,7 @@ public static class UiKit
     {
         var go = Child(parent, name, anchor, position, size);
         var face = go.AddComponent<Image>();
-        face.Sprite = ScreenArt.Button((int)size.X, (int)size.Y, top, bottom);
+        face.Sprite = GameArt.KitButton((int)size.X, (int)size.Y, top, bottom);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
@@ -122,7 +121,7 @@ public static class UiKit
     {
         var go = Child(parent, name, anchor, position, new Vector2(size, size));
         var face = go.AddComponent<Image>();
-        face.Sprite = ScreenArt.Circle((int)size, top, bottom);
+        face.Sprite = GameArt.Disc((int)size, top, bottom);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
@@ -143,14 +142,14 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A white icon of the kit: "pause", "swap", "close", "music" or "sound".</summary>
-    public static Sprite Icon(string name) => ScreenArt.Icon(name);
+    /// <summary>A white icon of the kit: "swap", "close", "music" or "sound".</summary>
+    public static Sprite Icon(string name) => GameArt.Icon(name);
 
     /// <summary>The popups' card behind their content.</summary>
     public static Sprite Card(int width, int height) => GameArt.Panel(width, height);
 
     /// <summary>A glossy disc (round buttons, counters, switches).</summary>
-    public static Sprite Disc(int size, Color top, Color bottom) => ScreenArt.Circle(size, top, bottom);
+    public static Sprite Disc(int size, Color top, Color bottom) => GameArt.Disc(size, top, bottom);
 
     /// <summary>The text of a key in the current language, or the English fallback when none is loaded.</summary>
     public static string Text(LocalizationKeyEnum key, string fallback, params object?[] args)

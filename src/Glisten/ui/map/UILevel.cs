@@ -4,9 +4,9 @@ using Glisten.Core.Resources;
 using Glisten.Core.Localization;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
-using Glisten.Gameplay.View;
 using Glisten.Meta.Daily;
 using Glisten.Meta.Game;
 using Glisten.Meta.Missions;
@@ -122,7 +122,7 @@ public sealed class UILevel : UIScreenWithEvents
         var top = UiKit.Stretch(root, "TopBar");
         var pill = UiKit.Child(top, "Coins", new Vector2(0, 1), new Vector2(215, -110), new Vector2(330, 104));
         var pillFace = pill.AddComponent<Image>();
-        pillFace.Sprite = ScreenArt.Panel(330, 104, Color.FromHex("#3a2f8a").WithAlpha(0.92f), Color.FromHex("#231a60").WithAlpha(0.92f), 50, Color.FromHex("#fff3c0"));
+        pillFace.Sprite = GameArt.Plate(330, 104, Color.FromHex("#3a2f8a").WithAlpha(0.92f), Color.FromHex("#231a60").WithAlpha(0.92f), 50, Color.FromHex("#fff3c0"));
         storeBtn = pill.AddComponent<Button>();
         storeBtn.TargetGraphic = pillFace;
         UiKit.Image(pill, "Coin", new Vector2(0, 0.5f), new Vector2(40, 2), new Vector2(112, 112), MapArt.Icon("coin")).RaycastTarget = false;
@@ -133,7 +133,7 @@ public sealed class UILevel : UIScreenWithEvents
         dailyBtn = SideButton(left, "Daily", new Vector2(0, 1), new Vector2(125, -310), "gift", LocalizationKeyEnum.DAILY_TITLE, "Daily gift", OnDailyBtn, out dailyText);
         missionsBtn = SideButton(left, "Missions", new Vector2(0, 1), new Vector2(125, -520), "missions", LocalizationKeyEnum.MISSIONS, "Missions", OnMissionsBtn, out _);
         missionLock = UiKit.Child(missionsBtn.GameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0, 58), new Vector2(150, 44));
-        missionLock.AddComponent<Image>().Sprite = ScreenArt.Panel(150, 44, Color.FromHex("#ff7a5a"), Color.FromHex("#d8402a"), 20);
+        missionLock.AddComponent<Image>().Sprite = GameArt.Plate(150, 44, Color.FromHex("#ff7a5a"), Color.FromHex("#d8402a"), 20);
         missionText = UiKit.Label(missionLock, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(140, 40), string.Empty, 28, Color.White, shadow: false);
         missionContainer = UIMissionPanel.Build(left, new Vector2(125, -520), missionLock);
 
@@ -208,7 +208,7 @@ public sealed class UILevel : UIScreenWithEvents
             MissionManager.Instance.SetMissionsUIInitial(missionContainer.Missions, missionContainer.Animator);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_setupStrings is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_setupStrings);
         if (_onCoins is not null) Progress.CoinsChanged -= _onCoins;
@@ -332,7 +332,7 @@ public sealed class UILevel : UIScreenWithEvents
 
     // ------------------------------------------------------------------ input
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!InThisScreen() || List is not { } list) return;
         var input = World.Current.Input;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
-using Glisten.Gameplay.View;
+using Glisten.Gameplay.Art;
 using Glisten.UI.Kit;
 
 namespace Glisten.UI.Missions;
@@ -48,7 +48,7 @@ public sealed class UIMissionPanel : Behaviour
         // Unfolds from its top-left corner, next to the button.
         card.RectTransform.Pivot = new Vector2(0, 1);
         card.RectTransform.AnchoredPosition = at - new Vector2(CardSize.X / 2, -CardSize.Y / 2);
-        card.AddComponent<Image>().Sprite = ScreenArt.Panel((int)CardSize.X, (int)CardSize.Y,
+        card.AddComponent<Image>().Sprite = GameArt.Plate((int)CardSize.X, (int)CardSize.Y,
             Color.FromHex("#4b3bb0").WithAlpha(0.96f), Color.FromHex("#2a1f78").WithAlpha(0.96f), 46, Color.FromHex("#fff3c0"));
         var group = card.AddComponent<CanvasGroup>();
         panel.Title = UiKit.Label(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(620, 80), string.Empty, 54, Color.FromHex("#FFE27A"));
@@ -60,9 +60,9 @@ public sealed class UIMissionPanel : Behaviour
     private static UIMissionContainer Row(GameObject card, int tier)
     {
         var row = UiKit.Child(card, $"Mission {tier}", new Vector2(0.5f, 1), new Vector2(0, -185 - tier * 160), new Vector2(660, 148));
-        row.AddComponent<Image>().Sprite = ScreenArt.Panel(660, 148, Color.FromHex("#fbf7ff").WithAlpha(0.16f), Color.FromHex("#e3d9ff").WithAlpha(0.08f), 30);
+        row.AddComponent<Image>().Sprite = GameArt.Plate(660, 148, Color.FromHex("#fbf7ff").WithAlpha(0.16f), Color.FromHex("#e3d9ff").WithAlpha(0.08f), 30);
         var view = row.AddComponent<UIMissionContainer>();
-        UiKit.Image(row, "IconBack", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(124, 124), ScreenArt.Circle(124, Color.FromHex("#fff7d6"), Color.FromHex("#ffd36b")));
+        UiKit.Image(row, "IconBack", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(124, 124), GameArt.Disc(124, Color.FromHex("#fff7d6"), Color.FromHex("#ffd36b")));
         view.icon = UiKit.Image(row, "Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(96, 96), null);
         view.icon.PreserveAspect = true;
         view.header = UiKit.Label(row, "Header", new Vector2(0, 0.5f), new Vector2(395, 32), new Vector2(470, 60), string.Empty, 40, Color.White);
@@ -70,8 +70,8 @@ public sealed class UIMissionPanel : Behaviour
         view.header.MinFontSize = 22;
         view.header.MaxFontSize = 40;
         view.header.WrapText = false;
-        UiKit.Image(row, "BarBack", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(460, 48), ScreenArt.Panel(460, 48, Color.FromHex("#1b1450"), Color.FromHex("#2d2470"), 24));
-        view.progressBar = UiKit.Image(row, "Bar", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(452, 40), ScreenArt.Panel(452, 40, Color.FromHex("#9BF06A"), Color.FromHex("#2FAE4E"), 20));
+        UiKit.Image(row, "BarBack", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(460, 48), GameArt.Plate(460, 48, Color.FromHex("#1b1450"), Color.FromHex("#2d2470"), 24));
+        view.progressBar = UiKit.Image(row, "Bar", new Vector2(0, 0.5f), new Vector2(395, -30), new Vector2(452, 40), GameArt.Plate(452, 40, Color.FromHex("#9BF06A"), Color.FromHex("#2FAE4E"), 20));
         view.progressBar.Type = ImageType.Filled;
         view.progressBar.FillMethod = FillMethod.Horizontal;
         view.progressBar.FillAmount = 0;

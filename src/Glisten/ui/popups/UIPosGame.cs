@@ -68,7 +68,7 @@ public sealed class UIPosGame : PopupScreen
 
         // What the win pays, over a dark strip with the coin the flight starts from.
         screen.coinsContainer = UiKit.Child(card, "Coins", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(520, 130));
-        screen.coinsContainer.AddComponent<Image>().Sprite = Gameplay.View.ScreenArt.Panel(520, 130, Color.FromHex("#241A6A"), Color.FromHex("#33279A"), 60);
+        screen.coinsContainer.AddComponent<Image>().Sprite = GameArt.Plate(520, 130, Color.FromHex("#241A6A"), Color.FromHex("#33279A"), 60);
         var origin = UiKit.Image(screen.coinsContainer, "CoinOrigin", new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(104, 104), ScreensArt.Coin);
         screen.coinsOrigin = origin.RectTransform;
         screen.coinsWonText = UiKit.Label(screen.coinsContainer, "CoinsWon", new Vector2(0.5f, 0.5f), new Vector2(60, 2), new Vector2(240, 110), string.Empty, 80, PopupKit.Gold);
@@ -115,7 +115,7 @@ public sealed class UIPosGame : PopupScreen
         SoundManager.PlaySound(victory ? SoundManager.Sound.WIN_POPUP : SoundManager.Sound.LOSE_POPUP);
         if (_starRoutine is not null) StopRoutine(_starRoutine);
         _starRoutine = victory ? StartRoutine(ShowStars()) : null;
-        AnalyticsManager.LogScreenView("END_GAME");
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.END_GAME);
         base.OnPush(data);
     }
 
@@ -159,7 +159,7 @@ public sealed class UIPosGame : PopupScreen
         closeButtonHasBeenClicked = true;
         InstantExit = true;
         ScreenFlow.ReturnToMap(null);
-        AnalyticsManager.LogScreenView("HOME");
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.HOME);
     }
 
     public void OnNextClicked()

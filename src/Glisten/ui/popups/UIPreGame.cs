@@ -38,7 +38,7 @@ public sealed class UIPreGame : PopupScreen
         screen.starImages = PopupKit.Stars(card, new Vector2(0, 215));
 
         var goal = UiKit.Child(card, "Goal", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(780, 200));
-        goal.AddComponent<Image>().Sprite = Gameplay.View.ScreenArt.Panel(780, 200, Color.FromHex("#2A1F78"), Color.FromHex("#3A2C9A"), 40);
+        goal.AddComponent<Image>().Sprite = GameArt.Plate(780, 200, Color.FromHex("#2A1F78"), Color.FromHex("#3A2C9A"), 40);
         UiKit.Image(goal, "Bubble", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(120, 120), GameArt.Bubble(0, BubblePalette.NoColor, false));
         screen.goalText = PopupKit.Body(goal, "Text", new Vector2(60, 0), new Vector2(560, 170), 56, Color.White);
 

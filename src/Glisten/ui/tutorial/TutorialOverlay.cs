@@ -2,7 +2,6 @@ using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
-using Glisten.Gameplay.View;
 using Glisten.UI.Kit;
 using Glisten.UI.Popups;
 
@@ -29,6 +28,7 @@ public sealed class TutorialOverlay : Behaviour
 
     private readonly Image[] _dim = new Image[4];
     private Image _ring = null!;
+    private Image _spot = null!;
     private GameObject _view = null!;
     private TextLabel? _gotItLabel;
     private RectangleF? _hole;
@@ -66,11 +66,12 @@ public sealed class TutorialOverlay : Behaviour
             rt.Pivot = Vector2.Zero;
             _dim[i] = part;
         }
+        _spot = UiKit.Image(_view, "Spot", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), TutorialArt.Spot, Dim);
         _ring = UiKit.Image(_view, "Ring", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), TutorialArt.Ring);
         Hand = UiKit.Image(_view, "Hand", Vector2.Zero, Vector2.Zero, new Vector2(150, 188), TutorialArt.Hand);
         Hand.RectTransform.Pivot = new Vector2(0.39f, 0.95f); // the fingertip
         Bubble = UiKit.Child(_view, "Bubble", Vector2.Zero, Vector2.Zero, new Vector2(860, 330));
-        Bubble.AddComponent<Image>().Sprite = ScreenArt.Panel(860, 330, Color.FromHex("#fbf7ff"), Color.FromHex("#e3d9ff"), 44, Color.FromHex("#8f7cff"));
+        Bubble.AddComponent<Image>().Sprite = GameArt.Plate(860, 330, Color.FromHex("#fbf7ff"), Color.FromHex("#e3d9ff"), 44, Color.FromHex("#8f7cff"));
         Text = UiKit.Label(Bubble, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 48), new Vector2(780, 190), string.Empty, 50, UiKit.Ink, shadow: false);
         Text.WrapText = true;
         PopupKit.FitText(Text, 28);
@@ -122,6 +123,9 @@ public sealed class TutorialOverlay : Behaviour
         Place(_dim[2], 0, h.Y, h.X, h.Height);                     // left
         Place(_dim[3], h.XMax, h.Y, size.X - h.XMax, h.Height);    // right
         _ring.GameObject.SetActive(hole is not null);
+        _spot.GameObject.SetActive(hole is not null);
+        _spot.RectTransform.AnchoredPosition = h.Center;
+        _spot.RectTransform.SizeDelta = new Vector2(h.Width, h.Height);
         _ring.RectTransform.AnchoredPosition = h.Center;
         _ring.RectTransform.SizeDelta = new Vector2(h.Width + 30, h.Height + 30);
 

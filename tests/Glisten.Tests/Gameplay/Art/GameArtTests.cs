@@ -26,6 +26,28 @@ public class GameArtTests
     }
 
     [Fact]
+    public void Kit_pieces_take_the_callers_colours_and_keep_round_clear_corners()
+    {
+        Color top = Color.FromHex("#ffb347"), bottom = Color.FromHex("#3b2d9a");
+        Sprite[] pieces = [GameArt.Plate(300, 100, top, bottom, 32), GameArt.KitButton(350, 18, top, bottom), GameArt.Disc(64, top, bottom),
+            GameArt.FireDot, GameArt.Particle, GameArt.Icon("close")];
+        foreach (var sprite in pieces)
+        {
+            var image = sprite.Rasterize();
+            Assert.Equal((sprite.PixelWidth, sprite.PixelHeight), (image.Width, image.Height));
+            Assert.True(image.GetPixel(image.Width / 2, image.Height / 2).A > 0.9f, $"{sprite.Key} is not solid in the middle");
+            Assert.True(image.GetPixel(0, 0).A == 0 && image.GetPixel(image.Width - 1, image.Height - 1).A == 0, $"{sprite.Key} fills its corner");
+        }
+        // A plate fades from its top colour to its bottom one (inside the rim) and is cached per colour.
+        var plate = GameArt.Plate(300, 100, top, bottom, 32).Rasterize();
+        Assert.True(plate.GetPixel(150, 6).R > 0.9f && plate.GetPixel(150, 92).B > plate.GetPixel(150, 92).R);
+        Assert.Same(GameArt.Disc(64, top, bottom), GameArt.Disc(64, top, bottom));
+        Assert.NotSame(GameArt.Disc(64, top, bottom), GameArt.Disc(64, bottom, top));
+        var blank = GameArt.Icon("no-such-icon").Rasterize();
+        Assert.Equal(0f, blank.GetPixel(blank.Width / 2, blank.Height / 2).A);
+    }
+
+    [Fact]
     public void A_bubble_is_a_tile_across_and_wider_than_its_collider()
     {
         var blue = GameArt.Bubble(ColorBubbleType.Blue);

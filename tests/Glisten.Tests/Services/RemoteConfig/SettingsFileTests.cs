@@ -9,10 +9,12 @@ public sealed class SettingsFileTests : IDisposable
 {
     private readonly FrameFixture _frame = new();
     private readonly string? _savedVariable = Environment.GetEnvironmentVariable(RemoteConfigSettings.UrlVariable);
+    private readonly string? _savedServer = Environment.GetEnvironmentVariable(Glisten.Services.Backend.BackendAddress.Variable);
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(RemoteConfigSettings.UrlVariable, _savedVariable);
+        Environment.SetEnvironmentVariable(Glisten.Services.Backend.BackendAddress.Variable, _savedServer);
         _frame.Dispose();
     }
 
@@ -23,13 +25,17 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "https://config.example/glisten.json", "https://config.example/glisten.json")]
-    [InlineData("https://env.example/c.json", "https://config.example/glisten.json", "https://env.example/c.json")]
-    [InlineData(null, null, null)]
-    public void The_address_comes_from_the_environment_first_then_the_settings_file(string? variable, string? fileUrl, string? expected)
+    [InlineData(null, "https://config.example/glisten.json", "https://game.example", "https://config.example/glisten.json")]
+    [InlineData("https://env.example/c.json", "https://config.example/glisten.json", null, "https://env.example/c.json")]
+    [InlineData(null, null, "https://game.example/", "https://game.example/config")]
+    [InlineData(null, null, null, null)]
+    public void The_address_comes_from_the_environment_then_the_settings_file_then_the_game_server(string? variable, string? fileUrl, string? serverUrl, string? expected)
     {
         Environment.SetEnvironmentVariable(RemoteConfigSettings.UrlVariable, variable);
-        if (fileUrl is not null) WriteSettings($$"""{ "remoteConfigUrl": "{{fileUrl}}", "remoteConfigTimeoutSeconds": 3 }""");
+        Environment.SetEnvironmentVariable(Glisten.Services.Backend.BackendAddress.Variable, null);
+        var server = serverUrl is null ? "" : $$""", "serverUrl": "{{serverUrl}}" """;
+        if (fileUrl is not null) WriteSettings($$"""{ "remoteConfigUrl": "{{fileUrl}}", "remoteConfigTimeoutSeconds": 3 {{server}} }""");
+        else if (serverUrl is not null) WriteSettings($$"""{ "serverUrl": "{{serverUrl}}" }""");
 
         var settings = RemoteConfigManager.FromSettingsFile(GameSettingsFile.Load(_frame.DataFolder));
 
