@@ -139,7 +139,7 @@ public sealed class AppRaterV2 : Behaviour
         _OnFeedbackSent?.Invoke();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Tweens.Kill(this);
         base.OnDestroy();

@@ -91,7 +91,7 @@ public sealed class UIRateUs : PopupScreen
         AppRaterV2.OnAppRaterClosed += _onClosed;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onClosed is not null) AppRaterV2.OnAppRaterClosed -= _onClosed;
         base.OnDestroy();

@@ -43,7 +43,7 @@ public sealed class EasterEgg : Behaviour
         foreach (var obj in objectsToThrow) initialPositions.Add(obj.RectTransform.AnchoredPosition);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (onStartup) Throw();
     }
@@ -84,7 +84,7 @@ public sealed class EasterEgg : Behaviour
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         foreach (var obj in objectsToThrow) Tweens.Kill(obj.RectTransform);
         base.OnDestroy();

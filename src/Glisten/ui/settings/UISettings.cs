@@ -158,7 +158,7 @@ public sealed partial class UISettings : PopupScreen
         DisplaySettings.FullscreenChanged += _onFullscreenChanged;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onFullscreenChanged is not null) DisplaySettings.FullscreenChanged -= _onFullscreenChanged;
         base.OnDestroy();
