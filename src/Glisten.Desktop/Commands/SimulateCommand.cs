@@ -107,7 +107,9 @@ public sealed class SimulateCommand : Command
         Replay played;
         try
         {
-            played = SimulationRunner.PlayRuns(level, replay?.Continue ?? takeContinue, runCount, planner, lines, error);
+            // A long batch shows a bar on a terminal's standard error.
+            played = ConsoleProgress.Run($"level {level.Number}", runCount, lines, error, progress =>
+                SimulationRunner.PlayRuns(level, replay?.Continue ?? takeContinue, runCount, planner, progress.Output, error, progress.Step));
         }
         finally
         {

@@ -32,7 +32,7 @@ public static class SimulationRunner
     /// every shot of every run as a replay.
     /// </summary>
     public static Replay PlayRuns(LevelInfoString level, bool takeContinue, int runs, Func<int, IShotPlanner> plannerForRun,
-        TextWriter output, TextWriter log)
+        TextWriter output, TextWriter log, Action? runDone = null)
     {
         var record = new Replay(level, takeContinue);
         var sink = Diagnostics.Sink;
@@ -56,6 +56,7 @@ public static class SimulationRunner
                 record.Runs.Add(shots);
                 record.Bot ??= result.Bot;
                 output.WriteLine(SimulationJson.ToJsonLine(result));
+                runDone?.Invoke();
             }
         }
         finally
