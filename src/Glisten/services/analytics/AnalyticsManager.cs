@@ -99,6 +99,14 @@ public static class AnalyticsManager
         }
     }
 
+    public const string LOCAL_PUSH_SCHEDULE = "LOCAL_PUSH_SCHEDULE";
+    public const string LOCAL_PUSH = "LOCAL_PUSH";
+    public const string OPEN_APP_WITH_PENDING_PUSH = "OPEN_APP_WITH_PENDING_PUSH";
+
+    /// <summary>A reminder scheduled, opened or pending at start: the next level to play and the reminder's id.</summary>
+    public static void LogLocalPush(string name, int nextLevel, string id) =>
+        Log(name, new Dictionary<string, object> { ["level_id"] = (long)nextLevel, ["id"] = id });
+
     /// <summary>What a rewarded video was watched for.</summary>
     public enum REWARD_ORIGIN { GAME_START, GAME_END, NOT_ENOUGH_COINS, NOT_ENOUGH_BUBBLES, NOT_ENOUGH_POWERUPS }
 
