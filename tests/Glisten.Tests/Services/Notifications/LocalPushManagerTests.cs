@@ -61,8 +61,7 @@ public sealed class LocalPushManagerTests : IDisposable
 
         _frame.Host.Step(61);
         await push.Scheduler.WhenSettled().WaitAsync(TimeSpan.FromSeconds(10));
-        // No language is loaded in the test: the texts are their keys.
-        Assert.Equal([("LOCAL_PUSH_DAILY_TITLE", "LOCAL_PUSH_DAILY_TEXT")], bus.Shown.ToArray());
+        Assert.Equal([("Daily gift ready!", "Your daily gift is waiting. Come and collect it!")], bus.Shown.ToArray());
         Assert.Single(push.Scheduler.Pending);
 
         _frame.Host.Focus(true);
