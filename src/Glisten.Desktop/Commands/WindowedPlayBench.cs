@@ -3,7 +3,7 @@ using System.Numerics;
 using Glisten.Desktop.Cli;
 using Glisten.Desktop.Window;
 using Glisten.Engine;
-using Glisten.Game;
+using Glisten.Core.App;
 using Glisten.Tools.Bench;
 
 namespace Glisten.Desktop.Commands;

@@ -1,5 +1,5 @@
 using Glisten.Desktop.Cli;
-using Glisten.Game;
+using Glisten.Core.App;
 
 namespace Glisten.Desktop.Game;
 

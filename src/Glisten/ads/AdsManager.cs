@@ -329,7 +329,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     private static void TimedOut(string format, string source) =>
         GameLog.Warning($"[AdsManager] {format} request to \"{source}\" got no answer in {RequestTimeoutSeconds} s; trying the next source.");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var state = Interstitial.State;
         if (state != _frameIntState)

@@ -42,7 +42,7 @@ public sealed class FrameFixture : IDisposable
     public void Dispose()
     {
         Diagnostics.Sink = Diagnostics.DefaultSink;
-        AtomicFile.BeforeReplace = null;
+        Glisten.Engine.DataFolder.BeforeReplace = null;
         PersistentDataPath.SetFolder(null);
         Host.World.Leave();
         try

@@ -166,9 +166,9 @@ public sealed class PersistentDataHelperTests : IDisposable
         record.Save(false);
 
         record._Coins = 2;
-        AtomicFile.BeforeReplace = _ => throw new IOException("power cut");
+        Glisten.Engine.DataFolder.BeforeReplace = _ => throw new IOException("power cut");
         record.Save(false);
-        AtomicFile.BeforeReplace = null;
+        Glisten.Engine.DataFolder.BeforeReplace = null;
 
         Assert.Equal(1, SampleData.Load("sample_data")._Coins);
         Assert.False(File.Exists(record.FilePath + AtomicFile.TempSuffix));

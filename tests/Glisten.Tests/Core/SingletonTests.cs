@@ -191,7 +191,7 @@ public sealed class SingletonTests : IDisposable
     {
         public SaveRecord? Data;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             base.Awake();
             if (IsDestroyed) return;

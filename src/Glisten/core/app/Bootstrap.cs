@@ -59,7 +59,7 @@ public sealed class Bootstrap : Behaviour
     /// <summary>True once the scene "Game" has loaded and the final wait is over.</summary>
     public bool Finished { get; private set; }
 
-    protected internal override void Start() => StartRoutine(Sequence());
+    protected override void Start() => StartRoutine(Sequence());
 
     private IEnumerator Sequence()
     {

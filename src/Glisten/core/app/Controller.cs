@@ -57,7 +57,7 @@ public sealed class Controller : Manager<Controller>
     /// <summary>True once the hand-over has run.</summary>
     public bool HandedOver { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -69,7 +69,7 @@ public sealed class Controller : Manager<Controller>
         SoundManager.SoundOnSetting = static () => !Instantiated || ConfigData.SoundOn;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onSceneLoaded is not null && World.HasCurrent) World.Current.Scenes.SceneLoaded -= _onSceneLoaded;
         if (_onRemoteConfigUpdated is not null) RemoteConfigManager.OnRemoteConfigUpdated -= _onRemoteConfigUpdated;

@@ -12,16 +12,16 @@ public abstract class LocalizationBinding : Behaviour
 
     protected TextLabel? Label { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Label = GetComponent<TextLabel>();
         _refresh = RefreshIfBound;
         LocalizationManager.Instance?.RegisterCallback(_refresh);
     }
 
-    protected internal override void Start() => RefreshIfBound();
+    protected override void Start() => RefreshIfBound();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refresh);
     }

@@ -54,7 +54,7 @@ public sealed class Log : Singleton<Log>
     public LOG_PRIORITY logPriorityFile = LOG_PRIORITY.INFO;
     public string log_file = "log.txt";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -66,13 +66,13 @@ public sealed class Log : Singleton<Log>
         Diagnostics.Info(sb.ToString());
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _logOrder = logOrder;
         str_log = string.Empty;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (updateUI && textLogUI is not null) textLogUI.Text = str_log;
     }

@@ -22,15 +22,15 @@ public abstract class Manager<T> : Singleton<T> where T : Manager<T>, new()
     {
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveData();
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) SaveData();
     }
 
-    protected internal override void OnApplicationQuit() => SaveData();
+    protected override void OnApplicationQuit() => SaveData();
 }

@@ -23,27 +23,27 @@ public abstract class ManagerWithEvents<T> : Singleton<T>, IEventListener where 
 
     public abstract void HandleEvent(IBaseEventType evt);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (!IsDestroyed) EventManager.RegisterListener(this);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         EventManager.UnregisterListener(this);
         base.OnDestroy();
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveData();
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) SaveData();
     }
 
-    protected internal override void OnApplicationQuit() => SaveData();
+    protected override void OnApplicationQuit() => SaveData();
 }

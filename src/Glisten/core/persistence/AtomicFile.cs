@@ -11,12 +11,6 @@ public static class AtomicFile
 {
     public const string TempSuffix = DataFolder.TempSuffix;
 
-    /// <summary>Test seam: runs after the temporary file is complete and before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace
-    {
-        get => DataFolder.BeforeReplace;
-        set => DataFolder.BeforeReplace = value;
-    }
 
     public static void WriteAllBytes(string path, byte[] bytes) => DataFolder.WriteAtomic(path, bytes);
 

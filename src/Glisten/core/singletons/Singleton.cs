@@ -78,7 +78,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// The creation step. Subclasses that override it call the base first and stop when the object
     /// was a duplicate (<see cref="Engine.Object.IsDestroyed"/> is then true).
     /// </summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         State.IsPersistent = typeof(T).GetCustomAttribute<PrefabAttribute>()?.Persistent ?? true;
         if (!IsAlive(State.Instance))
@@ -98,7 +98,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // Only the instance's end counts: a duplicate that destroys itself must not mark the live one gone.
         if (State.Instance != this) return;

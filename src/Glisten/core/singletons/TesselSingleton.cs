@@ -65,7 +65,7 @@ public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T
         State.Instantiated = IsAlive(instance);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (State.Instantiated)
         {
@@ -77,7 +77,7 @@ public abstract class TesselSingleton<T> : Behaviour where T : TesselSingleton<T
         Initialize();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (State.Instance != this) return;
         State.Instance = null;

@@ -188,7 +188,7 @@ public sealed class SoundManager : Manager<SoundManager>
         for (int i = 0; i < _musicAudioSourcePlaying.Count; i++) _musicAudioSourcePlaying[i].Mute = muted;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float now = Engine.Time.UnscaledTime;
         for (int i = _pendingReturns.Count - 1; i >= 0; i--)

@@ -21,13 +21,13 @@ public sealed class ButtonExt : Behaviour
     /// <summary>Raised for every accepted press.</summary>
     public UiEvent OnClick { get; } = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _button = GetComponent<Button>();
         _button?.OnClick.AddListener(_onButtonClick);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_wasButtonClicked && Time.UnscaledTime - _acceptedAt >= DELAY) _wasButtonClicked = false;
     }
@@ -42,5 +42,5 @@ public sealed class ButtonExt : Behaviour
         OnClick.Invoke();
     }
 
-    protected internal override void OnDestroy() => _button?.OnClick.RemoveListener(_onButtonClick);
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(_onButtonClick);
 }

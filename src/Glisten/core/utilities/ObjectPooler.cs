@@ -13,7 +13,7 @@ public sealed class ObjectPooler : Behaviour
 
     public ObjectPool? _Pool { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_InitializeOnAwake) Initialize();
     }

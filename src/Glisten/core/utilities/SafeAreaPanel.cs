@@ -11,9 +11,9 @@ public sealed class SafeAreaPanel : Behaviour
 
     public RectangleF SafeArea { get; private set; }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var screen = World.Current.Screen.Size;
         var size = GameObject.RectTransform.Size;

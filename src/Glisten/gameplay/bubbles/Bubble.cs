@@ -71,7 +71,7 @@ public abstract class Bubble : Behaviour
     /// <summary>Runs once when the pool creates this bubble.</summary>
     public virtual void OnCreated() { }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         CollidingWithAnotherBubble = false;
         IsShotBubble = false;
@@ -140,7 +140,7 @@ public abstract class Bubble : Behaviour
     public virtual void OnWallHit() { }
 
     /// <summary>A flying shot that touches a bubble of the field notes it; the shooter ends the flight there.</summary>
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsShotBubble || HasBeenPlaced) return;
         if (other.GameObject.GetComponent<Bubble>() is not { } hit || hit.IsShotBubble || hit.IsFalling || hit.IsBeingDestroyed) return;

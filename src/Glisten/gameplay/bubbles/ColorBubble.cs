@@ -27,7 +27,7 @@ public class ColorBubble : Bubble
     /// <summary>True while the sprite is inside the camera's view.</summary>
     public bool Visible => SpriteRenderer is { } sr ? FieldView.IsVisible(sr.Transform.Position, sr.BoundsSize) : FieldView.Contains(Transform.Position);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         CoverType = CoverType.None;

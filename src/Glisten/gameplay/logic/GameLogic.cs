@@ -110,13 +110,13 @@ public sealed partial class GameLogic : Behaviour
     private static InvalidOperationException NotConnected(string part) =>
         new($"[GameLogic] {part} is used before the level field connected it.");
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         GameState = new GameState();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         GameState.Dispose();
         if (Instance == this) Instance = null;

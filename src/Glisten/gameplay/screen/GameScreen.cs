@@ -83,7 +83,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
     private GameObject? _walls;
     private BoxCollider2D? _leftWall, _rightWall;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         Field = new LevelField(GameObject);
@@ -98,7 +98,7 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         BuildWalls();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         IsShowingLevelEntrance = false;

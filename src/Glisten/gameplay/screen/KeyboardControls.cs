@@ -26,7 +26,7 @@ public sealed class KeyboardControls : Behaviour
 
     private float _heldFor;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Screen is not { } screen) return;
         var input = World.Current.Input;

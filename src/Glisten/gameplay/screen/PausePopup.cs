@@ -22,7 +22,7 @@ public sealed class PausePopup : Popup
     /// <summary>The switches are the player's saved settings.</summary>
     private static Core.Config.ConfigData Settings => Core.App.Controller.ConfigData;
 
-    protected internal override void Start() => RefreshButtons();
+    protected override void Start() => RefreshButtons();
 
     public void RefreshButtons()
     {

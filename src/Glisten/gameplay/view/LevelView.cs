@@ -59,13 +59,13 @@ public sealed class LevelView : Behaviour
         FollowCamera();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Screen is { IsDestroyed: false } s) s.LevelCompletedEffect -= OnLevelCompleted;
         if (Meta.Game.GameManager.Instantiated) Meta.Game.GameManager.Instance.ResetEffects -= Particles.Clear;
     }
 
-    protected internal override void LateUpdate() => FollowCamera();
+    protected override void LateUpdate() => FollowCamera();
 
     /// <summary>The backdrop covers the view and the launcher sits under the launch point.</summary>
     private void FollowCamera()

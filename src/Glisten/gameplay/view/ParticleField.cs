@@ -30,7 +30,7 @@ public sealed class ParticleField : Behaviour
 
     public int AliveCount => _alive;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _disc = GameArt.Particle;
         _spark = GameArt.Sparkle;
@@ -104,7 +104,7 @@ public sealed class ParticleField : Behaviour
         _alive = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_alive == 0) return;
         float dt = Time.DeltaTime;

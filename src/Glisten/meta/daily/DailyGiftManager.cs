@@ -61,7 +61,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         isInit = true;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_refreshText is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshText);
         base.OnDestroy();
@@ -102,7 +102,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         dailyGiftInfo = DailyGiftInfo.Load(DailyGiftInfo.FileName);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isInit || timeLeftTillReward <= TimeSpan.Zero) return;
         SetTimeLeft(nextRewardTime - Now);

@@ -131,7 +131,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -163,7 +163,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         MarkChanged();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_subscribed)
         {
@@ -203,7 +203,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         if (_dirty) SaveData();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         SaveIfChanged();
         GameServicesTracker.Instance?.Update(); // the backend's completions, on the main thread

@@ -40,7 +40,7 @@ public sealed class InventoryManager : Manager<InventoryManager>
     /// <summary>The saved record.</summary>
     public static InventoryData InventoryData => Instance.inventoryData;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;

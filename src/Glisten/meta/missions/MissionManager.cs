@@ -41,7 +41,7 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
     /// <summary>The generator missions are drawn with; tests seed it.</summary>
     public void SetRandom(Random random) => draw = new MissionDraw(random);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
@@ -58,7 +58,7 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
         if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_refreshHeaders);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_refreshHeaders is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshHeaders);
         base.OnDestroy();

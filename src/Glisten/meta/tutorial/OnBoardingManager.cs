@@ -61,7 +61,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         if (LocalizationManager.HasInstance) LocalizationManager.Instance?.RegisterCallback(_refreshTexts);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onFocus is not null) UIManager.OnFocusGained -= _onFocus;
         if (_refreshTexts is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refreshTexts);
@@ -192,7 +192,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
 
     // ------------------------------------------------------------------ showing
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (activeSteps.Count == 0 || currentStep is not null || !CanShowNow()) return;
         var next = activeSteps[0];

@@ -99,7 +99,7 @@ public class OnBoardingStep : Behaviour, IEventListener
         return overlay.AnchorRect(anchor);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!hasStarted || overlay is null) return;
         overlay.SetHole(HoleRect());

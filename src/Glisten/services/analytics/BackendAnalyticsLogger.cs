@@ -63,14 +63,14 @@ public sealed class BackendAnalyticsLogger : Singleton<BackendAnalyticsLogger>
         if (Instantiated) Instance.Add(name, parametersJson);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _onStatus ??= (_, online) => { if (online) TrySend(); };
         InternetChecker.OnConnectionStatusChanged += _onStatus;
         TrySend();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onStatus is not null) InternetChecker.OnConnectionStatusChanged -= _onStatus;
         base.OnDestroy();
@@ -81,7 +81,7 @@ public sealed class BackendAnalyticsLogger : Singleton<BackendAnalyticsLogger>
 
     private float _retryAt = float.MaxValue;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.UnscaledTime >= _retryAt)
         {
@@ -90,13 +90,13 @@ public sealed class BackendAnalyticsLogger : Singleton<BackendAnalyticsLogger>
         }
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused) TrySend();
         else Flush();
     }
 
-    protected internal override void OnApplicationQuit() => Close();
+    protected override void OnApplicationQuit() => Close();
 
     /// <summary>Adds one event (its parameters as a JSON object); a full batch is closed and offered at once.</summary>
     public void Add(string name, string parametersJson)

@@ -50,9 +50,9 @@ public sealed class InternetChecker : Singleton<InternetChecker>
     public static string? PortalFor(string? serverUrl) =>
         string.IsNullOrWhiteSpace(serverUrl) || !BackendAddress.IsUsable(serverUrl.Trim(), out _) ? null : serverUrl.Trim().TrimEnd('/') + HealthPath;
 
-    protected internal override void Start() => Restart();
+    protected override void Start() => Restart();
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused) Restart();
     }

@@ -38,7 +38,7 @@ public abstract class LocalPushManagerBase<T> : Singleton<T> where T : LocalPush
 
     private Routine? _cancelRoutine;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         Scheduler = new LocalNotificationScheduler(Desktop);
@@ -60,9 +60,9 @@ public abstract class LocalPushManagerBase<T> : Singleton<T> where T : LocalPush
         CancelAllNotifications();
     }
 
-    protected internal override void Update() => Scheduler.Tick(Time.UnscaledTime);
+    protected override void Update() => Scheduler.Tick(Time.UnscaledTime);
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (!IsInitialized) return;
         StopRoutine(_cancelRoutine);
@@ -77,9 +77,9 @@ public abstract class LocalPushManagerBase<T> : Singleton<T> where T : LocalPush
     }
 
     // Pending reminders live only in this run: quitting drops them.
-    protected internal override void OnApplicationQuit() => Scheduler.CancelAll();
+    protected override void OnApplicationQuit() => Scheduler.CancelAll();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Desktop.Dispose();
         base.OnDestroy();

@@ -77,14 +77,14 @@ public sealed class NimbusManager : Singleton<NimbusManager>
     private static string MessagesUrlFor(string? serverUrl) =>
         string.IsNullOrWhiteSpace(serverUrl) || !BackendAddress.IsUsable(serverUrl.Trim(), out _) ? "" : serverUrl.Trim().TrimEnd('/') + MessagesPath;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
         Data = NimbusData.Load(NimbusData.FileName);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         DependencyStatus = CheckDependencies();
         if (DependencyStatus != "Available")
@@ -106,7 +106,7 @@ public sealed class NimbusManager : Singleton<NimbusManager>
         FetchMessages();
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused && Status == NimbusStatus.OK) FetchMessages();
     }

@@ -131,7 +131,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
         State.Updated?.Invoke();
     }
 
-    protected internal override void Update() => MainThread.Drain();
+    protected override void Update() => MainThread.Drain();
 
     // ---------------------------------------------------------------- reading values
 

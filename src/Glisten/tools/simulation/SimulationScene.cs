@@ -1,5 +1,5 @@
 using Glisten.Engine;
-using Glisten.Game;
+using Glisten.Core.App;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 

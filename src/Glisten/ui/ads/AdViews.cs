@@ -42,13 +42,13 @@ public sealed class AdViews : Behaviour, IAdPresenter
         return views;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _onSize = OnBannerSize;
         Banner.BannerSizeChangeEvent.Subscribe(_onSize);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_onSize is not null) Banner.BannerSizeChangeEvent.Unsubscribe(_onSize);
     }

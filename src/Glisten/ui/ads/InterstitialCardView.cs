@@ -35,7 +35,7 @@ public sealed class InterstitialCardView : Behaviour
         return root;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_close.ActiveSelf && Time.UnscaledTime - _shownAt >= CloseDelaySeconds)
         {

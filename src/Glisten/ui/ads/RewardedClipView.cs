@@ -67,7 +67,7 @@ public sealed class RewardedClipView : Behaviour
         if (SoundManager.Instantiated) SoundManager.PlaySound(sound);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_finished) return;
         float elapsed = Time.UnscaledTime - _startedAt;

@@ -12,7 +12,7 @@ public sealed class AnimationHelper : Behaviour
 
     public ClipPlayer? _Animation { get; private set; }
 
-    protected internal override void Awake() => _Animation = GetComponent<ClipPlayer>();
+    protected override void Awake() => _Animation = GetComponent<ClipPlayer>();
 
     private bool IndexValid => Index >= 0 && Index < AnimationClips.Count;
 

@@ -72,7 +72,7 @@ public sealed class UIAnimation : Behaviour
 
     public bool IsPlaying => isPlaying;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (playOnStart) Play();
     }
@@ -112,7 +112,7 @@ public sealed class UIAnimation : Behaviour
         elapsedTime = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying) return;
         elapsedTime += Time.UnscaledDeltaTime;

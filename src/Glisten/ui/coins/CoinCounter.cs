@@ -39,7 +39,7 @@ public sealed class CoinCounter : Behaviour
         return counter;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _onWallet ??= OnWallet;
         Wallet.OnResourceUpdate += _onWallet;
@@ -51,7 +51,7 @@ public sealed class CoinCounter : Behaviour
         if (Wallet.Instantiated) Show((int)Wallet.Instance.GetResourceAmount(Macros.RSC_COINS));
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_onWallet is not null) Wallet.OnResourceUpdate -= _onWallet;
         if (!CoinAnimationController.Instantiated) return;

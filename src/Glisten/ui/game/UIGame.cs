@@ -226,7 +226,7 @@ public sealed class UIGame : UIScreenWithEvents
         foreach (var button in PowerUpButtons) button.RefreshTexts();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         UnregisterCoinTargets();
         Unhook();
@@ -486,7 +486,7 @@ public sealed class UIGame : UIScreenWithEvents
         Tweens.RotateLocal(t, t.LocalRotation - 180f, Gameplay.Shooting.PlayerBubbles.SwapDuration * 2);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (_level is null || EventSystem.Current is not { } es) return;
@@ -544,7 +544,7 @@ public sealed class UIGame : UIScreenWithEvents
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         // A ring of pops raises the score once per bubble within one frame: the bar follows once, with the frame's total.

@@ -134,7 +134,7 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         EventManager.UnregisterListener(this);
         if (_subscribed)

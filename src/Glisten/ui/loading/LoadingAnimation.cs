@@ -19,12 +19,12 @@ public sealed class LoadingAnimation : Behaviour
 
     private Routine? _loop;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayAutomatically) PlayAnimation();
     }
 
-    protected internal override void OnDisable() => _loop = null;
+    protected override void OnDisable() => _loop = null;
 
     public void PlayAnimation()
     {

@@ -50,7 +50,7 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>True from <see cref="ShowLoadingScreen"/> until the curtain has opened again.</summary>
     public bool IsShowing { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetShown(false);
         if (Core.Singletons.Singleton<UIManager>.Instantiated && !isUICallbackSet)
@@ -60,7 +60,7 @@ public sealed class LoadingScreen : Behaviour
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (isUICallbackSet) UIManager.OnFocusGained -= _onFocusGained;
         isUICallbackSet = false;

@@ -24,7 +24,7 @@ public sealed class LevelPulse : Behaviour
         if (!on) Apply(1f, 0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_on) return;
         _time += Time.UnscaledDeltaTime;

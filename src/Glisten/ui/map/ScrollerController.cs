@@ -89,9 +89,9 @@ public sealed class ScrollerController : Behaviour
         _lastScrollPosition = (int)MathF.Round(scroller.ScrollPosition, MidpointRounding.ToEven);
     }
 
-    protected internal override void Start() => StartList();
+    protected override void Start() => StartList();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (scroller is not null && !scroller.IsDestroyed)
         {

@@ -208,7 +208,7 @@ public sealed class UILevel : UIScreenWithEvents
             MissionManager.Instance.SetMissionsUIInitial(missionContainer.Missions, missionContainer.Animator);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_setupStrings is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_setupStrings);
         if (_onCoins is not null) Progress.CoinsChanged -= _onCoins;
@@ -332,7 +332,7 @@ public sealed class UILevel : UIScreenWithEvents
 
     // ------------------------------------------------------------------ input
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!InThisScreen() || List is not { } list) return;
         var input = World.Current.Input;

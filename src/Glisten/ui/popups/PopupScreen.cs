@@ -34,7 +34,7 @@ public abstract class PopupScreen : UIScreen
         animationPopIndex = exit;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_refresh is not null && LocalizationManager.HasInstance) LocalizationManager.Instance?.UnregisterCallback(_refresh);
         base.OnDestroy();

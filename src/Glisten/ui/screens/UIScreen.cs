@@ -49,7 +49,7 @@ public partial class UIScreen : Behaviour
     /// <summary>Raised with the screen when its exit is over.</summary>
     public UiEvent<UIScreen> onPopFinished { get; } = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GraphicRaycaster ??= GetComponent<GraphicRaycaster>();
     }

@@ -19,5 +19,5 @@ public abstract class UIScreenWithEvents : UIScreen, IEventListener
         EventManager.UnregisterListener(this);
     }
 
-    protected internal override void OnDestroy() => EventManager.UnregisterListener(this);
+    protected override void OnDestroy() => EventManager.UnregisterListener(this);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glisten.Engine;
-using Glisten.Game;
+using Glisten.Core.App;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.Shooting;

@@ -36,7 +36,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (State.Instantiated)
         {
@@ -52,7 +52,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     private void HandleSceneLoaded(Scene scene) => OnStart();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (State.Instance != this) return;
         State.Instance = null;

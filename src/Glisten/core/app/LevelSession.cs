@@ -19,7 +19,7 @@ using Glisten.UI.Loading;
 using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
-namespace Glisten.Game;
+namespace Glisten.Core.App;
 
 /// <summary>
 /// Sets up everything a level needs in the current world — camera, canvases, event system, managers,

@@ -1,4 +1,4 @@
-namespace Glisten.Game;
+namespace Glisten.Core.App;
 
 /// <summary>What a level session switches on: the window turns everything on, tests keep it lean.</summary>
 public sealed class LevelSessionOptions

@@ -1,6 +1,6 @@
 using Glisten.UI.Screens;
 
-namespace Glisten.Game;
+namespace Glisten.Core.App;
 
 /// <summary>Stands in for the main screen while there is no level map: reaching it ends the session.</summary>
 public sealed class QuitScreen : UIScreen

@@ -86,14 +86,14 @@ public sealed class Shooter : Behaviour
     private int _rayMask;
     private Sprite? _dotSprite, _fireSprite, _ghostSprite;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         _bubbleMask = LayerMask.FromLayer(GameLayers.Bubble);
         _rayMask = _bubbleMask | LayerMask.FromLayer(GameLayers.Wall);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
@@ -276,7 +276,7 @@ public sealed class Shooter : Behaviour
         dotsHidden = false;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (Field is null || !Field.IsPlayable)
         {
@@ -285,7 +285,7 @@ public sealed class Shooter : Behaviour
     }
 
     /// <summary>Reads the mouse as the touch. A press that starts on a control belongs to the UI.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = World.Current.Input;
         if (input.PointerPressed)

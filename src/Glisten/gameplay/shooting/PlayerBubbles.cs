@@ -95,7 +95,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private bool _sliding;
     private int _removalsSeen;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
     /// <summary>The rules, the field's factory, the aim input and the level screen; given once, before the first level.</summary>
     public void Connect(GameLogic gameLogic, BubbleFactory factory, Shooter shooter, IShooterHost host)
@@ -109,7 +109,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     private static InvalidOperationException NotConnected() => new("[PlayerBubbles] Used before the level screen connected it.");
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
@@ -534,7 +534,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     /// Once the field has lost bubbles and the player has the input back, the pair is checked against
     /// the colours left: late in the frame, so a shot released after it already sees the new pair.
     /// </summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_gameLogic is not { } logic || _host is not { } host) return;
         if (logic.BubblesRemoved == _removalsSeen || host.IsInputLocked) return;
