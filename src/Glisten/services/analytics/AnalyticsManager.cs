@@ -107,6 +107,22 @@ public static class AnalyticsManager
     public static void LogLocalPush(string name, int nextLevel, string id) =>
         Log(name, new Dictionary<string, object> { ["level_id"] = (long)nextLevel, ["id"] = id });
 
+    public const string ATTRIBUTION_EVENT = "ATTRIBUTION_EVENT";
+    public const string ATTRIBUTION_REVENUE = "ATTRIBUTION_REVENUE";
+    public const string SOCIAL = "SOCIAL";
+
+    /// <summary>A play milestone tracked for attribution, by its event token.</summary>
+    public static void LogAttributionEvent(string token) =>
+        Log(ATTRIBUTION_EVENT, new Dictionary<string, object> { ["token"] = token });
+
+    /// <summary>Ad revenue reported for attribution, in whole units of the currency.</summary>
+    public static void LogAttributionRevenue(double amount, string currency, string source) =>
+        Log(ATTRIBUTION_REVENUE, new Dictionary<string, object> { ["value"] = amount, ["currency"] = currency, ["source"] = source });
+
+    /// <summary>A social action ("LOGIN", "SHARE") and whether it worked.</summary>
+    public static void LogSocial(string action, bool success) =>
+        Log(SOCIAL, new Dictionary<string, object> { ["action"] = action, ["success"] = success });
+
     /// <summary>What a rewarded video was watched for.</summary>
     public enum REWARD_ORIGIN { GAME_START, GAME_END, NOT_ENOUGH_COINS, NOT_ENOUGH_BUBBLES, NOT_ENOUGH_POWERUPS }
 

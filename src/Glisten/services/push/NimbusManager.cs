@@ -116,12 +116,12 @@ public sealed class NimbusManager : Singleton<NimbusManager>
     {
         if (string.IsNullOrEmpty(MessagesUrl)) return;
         StopRoutine(_fetchRoutine);
-        _fetchRoutine = StartRoutine(FetchAndHandle(MessagesUrl));
+        var fetch = LastFetch = GetMessagesAsync(MessagesUrl);
+        _fetchRoutine = StartRoutine(HandleWhenFetched(fetch));
     }
 
-    private IEnumerator FetchAndHandle(string url)
+    private IEnumerator HandleWhenFetched(Task<string?> fetch)
     {
-        var fetch = LastFetch = GetMessagesAsync(url);
         while (!fetch.IsCompleted) yield return null;
         _fetchRoutine = null;
         if (fetch.Result is { } text) HandleOperatorMessages(text);
@@ -179,12 +179,14 @@ public sealed class NimbusManager : Singleton<NimbusManager>
         Data.Save(false);
     }
 
-    private void ShowAlert(NimbusMessage message)
-    {
-        string text = string.IsNullOrEmpty(message.Title) ? message.Body ?? ""
-            : string.IsNullOrEmpty(message.Body) ? message.Title : message.Title + "\n\n" + message.Body;
-        StartRoutine(ShowWhenScreensExist(text));
-    }
+    /// <summary>Shows an operator's message to the player; by default an in-game alert. Tests replace it.</summary>
+    public Action<string> ShowMessage { get; set; }
+
+    public NimbusManager() => ShowMessage = text => StartRoutine(ShowWhenScreensExist(text));
+
+    private void ShowAlert(NimbusMessage message) =>
+        ShowMessage(string.IsNullOrEmpty(message.Title) ? message.Body ?? ""
+            : string.IsNullOrEmpty(message.Body) ? message.Title : message.Title + "\n\n" + message.Body);
 
     // The messages can arrive before the screen manager exists: the alert waits for it.
     private static IEnumerator ShowWhenScreensExist(string text)
