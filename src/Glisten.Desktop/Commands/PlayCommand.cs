@@ -20,7 +20,8 @@ public sealed class PlayCommand : Command
         loading screen, then level 1 for a new player or the level map for a returning
         one. --level or --level-file go straight into one level (a developer's shortcut;
         the progress is still the data folder's). Mouse: press, drag to aim, release to shoot. Keyboard:
-        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause.
+        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen.
+        The window opens at the size it was left at (and full screen if it was).
 
         options:
         """ + "\n" + LevelArgs.Usage + "\n" + """
@@ -44,6 +45,12 @@ public sealed class PlayCommand : Command
             return 1;
         }
 
+        // Without --window the window opens as it was left: its last size, full screen if it was.
+        var saved = UI.Settings.DisplaySettings.Saved();
+        if (!args.Contains("--window") && saved.Width >= WindowSize.MinSide && saved.Height >= WindowSize.MinSide
+            && saved.Width <= WindowSize.MaxSide && saved.Height <= WindowSize.MaxSide)
+            size = new WindowSize(saved.Width, saved.Height);
+
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return ExitCodes.Failed;
@@ -51,7 +58,10 @@ public sealed class PlayCommand : Command
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
-            Services.Analytics.AnalyticsManager.LogFile = DataFolder.FilePath("analytics.jsonl");
+            window.Display = new DesktopDisplay();
+            UI.Settings.DisplaySettings.Window = window.Display;
+            if (saved.Fullscreen) window.Display.SetFullscreen(true);
+            Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
             // The whole game from its first scene; --level and --level-file jump straight into one level.
             if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
             else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);

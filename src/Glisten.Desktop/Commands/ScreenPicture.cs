@@ -21,8 +21,9 @@ public static class ScreenPicture
           --screen NAME     MAIN (the map), GAME (the level), PRE_GAME, POS_GAME, POS_GAME_LOST,
                             POS_GAME_COINS (coins in the air with --frames 170), OUT_OF_RSC,
                             OUT_OF_RSC_POWERUP, REWARD, ALERT, ALERT_OBJECT, ALERT_BUTTONS,
-                            RATE_US, LOADING, DAILY, DAILY_DAY7, MISSIONS (the map's panel) or
-                            TUTORIAL (a step), or an ad view over the map: INTERSTITIAL,
+                            RATE_US, RATE_US_FEEDBACK, LOADING, DAILY, DAILY_DAY7, MISSIONS (the
+                            map's panel), TUTORIAL (a step), SETTINGS, SETTINGS_RANKING,
+                            SETTINGS_INVENTORY, LANGUAGE, or an ad view over the map: INTERSTITIAL,
                             REWARDED, BANNER or CONSENT; the game starts as usual over a copy of the
                             data folder (its progress shows; the folder is not written)
           --level N         the level to show (default: the player's current level)

@@ -74,6 +74,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Called at the start of every loop turn with the seconds since <see cref="Run"/> began (benchmarks play through it).</summary>
     public Action<World, double>? Driver { get; set; }
 
+    /// <summary>Full screen and the remembered size, for the game window (not for off-screen pictures).</summary>
+    public DesktopDisplay? Display { get; set; }
+
     /// <summary>Makes this window draw <paramref name="world"/>, sized to the game area.</summary>
     public void Attach(World world)
     {
@@ -112,6 +115,7 @@ public sealed class GameWindow : IDisposable
                 world.RaiseApplicationQuit();
                 return;
             }
+            Display?.Poll();
             bool present = UpdateLayout(force: false, world);
             present |= UpdateWindowState(world);
             if (GlfwEvents.RefreshRequested)

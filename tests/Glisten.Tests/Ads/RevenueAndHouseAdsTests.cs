@@ -1,3 +1,4 @@
+using Glisten.Core.Utilities;
 using Glisten.Ads;
 using Glisten.Ads.Network;
 using Glisten.Engine;

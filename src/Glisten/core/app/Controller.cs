@@ -265,7 +265,7 @@ public sealed class Controller : Manager<Controller>
     public void OnUserLVTChanged(UserLVTChangedData args)
     {
         NimbusManager.Instance.SetUserPropertyLTV(args.LVT);
-        AnalyticsManager.LogAdRevenue(args.ammount, args.currency, args.precision, args.adUnit, args.network);
+        AnalyticsManager.LogLTVNimbus(args.ammount, args.currency, args.precisionInt, args.adUnit, args.network);
         BeaconManager.Instance.LogRevenue(args.ammount, args.currency, "pylon_sdk");
     }
 
@@ -274,5 +274,5 @@ public sealed class Controller : Manager<Controller>
 
     public void TestRewarded() => AdsHelper.ShowRewarded(static () => { }, static () => { });
 
-    public void TestAppRater() => GameLog.Info("[Controller] The rating prompt is not part of this build yet.");
+    public void TestAppRater() => Services.Rater.AppRaterHelper.TryShowAppRater(20, true, true);
 }

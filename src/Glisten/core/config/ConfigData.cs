@@ -35,6 +35,9 @@ public sealed class ConfigData : PersistentDataHelper<ConfigData>
     [JsonInclude] private RC_IDFA _IDFA = new();
     [JsonInclude] private bool _MusicOn = true;
     [JsonInclude] private bool _SoundOn = true;
+    [JsonInclude] private bool _Fullscreen;
+    [JsonInclude] private int _WindowWidth;
+    [JsonInclude] private int _WindowHeight;
 
     public AvailabilityConditions Interstitials_Availability { get => _Interstitials_Availability; set => _Interstitials_Availability = value; }
     public int Interstitials_NextShow { get => _Interstitials_NextShow; set => _Interstitials_NextShow = value; }
@@ -65,6 +68,14 @@ public sealed class ConfigData : PersistentDataHelper<ConfigData>
 
     public bool MusicOn { get => _MusicOn; set => _MusicOn = value; }
     public bool SoundOn { get => _SoundOn; set => _SoundOn = value; }
+
+    /// <summary>The desktop window fills the screen.</summary>
+    public bool Fullscreen { get => _Fullscreen; set => _Fullscreen = value; }
+
+    /// <summary>The window's last size in pixels when not full screen; 0 when never recorded.</summary>
+    public int WindowWidth { get => _WindowWidth; set => _WindowWidth = value; }
+
+    public int WindowHeight { get => _WindowHeight; set => _WindowHeight = value; }
 
     /// <summary>The settings record from "config_data", or a fresh one.</summary>
     public static ConfigData Load() => Load(FileName);

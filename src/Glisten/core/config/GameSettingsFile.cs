@@ -26,8 +26,16 @@ public sealed class GameSettingsFile
     [System.Text.Json.Serialization.JsonPropertyName("ads")]
     public Ads.Network.LocalAdNetworkSettings? Ads { get; init; }
 
-    /// <summary>The game's web page, opened by a tap on a house ad; nothing opens when none is set.</summary>
+    /// <summary>The game's web page, opened by a tap on a house ad and by a player who chooses to rate the game; nothing opens when none is set.</summary>
     public string? WebPageUrl { get; init; }
+
+    /// <summary>Where the settings screen's support mail goes.</summary>
+    public string SupportEmail { get; init; } = DefaultSupportEmail;
+
+    /// <summary>Where the rating prompt's feedback mail goes.</summary>
+    public string FeedbackEmail { get; init; } = DefaultSupportEmail;
+
+    public const string DefaultSupportEmail = "support@glisten.games";
 
     private static readonly JsonSerializerOptions Options = new()
     {

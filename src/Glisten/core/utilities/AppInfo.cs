@@ -11,4 +11,14 @@ public static class AppInfo
     public static string BuildNumber { get; set; } = "-";
 
     public static string CurrentVersion { get; set; } = "1.0";
+
+    public const string ProductName = "Glisten";
+
+    /// <summary>The system's name as players know it.</summary>
+    public static string PlatformName =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : "Desktop";
+
+    /// <summary>What the machine is, for a feedback mail: the system and processor kind, nothing that names the player's machine.</summary>
+    public static string DeviceModel =>
+        System.Runtime.InteropServices.RuntimeInformation.OSDescription + " " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture;
 }

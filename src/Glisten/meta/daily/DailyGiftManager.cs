@@ -2,6 +2,7 @@ using Glisten.Core.Localization;
 using Glisten.Core.Logging;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
+using Glisten.Services.Analytics;
 using Glisten.UI.Kit;
 using Glisten.Core.Managers;
 using Glisten.Gameplay.Events.Meta;
@@ -154,6 +155,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         }
         nextRewardTime = now.Date.AddMinutes(COOLDOWN);
         GameLog.Info("[DailyGiftManager] Daily gift collected on day " + dailyGiftInfo.CurrentDay);
+        AnalyticsManager.LogDailyCollected(dailyGiftInfo.CurrentDay);
         SetTimeLeft(TimeSpan.MaxValue);
         dailyGiftInfo.CurrentDay += 1;
         dailyGiftInfo.NextRewardTime = nextRewardTime.Ticks;

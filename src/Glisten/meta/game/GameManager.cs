@@ -381,6 +381,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
 
     private IEnumerator EndOfLevel(bool victory, int levelNum)
     {
+        AppRaterShownAfterLevel = false;
         StopGameTimer();
         var screen = GameScreen.Instance;
         screen?.EndLevel();
@@ -396,10 +397,23 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         EventManager.RaiseEvent(new LevelFinishedEvent(levelNum, victory));
         yield return null;
 
-        // The end-of-level interstitial; the helper answers None at once when it shows none.
-        var adState = Gameplay.Events.Ads.InterstitialState.Showing;
-        Ads.AdsHelper.ShowInterstitial(state => adState = state, levelNum, false);
-        while (adState != Gameplay.Events.Ads.InterstitialState.None) yield return null;
+        if (Services.Rater.AppRaterHelper.TryShowAppRater(levelNum, victory, false))
+        {
+            GameLog.Info("Top screen " + UIManager.Instance.GetTopScreen()?.id?.name);
+            while (UIManager.Instance.GetTopScreen()?.id != ScreenIDs.RATE_US) yield return null;
+            GameLog.Info("Top screen " + UIManager.Instance.GetTopScreen()?.id?.name);
+            while (UIManager.Instance.GetTopScreen()?.id == ScreenIDs.RATE_US) yield return null;
+            AppRaterShownAfterLevel = true;
+        }
+        yield return null;
+
+        if (!AppRaterShownAfterLevel)
+        {
+            // The end-of-level interstitial; the helper answers None at once when it shows none.
+            var adState = Gameplay.Events.Ads.InterstitialState.Showing;
+            Ads.AdsHelper.ShowInterstitial(state => adState = state, levelNum, false);
+            while (adState != Gameplay.Events.Ads.InterstitialState.None) yield return null;
+        }
 
         var data = new UIScreen.Data()
             .Add(Macros.DATA_ID, levelNum)
@@ -409,6 +423,9 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             .Add(Macros.DATA_STARS, newStars);
         UIManager.Instance.QueuePush(ScreenIDs.POS_GAME, data, callback: _ => OnResultsPushed(levelNum, score, newStars));
     }
+
+    /// <summary>True when the rating prompt showed after the last level (that level then shows no interstitial).</summary>
+    public bool AppRaterShownAfterLevel { get; private set; }
 
     /// <summary>
     /// Stores a finished level: the advance on a win of the current level (0 counts as 1), the stars
@@ -469,7 +486,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
             }
             if (PreviousScreenID is null)
             {
-                AnalyticsManager.LogScreenView("HOME");
+                AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.HOME);
                 if (MissionManager.Instantiated) MissionManager.Instance.CheckIfMissionsWonPending();
             }
             if (PreviousScreenID is null || PreviousScreenID == ScreenIDs.POS_GAME)

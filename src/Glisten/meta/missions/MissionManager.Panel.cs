@@ -4,7 +4,9 @@ using Glisten.Core.Logging;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Levels;
+using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
+using Glisten.Services.Analytics;
 using Glisten.UI.Missions;
 using Glisten.UI.Screens;
 
@@ -198,6 +200,7 @@ public sealed partial class MissionManager
                 if (Wallet.Instantiated) Wallet.Instance.AddResourceAmount(Macros.RSC_COINS, GetReward(tier));
                 afterReward();
             }
+            AnalyticsManager.LogMissionRewardCollected(GameManager.Instantiated ? GameManager.Instance.CurrentLevel : 0, (AnalyticsManager.MISSION_TYPE)tier);
             // The reward screen's callback draws the successor.
             while (ReferenceEquals(GetMission(tier), finished)) yield return null;
             yield return new WaitForSeconds(DelayToHideContainer);

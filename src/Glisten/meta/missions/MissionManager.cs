@@ -27,7 +27,14 @@ public sealed partial class MissionManager : ManagerWithEvents<MissionManager>
     private bool isInit = true;
 
     /// <summary>True while the mission panel is idle; the start popup waits for it.</summary>
-    public static bool HasMissionUpdateFinished { get; set; } = true;
+    public static bool HasMissionUpdateFinished
+    {
+        get => _hasMissionUpdateFinished.Value;
+        set => _hasMissionUpdateFinished.Value = value;
+    }
+
+    // Per world, like every class-wide state: runs side by side keep their own panel.
+    private static readonly Engine.WorldLocal<bool> _hasMissionUpdateFinished = new(static () => true);
 
     public static int MissionsUnlockLevel => Instance.missionsThresholds.unlock_level;
 

@@ -2,6 +2,7 @@ using Glisten.Core.Localization;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
 using Glisten.Engine;
+using Glisten.Services.Analytics;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
@@ -177,6 +178,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         done.availability.isCompleted = true;
         if (currentStep == done) currentStep = null;
         if (showPrints) GameLog.Info("[OnBoardingManager] Onboarding Step completed: " + step);
+        AnalyticsManager.LogOnBoardingStepCompleted((int)step);
     }
 
     public void CheckAvailableSteps(int level)
@@ -213,6 +215,7 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         if (currentStep == next)
         {
             EventManager.RaiseEvent(new OnBoardingShowingEvent((int)next.step));
+            AnalyticsManager.LogOnBoardingStarted((int)next.step);
             var block = _overlay?.Block;
             Tweens.DelayedCall(_delayBeforeStepAvailable, () => block?.SetActive(false)).SetTarget(this);
         }
@@ -223,6 +226,9 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
     }
 
     private void OnStepFinished(STEP step) => OnStepCompleted(step);
+
+    /// <summary>The map's own steps; every other step belongs to a level.</summary>
+    public static bool IsMapStep(STEP step) => step is STEP.MISSIONS or STEP.INTERSTITIAL;
 
     /// <summary>Steps show only over the map or the level, with no popup on top and the entrance over.</summary>
     private static bool CanShowNow()
@@ -235,7 +241,11 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
 
     private void OnFocusGained(UIScreen.ID id)
     {
-        if (id == ScreenIDs.MAIN && currentStep is not null) EndCurrentStep();
+        if (id != ScreenIDs.MAIN) return;
+        if (currentStep is not null) EndCurrentStep();
+        // A level's steps left in the queue (the player went home during the entrance) would otherwise
+        // wait on the map; the next attempt queues them again.
+        activeSteps.RemoveAll(static s => !IsMapStep(s.step) && !s.hasStarted);
     }
 
     private void RefreshTexts() => currentStep?.ShowText();

@@ -157,7 +157,7 @@ public sealed class LocalPushManager : LocalPushManagerBase<LocalPushManager>
     }
 
     protected override void OnScheduling(LocalNotification notification) =>
-        AnalyticsManager.LogLocalPush(AnalyticsManager.LOCAL_PUSH_SCHEDULE, NextLevelToPlay(), notification.Id);
+        AnalyticsManager.LogSchedulePush(NextLevelToPlay(), notification.Id);
 
     public override void OnNotificationReceived(string id, bool launched)
     {
@@ -166,11 +166,11 @@ public sealed class LocalPushManager : LocalPushManagerBase<LocalPushManager>
         if (launched)
         {
             GameManager.Instance.ProcessLocalPushData(id);
-            AnalyticsManager.LogLocalPush(AnalyticsManager.LOCAL_PUSH, NextLevelToPlay(), id);
+            AnalyticsManager.LogOpenFromPush(NextLevelToPlay(), id);
         }
         else
         {
-            AnalyticsManager.LogLocalPush(AnalyticsManager.OPEN_APP_WITH_PENDING_PUSH, NextLevelToPlay(), id);
+            AnalyticsManager.LogOpenWithPendingPush(NextLevelToPlay(), id);
         }
     }
 

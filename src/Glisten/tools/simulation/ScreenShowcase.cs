@@ -58,7 +58,8 @@ public static class ScreenShowcase
             Controller.ChangeLanguage(language);
         }
         var player = new AppPlayer(host);
-        if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS" || UI.Ads.AdScreens.IsAdScreen(name))
+        if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS" or "SETTINGS" or "SETTINGS_RANKING" or "SETTINGS_INVENTORY"
+            or "LANGUAGE" or "RATE_US" or "RATE_US_FEEDBACK" || UI.Ads.AdScreens.IsAdScreen(name))
         {
             // The screens of the map are shown over the map.
             ReachMap(host);

@@ -1,3 +1,4 @@
+using Glisten.Core.Utilities;
 using System.Collections;
 using System.Numerics;
 using Glisten.Ads;

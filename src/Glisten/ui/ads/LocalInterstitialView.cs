@@ -1,3 +1,4 @@
+using Glisten.Core.Utilities;
 using System.Numerics;
 using Glisten.Ads;
 using Glisten.Engine;

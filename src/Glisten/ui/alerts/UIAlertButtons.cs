@@ -103,6 +103,6 @@ public sealed class UIAlertButtons : UIAlert
         }
         InstantExit = true;
         ScreenFlow.ReturnToMap(null);
-        AnalyticsManager.LogScreenView("HOME");
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.HOME);
     }
 }

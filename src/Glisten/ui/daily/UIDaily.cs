@@ -93,7 +93,7 @@ public sealed class UIDaily : PopupScreen
         lastDayPresent?.SetBool(OpenPresent, false);
         lastDayPresent?.Play(UIReward.PresentClosed);
         RefreshTexts();
-        AnalyticsManager.LogScreenView(ScreenIDs.DAILY.name);
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.DAILY);
         base.OnPush(data);
     }
 

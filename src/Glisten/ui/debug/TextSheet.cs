@@ -250,7 +250,7 @@ public sealed class TextSheet
         var d = TextSheetBox.Description;
         return
         [
-            E(K.LEVEL_X, t, 1250), E(K.DAILY_TITLE, t), E(K.MISSIONS, t), E(K.INVENTORY, t), E(K.SETTINGS, t), E(K.RANKING, t),
+            E(K.LEVEL_X, t, 1250), E(K.DAILY_TITLE, t), E(K.MISSIONS, t), E(K.INVENTORY, t), E(K.SETTINGS, t), E(K.RANKING, t), E(K.LANGUAGE, t),
             E(K.OUT_BUBBLES, t), E(K.ENJOY_GAME, t), E(K.COMING_SOON, t), E(K.FAILED, t), E(K.X_WON, t, difficulties),
             E(K.BUY_POWERUPS, t, powerUps),
             E(K.MAP_REGION_MEADOW, t), E(K.MAP_REGION_LAGOON, t), E(K.MAP_REGION_CANDY, t), E(K.MAP_REGION_AUTUMN, t),
@@ -273,13 +273,13 @@ public sealed class TextSheet
 
             E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
-            E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.VERSION_X, l, "1.4.12"),
+            E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.FULLSCREEN, l), E(K.VERSION_X, l, "1.4.12"), E(K.BEST_RESULTS, l),
             E(K.AD_REWARD_IN, l, 12), E(K.AD_REWARD_READY, l),
 
             E(K.ENTER_TEXT, TextSheetBox.Input),
 
             E(K.LEVEL_GOAL, p, 25), E(K.CONFIRM_MAIN, p), E(K.NO_AD, p), E(K.WON_COINS, p, 15), E(K.WON_POWERUP, p, powerUps),
-            E(K.GAIN_BOMB, p, 10), E(K.GAIN_FIREBALL, p, 7), E(K.GIVE_SUGGESTIONS, p), E(K.ON_BOARDING_INTERSTITIAL, p),
+            E(K.GAIN_BOMB, p, 10), E(K.GAIN_FIREBALL, p, 7), E(K.GIVE_SUGGESTIONS, p), E(K.NO_RESULTS, p), E(K.ON_BOARDING_INTERSTITIAL, p),
             E(K.CONSENT_BODY, p), E(K.CONSENT_LEGITIMATE_INTEREST, p),
             E(K.CONSENT_PURPOSE_1, p), E(K.CONSENT_PURPOSE_2, p), E(K.CONSENT_PURPOSE_3, p), E(K.CONSENT_PURPOSE_4, p),
             E(K.CONSENT_PURPOSE_5, p), E(K.CONSENT_PURPOSE_6, p), E(K.CONSENT_PURPOSE_7, p), E(K.CONSENT_PURPOSE_8, p),

@@ -207,7 +207,7 @@ public sealed class UIGame : UIScreenWithEvents
             CoinAnimationController.Instance.AddPossibleRectTransformToAnimate(_coinRect);
         }
         ShowCoins();
-        AnalyticsManager.LogScreenView(ScreenIDs.GAME.name);
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.GAME);
         base.OnPush(data);
     }
 

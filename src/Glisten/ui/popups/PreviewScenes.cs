@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glisten.Engine;
 using Glisten.Meta.Daily;
+using Glisten.Meta.Game;
+using Glisten.Meta.Inventory;
 using Glisten.Meta.Missions;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.RemoteConfig;
@@ -46,6 +48,39 @@ public static class PreviewScenes
         }
         manager.ControllMissionsBlock(true);
         manager.ControlMissionContainer(true);
+    }
+
+    /// <summary>Results on the first levels for the ranking tab and a few items met for the inventory tab.</summary>
+    public static void Settings()
+    {
+        // A picture must never change the player's progress: nothing of this is saved.
+        if (GameManager.Instantiated) GameManager.Instance.SavesProgress = false;
+        if (InventoryManager.Instantiated) InventoryManager.Instance.SavesProgress = false;
+        // The player's own results show as they are; a new player's tab gets a few to look at.
+        if (GameManager.Instantiated && GameManager.Instance.GetNextLevelToPlay() == 1)
+        {
+            int[] stars = { 3, 2, 3, 1, 3, 2, 3 };
+            for (int level = 1; level <= stars.Length; level++)
+            {
+                GameManager.Instance.SetLevelStars(level, stars[level - 1]);
+                GameManager.Instance.SetLevelScore(level, 4_000 + level * 1_370 + stars[level - 1] * 850);
+            }
+        }
+        if (InventoryManager.Instantiated)
+            for (int power = 0; power < 4; power++) InventoryManager.Instance.UnlockItem(power);
+    }
+
+    /// <summary>The rating prompt turned into its feedback form after three hearts, a message typed.</summary>
+    public static void RateUsFeedback()
+    {
+        UIManager.Instance.QueuePush(ScreenIDs.RATE_US, null, callback: _ =>
+        {
+            if (UIManager.Instance.GetScreen<Alerts.UIRateUs>(ScreenIDs.RATE_US) is not { } screen) return;
+            screen.rater.SetStars(3);
+            screen.ShowHearts();
+            screen.rater.OnSendRateClicked();
+            screen.rater._Feedback?.SetTextWithoutNotify("The bubbles are lovely; more levels please!");
+        });
     }
 
     /// <summary>The first level's aiming step over the level.</summary>

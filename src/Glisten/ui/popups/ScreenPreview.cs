@@ -10,14 +10,16 @@ namespace Glisten.UI.Popups;
 /// <summary>
 /// Opens one of the popups with typical data over a running level, so it can be looked at (the
 /// screenshot command) or checked by a test. Names are the screen ids' names in code (PRE_GAME, ...),
-/// plus a few variants: POS_GAME_LOST, POS_GAME_COINS (coins in flight, with --frames 170), OUT_OF_RSC_POWERUP, LOADING.
+/// plus a few variants: POS_GAME_LOST, POS_GAME_COINS (coins in flight, with --frames 170), OUT_OF_RSC_POWERUP, LOADING,
+/// RATE_US_FEEDBACK (the form after three hearts), SETTINGS_RANKING and SETTINGS_INVENTORY (the other tabs).
 /// </summary>
 public static class ScreenPreview
 {
     public static readonly string[] Names =
     {
         "PRE_GAME", "POS_GAME", "POS_GAME_LOST", "POS_GAME_COINS", "OUT_OF_RSC", "OUT_OF_RSC_POWERUP", "REWARD",
-        "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "LOADING", "DAILY", "DAILY_DAY7", "MISSIONS", "TUTORIAL",
+        "ALERT", "ALERT_OBJECT", "ALERT_BUTTONS", "RATE_US", "RATE_US_FEEDBACK", "LOADING", "DAILY", "DAILY_DAY7", "MISSIONS", "TUTORIAL",
+        "SETTINGS", "SETTINGS_RANKING", "SETTINGS_INVENTORY", "LANGUAGE",
     };
 
     /// <summary>Queues the named screen for <paramref name="level"/>; false for a name it does not know.</summary>
@@ -68,6 +70,19 @@ public static class ScreenPreview
                 return true;
             case "RATE_US":
                 ui.QueuePush(ScreenIDs.RATE_US);
+                return true;
+            case "RATE_US_FEEDBACK":
+                PreviewScenes.RateUsFeedback();
+                return true;
+            case "SETTINGS":
+            case "SETTINGS_RANKING":
+            case "SETTINGS_INVENTORY":
+                int tab = name.ToUpperInvariant() switch { "SETTINGS_RANKING" => 1, "SETTINGS_INVENTORY" => 2, _ => 0 };
+                PreviewScenes.Settings();
+                ui.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, tab));
+                return true;
+            case "LANGUAGE":
+                ui.QueuePush(ScreenIDs.LANGUAGE);
                 return true;
             case "DAILY":
             case "DAILY_DAY7":

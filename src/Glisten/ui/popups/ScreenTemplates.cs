@@ -20,6 +20,8 @@ public static class ScreenTemplates
         Register(ScreenIDs.ALERT_BUTTONS, UIAlertButtons.Build);
         Register(ScreenIDs.RATE_US, UIRateUs.Build);
         Register(ScreenIDs.DAILY, Daily.UIDaily.Build);
+        Register(ScreenIDs.SETTINGS, Settings.UISettings.Build);
+        Register(ScreenIDs.LANGUAGE, Settings.UILanguage.Build);
     }
 
     public static void Register(UIScreen.ID id, Func<Transform?, GameObject> build) =>

@@ -115,7 +115,7 @@ public sealed class UIPosGame : PopupScreen
         SoundManager.PlaySound(victory ? SoundManager.Sound.WIN_POPUP : SoundManager.Sound.LOSE_POPUP);
         if (_starRoutine is not null) StopRoutine(_starRoutine);
         _starRoutine = victory ? StartRoutine(ShowStars()) : null;
-        AnalyticsManager.LogScreenView("END_GAME");
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.END_GAME);
         base.OnPush(data);
     }
 
@@ -159,7 +159,7 @@ public sealed class UIPosGame : PopupScreen
         closeButtonHasBeenClicked = true;
         InstantExit = true;
         ScreenFlow.ReturnToMap(null);
-        AnalyticsManager.LogScreenView("HOME");
+        AnalyticsManager.LogScreen(AnalyticsManager.SCREENS_TYPE.HOME);
     }
 
     public void OnNextClicked()

@@ -7,13 +7,28 @@ namespace Glisten.UI.Tutorial;
 /// <summary>The tutorial's pictures, drawn once by our own recipes: the pointing hand and the glowing rim of the spotlight.</summary>
 public static class TutorialArt
 {
-    private static Sprite? _hand, _ring;
+    private static Sprite? _hand, _ring, _spot;
 
     /// <summary>A white-gloved hand pointing up with its index finger (fingertip at the top centre).</summary>
     public static Sprite Hand => _hand ??= new Sprite("art/tutorial/hand", 160, 200, GameArt.UiPixelsPerUnit, () => DrawHand().ToImage());
 
     /// <summary>A soft golden ring drawn around the spotlight's hole (stretched to its size).</summary>
     public static Sprite Ring => _ring ??= new Sprite("art/tutorial/ring", 256, 256, GameArt.UiPixelsPerUnit, () => DrawRing().ToImage());
+
+    /// <summary>
+    /// White outside a soft round hole, transparent inside: tinted with the dim colour and stretched over the
+    /// hole's square, it rounds the spotlight off so it meets the ring instead of showing as a lighter square.
+    /// </summary>
+    public static Sprite Spot => _spot ??= new Sprite("art/tutorial/spot", 256, 256, GameArt.UiPixelsPerUnit, () => DrawSpot().ToImage());
+
+    private static ArtCanvas DrawSpot()
+    {
+        var canvas = new ArtCanvas(256, 256);
+        var c = canvas.Center;
+        var square = Shape.RoundedRect(c, new Vector2(150, 150), 0);
+        canvas.Fill(square.Subtract(Shape.Circle(c, 118)), Color.White, softness: 6f);
+        return canvas;
+    }
 
     private static ArtCanvas DrawHand()
     {

@@ -28,6 +28,7 @@ public sealed class TutorialOverlay : Behaviour
 
     private readonly Image[] _dim = new Image[4];
     private Image _ring = null!;
+    private Image _spot = null!;
     private GameObject _view = null!;
     private TextLabel? _gotItLabel;
     private RectangleF? _hole;
@@ -65,6 +66,7 @@ public sealed class TutorialOverlay : Behaviour
             rt.Pivot = Vector2.Zero;
             _dim[i] = part;
         }
+        _spot = UiKit.Image(_view, "Spot", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), TutorialArt.Spot, Dim);
         _ring = UiKit.Image(_view, "Ring", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), TutorialArt.Ring);
         Hand = UiKit.Image(_view, "Hand", Vector2.Zero, Vector2.Zero, new Vector2(150, 188), TutorialArt.Hand);
         Hand.RectTransform.Pivot = new Vector2(0.39f, 0.95f); // the fingertip
@@ -121,6 +123,9 @@ public sealed class TutorialOverlay : Behaviour
         Place(_dim[2], 0, h.Y, h.X, h.Height);                     // left
         Place(_dim[3], h.XMax, h.Y, size.X - h.XMax, h.Height);    // right
         _ring.GameObject.SetActive(hole is not null);
+        _spot.GameObject.SetActive(hole is not null);
+        _spot.RectTransform.AnchoredPosition = h.Center;
+        _spot.RectTransform.SizeDelta = new Vector2(h.Width, h.Height);
         _ring.RectTransform.AnchoredPosition = h.Center;
         _ring.RectTransform.SizeDelta = new Vector2(h.Width + 30, h.Height + 30);
 

@@ -66,6 +66,19 @@ public sealed class OnBoardingManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_step_logs_its_start_when_it_shows_and_its_completion_when_it_closes()
+    {
+        var manager = Start();
+        var analytics = Glisten.Tests.Services.Analytics.RecordingLogger.Install();
+        manager.SetStepPositionTransform(STEP.MISSIONS, new GameObject("Anchor", UIManager.Instance.rootCanvas!.Transform, ui: true));
+        manager.StartStepIfNotCompleted(STEP.MISSIONS);
+        Assert.Empty(analytics.Events); // queued is not started
+        _frame.Host.RunSeconds(0.1f);
+        manager.Overlay!.GotIt.OnClick.Invoke();
+        Assert.Equal(["ON_BOARDING_STARTED id:21", "ON_BOARDING_STEP id:21"], analytics.Events);
+    }
+
+    [Fact]
     public void A_step_without_its_anchor_is_skipped_with_a_warning_instead_of_waiting_for_ever()
     {
         var manager = Start();

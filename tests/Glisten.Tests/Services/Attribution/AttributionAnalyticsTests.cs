@@ -12,9 +12,14 @@ public sealed class AttributionAnalyticsTests : IDisposable
 
     public void Dispose() => _frame.Dispose();
 
+    private static string Param(string name, string value) => new LoggerParameter(name, value).ToString();
+
+    private static string Param(string name, double value) => new LoggerParameter(name, value).ToString();
+
     [Fact]
     public void Milestones_revenue_and_shares_reach_the_analytics_and_unknown_ids_do_not()
     {
+        var analytics = Glisten.Tests.Services.Analytics.RecordingLogger.Install();
         var beacon = new GameObject(nameof(BeaconManager)).AddComponent<BeaconManager>();
         beacon.EventsDefinition.RemoveAll(d => d.EventID == EVENT_ID.PLAYER_30_GAMES);
         beacon.LogEvent(EVENT_ID.PLAYED_10_GAMES);
@@ -29,10 +34,10 @@ public sealed class AttributionAnalyticsTests : IDisposable
 
         Assert.Equal(
         [
-            """{"token":"played_10_games","event":"ATTRIBUTION_EVENT"}""",
-            """{"value":1.5,"currency":"EUR","source":"pylon_sdk","event":"ATTRIBUTION_REVENUE"}""",
-            """{"action":"SHARE","success":false,"event":"SOCIAL"}""",
-            """{"action":"SHARE","success":true,"event":"SOCIAL"}""",
-        ], AnalyticsManager.Logged);
+            "ATTRIBUTION_EVENT " + Param("token", "played_10_games"),
+            "ATTRIBUTION_REVENUE " + string.Join(" ", Param("value", 1.5), Param("currency", "EUR"), Param("source", "pylon_sdk")),
+            "SOCIAL " + string.Join(" ", Param("action", "SHARE"), Param("success", "false")),
+            "SOCIAL " + string.Join(" ", Param("action", "SHARE"), Param("success", "true")),
+        ], analytics.Events);
     }
 }

@@ -3,7 +3,6 @@ using Glisten.Engine;
 using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.PowerUps;
-using Glisten.Services.Analytics;
 using Glisten.Services.Notifications;
 using Glisten.Services.RemoteConfig;
 using Glisten.Tests.Core;
@@ -45,6 +44,7 @@ public sealed class LocalPushManagerTests : IDisposable
         using var bus = new PrivateNotificationBus();
         string? skip = bus.StartOrSkipReason();
         Skip.If(skip is not null, skip);
+        var analytics = Glisten.Tests.Services.Analytics.RecordingLogger.Install();
         var push = StartRun(currentLevel: 10, bus.Address);
 
         _frame.Host.Focus(false);
@@ -57,7 +57,7 @@ public sealed class LocalPushManagerTests : IDisposable
         var daily = pending.Single(p => p.Id == "DAILY");
         Assert.Equal(60, daily.DelaySeconds);
         Assert.Equal(LocalPushManager.Default_Icon, daily.LargeIcon);
-        Assert.Contains(AnalyticsManager.Logged, l => l.Contains("LOCAL_PUSH_SCHEDULE") && l.Contains("POWERUP"));
+        Assert.Contains(analytics.Events, e => e.StartsWith("LOCAL_PUSH_SCHEDULE") && e.Contains("POWERUP"));
 
         _frame.Host.Step(61);
         await push.Scheduler.WhenSettled().WaitAsync(TimeSpan.FromSeconds(10));

@@ -265,7 +265,7 @@ public sealed class BarTests : IDisposable
     }
 
     [Fact]
-    public void Home_asks_before_leaving_and_settings_opens_the_level_popup_until_a_settings_screen_exists()
+    public void Home_asks_before_leaving_and_settings_opens_the_settings_screen()
     {
         var bar = Start(2);
         bar.HomeButton!.Press();
@@ -279,7 +279,8 @@ public sealed class BarTests : IDisposable
         Assert.True(_level.TopIs(ScreenIDs.GAME));
 
         bar.SettingsButton!.Press();
-        Assert.IsType<PausePopup>(_level.Screen.CurrentPopups.Peek());
+        _level.Host.RunSeconds(0.3f);
+        Assert.True(_level.TopIs(ScreenIDs.SETTINGS));
     }
 
     [Fact]

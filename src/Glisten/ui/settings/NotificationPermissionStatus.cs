@@ -1,0 +1,3 @@
+namespace Glisten.UI.Settings;
+
+public enum NotificationPermissionStatus { NotDetermined, Denied, Authorized }

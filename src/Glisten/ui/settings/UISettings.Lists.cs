@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using Glisten.Core.Localization;
+using Glisten.Engine;
+using Glisten.Gameplay.Art;
+using Glisten.Meta.Game;
+using Glisten.Meta.Inventory;
+using Glisten.UI.Kit;
+using Glisten.UI.Popups;
+using static Glisten.Services.Analytics.AnalyticsManager;
+
+namespace Glisten.UI.Settings;
+
+// The ranking and inventory tabs. Until the online ranking exists the ranking tab lists the player's own
+// best results, the most recent levels first; the inventory tab shows what the player has met, each
+// item's description under the grid (the first one met, or the one tapped).
+public sealed partial class UISettings
+{
+    public const int InventoryColumns = 4;
+
+    /// <summary>One row of the ranking list: the level, its stars and the best score.</summary>
+    public sealed class RankingRow
+    {
+        public GameObject Root = null!;
+        public TextLabel Level = null!;
+        public TextLabel Score = null!;
+        public Image[] Stars = new Image[3];
+        public int LevelNumber;
+    }
+
+    /// <summary>One cell of the inventory grid.</summary>
+    public sealed class InventoryCell
+    {
+        public GameObject Root = null!;
+        public Image Icon = null!;
+        public GameObject Locked = null!;
+        public TextLabel Name = null!;
+        public InventoryItem? Item;
+        public bool Available;
+    }
+
+    public readonly List<RankingRow> rankingRows = new();
+    public readonly List<InventoryCell> inventoryCells = new();
+    public TextLabel? rankingHeader, rankingEmpty, inventoryDescription;
+    private int _selectedCell;
+
+    private GameObject BuildRankingBody(GameObject card)
+    {
+        var body = UiKit.Child(card, "RankingBody", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1140));
+        rankingHeader = PopupKit.Body(body, "Header", new Vector2(0, 480), new Vector2(820, 90), 52, PopupKit.Gold);
+        // In a box of its own: the text and its shadow hide together.
+        var empty = UiKit.Child(body, "EmptyBox", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(760, 300));
+        rankingEmpty = PopupKit.Body(empty, "Empty", Vector2.Zero, new Vector2(760, 300), 50, PopupKit.Soft);
+        for (int i = 0; i < RankingRows; i++)
+        {
+            var row = new RankingRow();
+            row.Root = UiKit.Child(body, $"Row {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(0, 360 - i * 118), new Vector2(840, 104));
+            var plate = row.Root.AddComponent<Image>();
+            plate.Color = new Color(1, 1, 1, i % 2 == 0 ? 0.12f : 0.06f);
+            plate.CornerRadius = 30;
+            plate.RaycastTarget = false;
+            row.Level = UiKit.Label(row.Root, "Level", new Vector2(0, 0.5f), new Vector2(160, 4), new Vector2(280, 80), string.Empty, 46, Color.White);
+            Align(row.Level, TextAlign.Left);
+            PopupKit.FitText(row.Level, 26);
+            for (int s = 0; s < 3; s++)
+                row.Stars[s] = UiKit.Image(row.Root, $"Star {s + 1}", new Vector2(0.5f, 0.5f), new Vector2(-20 + s * 70, 2), new Vector2(64, 64), GameArt.Star(false));
+            row.Score = UiKit.Label(row.Root, "Score", new Vector2(1, 0.5f), new Vector2(-150, 4), new Vector2(260, 80), string.Empty, 46, PopupKit.Gold);
+            Align(row.Score, TextAlign.Right);
+            PopupKit.FitText(row.Score, 26);
+            rankingRows.Add(row);
+        }
+        return body;
+    }
+
+    private void OpenRanking()
+    {
+        currentTab = RankingTab;
+        titleKey = LocalizationKeyEnum.RANKING;
+        FillRanking();
+        SetupStrings();
+        LogScreen(SCREENS_TYPE.LEADERBOARD);
+    }
+
+    /// <summary>The won levels with their best results, the most recent first.</summary>
+    private void FillRanking()
+    {
+        int shown = 0;
+        if (GameManager.Instantiated)
+        {
+            var game = GameManager.Instance;
+            for (int level = game.GetNextLevelToPlay() - 1; level >= 1 && shown < rankingRows.Count; level--)
+            {
+                int stars = game.GetLevelStars(level);
+                if (stars <= 0) continue;
+                var row = rankingRows[shown++];
+                row.LevelNumber = level;
+                row.Root.SetActive(true);
+                for (int s = 0; s < 3; s++) row.Stars[s].Sprite = GameArt.Star(s < stars);
+                PopupKit.Show(row.Score, game.GetLevelScore(level).ToString("N0", CultureInfo.InvariantCulture));
+            }
+        }
+        for (int i = shown; i < rankingRows.Count; i++) rankingRows[i].Root.SetActive(false);
+        rankingEmpty?.Transform.Parent?.GameObject.SetActive(shown == 0);
+    }
+
+    private void RefreshRankingTexts()
+    {
+        PopupKit.Show(rankingHeader, PopupKit.Text(LocalizationKeyEnum.BEST_RESULTS));
+        PopupKit.Show(rankingEmpty, PopupKit.Text(LocalizationKeyEnum.NO_RESULTS));
+        foreach (var row in rankingRows)
+            if (row.Root.ActiveSelf) PopupKit.Show(row.Level, PopupKit.Text(LocalizationKeyEnum.LEVEL_X, row.LevelNumber));
+    }
+
+    private GameObject BuildInventoryBody(GameObject card)
+    {
+        var body = UiKit.Child(card, "InventoryBody", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1140));
+        const int rows = 3;
+        for (int i = 0; i < InventoryColumns * rows; i++)
+        {
+            int col = i % InventoryColumns, row = i / InventoryColumns;
+            var cell = new InventoryCell();
+            int index = i;
+            cell.Root = UiKit.Child(body, $"Item {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(-315 + col * 210, 400 - row * 240), new Vector2(196, 226));
+            var plate = cell.Root.AddComponent<Image>();
+            plate.Color = new Color(1, 1, 1, 0.1f);
+            plate.CornerRadius = 34;
+            cell.Root.AddComponent<Button>().OnClick.AddListener(() => SelectCell(index));
+            cell.Icon = UiKit.Image(cell.Root, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(130, 130), null);
+            cell.Icon.PreserveAspect = true;
+            var locked = UiKit.Image(cell.Root, "Locked", new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(120, 120), null, new Color(0.16f, 0.1f, 0.3f, 0.8f));
+            locked.CornerRadius = 60;
+            UiKit.Label(locked.GameObject, "Mark", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(100, 100), "?", 80, PopupKit.Soft);
+            cell.Locked = locked.GameObject;
+            cell.Name = UiKit.Label(cell.Root, "Name", new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(184, 60), string.Empty, 32, Color.White);
+            PopupKit.FitText(cell.Name, 18);
+            inventoryCells.Add(cell);
+        }
+        var panel = UiKit.Child(body, "Description", new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(840, 300));
+        var plateD = panel.AddComponent<Image>();
+        plateD.Color = new Color(1, 1, 1, 0.12f);
+        plateD.CornerRadius = 40;
+        plateD.RaycastTarget = false;
+        inventoryDescription = PopupKit.Body(panel, "Text", Vector2.Zero, new Vector2(780, 260), 44, Color.White);
+        return body;
+    }
+
+    private void OpenInventory()
+    {
+        currentTab = InventoryTab;
+        titleKey = LocalizationKeyEnum.INVENTORY;
+        FillInventory();
+        SetupStrings();
+        LogScreen(SCREENS_TYPE.INVENTORY);
+    }
+
+    private void FillInventory()
+    {
+        var items = InventoryManager.Instantiated ? InventoryManager.Instance.GetInventory() : null;
+        _selectedCell = -1;
+        for (int i = 0; i < inventoryCells.Count; i++)
+        {
+            var cell = inventoryCells[i];
+            cell.Item = items is not null && i < items.Count ? items[i] : null;
+            cell.Root.SetActive(cell.Item is not null);
+            if (cell.Item is not { } item) continue;
+            cell.Available = InventoryManager.Instance.IsItemAvailable(item);
+            cell.Icon.Sprite = item.icon;
+            cell.Icon.GameObject.SetActive(cell.Available);
+            cell.Locked.SetActive(!cell.Available);
+            if (cell.Available && _selectedCell < 0) _selectedCell = i;
+        }
+        if (_selectedCell < 0) _selectedCell = 0;
+    }
+
+    public void SelectCell(int index)
+    {
+        if (index < 0 || index >= inventoryCells.Count || inventoryCells[index].Item is null) return;
+        _selectedCell = index;
+        RefreshInventoryTexts();
+    }
+
+    private void RefreshInventoryTexts()
+    {
+        var loc = LocalizationManager.Instance;
+        for (int i = 0; i < inventoryCells.Count; i++)
+        {
+            var cell = inventoryCells[i];
+            if (cell.Item is not { } item) continue;
+            PopupKit.Show(cell.Name, cell.Available ? LocalizationExtensions.LineBreaks(loc?.GetTextValue(item.nameKey) ?? item.name) : string.Empty);
+        }
+        string description = string.Empty;
+        if (_selectedCell >= 0 && _selectedCell < inventoryCells.Count && inventoryCells[_selectedCell] is { Item: { } selected } chosen)
+            description = chosen.Available
+                ? LocalizationExtensions.LineBreaks(loc?.GetTextValue(selected.description) ?? selected.description)
+                : PopupKit.Text(LocalizationKeyEnum.PLAY_TO_UNLOCK);
+        PopupKit.Show(inventoryDescription, description);
+    }
+}
