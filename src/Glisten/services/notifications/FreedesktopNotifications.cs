@@ -22,7 +22,7 @@ public sealed class FreedesktopNotifications : IDisposable
     private readonly string? _address;
     private readonly SemaphoreSlim _connectGate = new(1, 1);
     private DBusConnection? _connection;
-    private bool _unavailable;
+    private volatile bool _unavailable;
     private int _loggedFailure;
 
     /// <param name="address">The bus address; null for the session bus named by the environment.</param>
