@@ -13,13 +13,15 @@ public static class CommandLine
 {
 
     private static Command[] CreateCommands() =>
-        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand()];
+        [new PlayCommand(), new ScreenshotCommand(), new SimulateCommand(), new BenchCommand(), new LevelsCommand(), new TextsCommand(), new IconCommand()];
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Runs one command line with its standard output and error going to the given writers.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // --verbose and --quiet set the log's detail for the process (Program); no command reads them.
+        args = Logging.LogOptions.Take(args).Arguments;
         var commands = CreateCommands();
         if (args.Count == 0) return Execute(commands[0], args, output, error);
         if (args[0] is "--help" or "-h" or "help")
@@ -69,6 +71,9 @@ public static class CommandLine
         text.AppendLine();
         text.AppendLine("commands:");
         foreach (var c in commands) text.AppendLine($"  {c.Name,-12} {c.Summary}");
+        text.AppendLine();
+        text.AppendLine("--verbose / --quiet, with any command, log more or less (on standard error and in");
+        text.AppendLine("the log file, glisten.log in $XDG_STATE_HOME/glisten or ~/.local/state/glisten).");
         text.AppendLine();
         text.AppendLine("\"glisten <command> --help\" shows a command's options.");
         return text.ToString();

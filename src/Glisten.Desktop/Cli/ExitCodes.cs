@@ -19,4 +19,7 @@ public static class ExitCodes
 
     /// <summary>The command ran and found problems: levels that fail the check, texts that do not fit their box.</summary>
     public const int ProblemsFound = 4;
+
+    /// <summary>An exception nobody caught: the game saved what it could and wrote a crash report.</summary>
+    public const int Crashed = 70;
 }

@@ -60,7 +60,9 @@ public sealed class LevelsCommand : Command
         LevelSetCheck check;
         using (var runLog = runsOut is null ? null : OutputFile.Write(runsOut, () => new StreamWriter(runsOut)))
         {
-            check = LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
+            // Every level is one step of the bar a terminal's standard error shows.
+            int steps = Directory.GetFiles(folder, "*.json").Length;
+            check = ConsoleProgress.Run($"levels {args[0]}", steps, output, error, progress => LevelSetCheck.Run(folder, noBot ? null : bot, runs, result =>
             {
                 if (runLog is not null)
                     OutputFile.Write(runsOut!, () =>
@@ -68,8 +70,9 @@ public sealed class LevelsCommand : Command
                         if (result.Bot is not null) foreach (var run in bot.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run));
                         if (result.Casual is not null) foreach (var run in casual.LastRuns) runLog.WriteLine(SimulationJson.ToJsonLine(run));
                     });
-                if (args[0] == "check") PrintLevel(result, output);
-            }, noBot ? null : casual, casualRuns);
+                if (args[0] == "check") PrintLevel(result, progress.Output);
+                progress.Step();
+            }, noBot ? null : casual, casualRuns));
             if (runLog is not null) OutputFile.Write(runsOut!, runLog.Flush);
         }
 
@@ -80,7 +83,7 @@ public sealed class LevelsCommand : Command
 
         if (outPath is not null)
         {
-            OutputFile.Write(outPath, () => PngWriter.Write(LevelReportChart.Draw(check), outPath));
+            OutputFile.Write(outPath, () => File.WriteAllBytes(outPath, Charts.LevelReportChart.RenderPng(check)));
             output.WriteLine($"chart written to {outPath}");
         }
         return check.Passed ? ExitCodes.Ok : ExitCodes.ProblemsFound;

@@ -54,6 +54,9 @@ public sealed class PlayCommand : Command
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return ExitCodes.Failed;
+        // Read now, on the thread that owns the window's GL context, for a crash report later.
+        Logging.CrashReport.Renderer = Logging.GlRenderer.Describe();
+        Diagnostics.Info($"[PlayCommand] glisten {Logging.CrashReport.Version} on {Logging.CrashReport.Renderer ?? "an unknown renderer"}");
         using (window)
         using (var audio = DesktopAudio.Open(world))
         {

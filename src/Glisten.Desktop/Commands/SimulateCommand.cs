@@ -24,7 +24,7 @@ public sealed class SimulateCommand : Command
                glisten simulate (--level N | --level-file PATH) --bot greedy|casual|random [--runs K] [--bot-seed S]
                                 [--continue] [--record FILE]
                glisten simulate --replay FILE
-               glisten simulate --app --play K [--bot greedy|random] [--bot-seed S]
+               glisten simulate --app --play K [--bot greedy|random] [--bot-seed S] [--continue]
 
         Plays a level headless, as fast as the CPU allows, through the game's own level screen,
         shooter and rules, and prints one JSON object per run on its own line.
@@ -41,7 +41,8 @@ public sealed class SimulateCommand : Command
                              that reaches the field
           --runs K           bot runs, 1 to 1000000 (default 1)
           --bot-seed S       seed of the bot's own generator (default 1)
-          --continue         take the out-of-bubbles offer once (extra bubbles)
+          --continue         take the out-of-bubbles offer once (extra bubbles); with --app,
+                             by watching its video
           --record FILE      save the level and the shots of every run as a replay
           --replay FILE      play a saved replay again; it prints what the recording printed
           --app              the whole game from start-up on the data folder's progress: --play K
@@ -73,8 +74,8 @@ public sealed class SimulateCommand : Command
         reader.EnsureAllUsed();
 
         if (app || playGiven) return RunApp(app, play, bot, botSeed,
-            number is not null || levelFile is not null || replayFile is not null || recordFile is not null || shots.Count > 0 || runsGiven || takeContinue,
-            output, error);
+            number is not null || levelFile is not null || replayFile is not null || recordFile is not null || shots.Count > 0 || runsGiven,
+            takeContinue, output, error);
 
         int sources = (number is null ? 0 : 1) + (levelFile is null ? 0 : 1) + (replayFile is null ? 0 : 1);
         if (sources == 0) throw new UsageException("name the level with --level N or --level-file PATH (or give --replay FILE).");
@@ -106,7 +107,9 @@ public sealed class SimulateCommand : Command
         Replay played;
         try
         {
-            played = SimulationRunner.PlayRuns(level, replay?.Continue ?? takeContinue, runCount, planner, lines, error);
+            // A long batch shows a bar on a terminal's standard error.
+            played = ConsoleProgress.Run($"level {level.Number}", runCount, lines, error, progress =>
+                SimulationRunner.PlayRuns(level, replay?.Continue ?? takeContinue, runCount, planner, progress.Output, error, progress.Step));
         }
         finally
         {
@@ -117,16 +120,16 @@ public sealed class SimulateCommand : Command
         return ExitCodes.Ok;
     }
 
-    private static int RunApp(bool app, int levels, string? bot, int botSeed, bool levelOptions, TextWriter output, TextWriter error)
+    private static int RunApp(bool app, int levels, string? bot, int botSeed, bool levelOptions, bool watchVideos, TextWriter output, TextWriter error)
     {
         if (!app) throw new UsageException("--play goes with --app.");
-        if (levelOptions) throw new UsageException("--app plays the game's own levels from start-up; it takes only --play, --bot and --bot-seed.");
+        if (levelOptions) throw new UsageException("--app plays the game's own levels from start-up; it takes only --play, --bot, --bot-seed and --continue.");
         if (!DataFolder.TryPrepare(out var problem))
             throw new CommandFailure(ExitCodes.Failed, $"{problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
         string kind = bot ?? "greedy";
         try
         {
-            AppPlayer.Play(levels, level => CreateBot(kind, new BotRandom(BotRandom.SeedForRun(botSeed, level))), output, error);
+            AppPlayer.Play(levels, level => CreateBot(kind, new BotRandom(BotRandom.SeedForRun(botSeed, level))), output, error, watchVideos);
         }
         catch (InvalidOperationException stuck)
         {

@@ -41,6 +41,7 @@ public sealed class WindowedPlayBench
 
     private void Measure(BenchReport report)
     {
+        var launched = Process.GetCurrentProcess().StartTime; // the kernel's count, to a hundredth of a second
         var world = World.ResetCurrent();
         using var window = new GameWindow(Size, visible: true);
         using var audio = DesktopAudio.Open(world);
@@ -50,13 +51,16 @@ public sealed class WindowedPlayBench
         string label = $"{Size}, level {Level}";
         var phase = new Phase();
         var shooter = new MouseShooter();
+        double firstFrame = double.NaN;
         window.Driver = (w, now) =>
         {
+            if (double.IsNaN(firstFrame) && w.DrawnFrames > 0) firstFrame = (DateTime.Now - launched).TotalSeconds;
             if (phase.Step(w, now, SettleSeconds, IdleSeconds, ActiveSeconds)) { w.Application.Quit(); return; }
             if (phase.Current == 2) shooter.Drive(w, now - phase.StartedAt);
         };
         window.Run(world);
 
+        report.Figures.Add(BenchFigure.From($"window launch to first frame, {label}", "s", [firstFrame], 0.13));
         report.Figures.Add(BenchFigure.From($"window CPU idle, {label}", "CPU-s/s", [phase.IdleCpu], 0.002));
         report.Figures.Add(BenchFigure.From($"window CPU active play, {label}", "CPU-s/s", [phase.ActiveCpu], 0.25));
         report.Figures.Add(BenchFigure.From($"window frames/s while moving, {label}", "frames/s", [phase.MovingFps], 59, lowerIsBetter: false));

@@ -21,8 +21,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly Stack<Rectangle> _clips = new();
+    private readonly SettledLayer _settled = new();
+    private readonly DamageRects _damage = new();
+    private readonly bool _keepsBackBuffer;
+    private Rectangle? _bound; // every scissor stays inside this (window pixels)
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private RenderTexture2D _layer; // the settled part of the frame (direct drawing)
+    private bool _hasLayer;
+    private bool _windowClips; // clips count window pixels (drawing into the back buffer)
     private Rectangle _area; // the game area in window pixels (direct drawing)
     private int _windowWidth, _windowHeight;
 
@@ -31,7 +38,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _fonts = fonts;
         Direct = direct;
+        _keepsBackBuffer = direct && SoftwareGl.KeepsBackBuffer();
     }
+
+    /// <summary>The window lost its picture (uncovered, restored): the next frame is drawn whole.</summary>
+    public void PictureLost() => _settled.Forget();
 
     public bool Direct { get; }
 
@@ -62,6 +73,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             Width = width;
             Height = height;
+            DropLayer();
             return;
         }
         if (_hasTarget && width == Width && height == Height) return;
@@ -76,6 +88,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawFrame(World world)
     {
         var list = _composer.Compose(world);
+        int first = FirstDrawn(list);
+        int settled = 0;
+        bool partial = false;
+        if (Direct)
+        {
+            settled = _settled.Plan(list, first, first < list.Count && CoversOpaquely(ref list[first]), Width, Height,
+                _damage, out bool rebuild, out partial);
+            partial &= _keepsBackBuffer;
+            if (settled > 0 && rebuild) DrawLayer(list, first, settled);
+        }
+        if (partial)
+        {
+            DrawDamage(list, settled);
+            return;
+        }
         if (Direct)
         {
             Raylib.BeginDrawing();
@@ -93,10 +120,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _clips.Clear();
-        if (Direct && HasBars) Scissor(_area); // sprites reaching past the game area stop at its edge
-        int first = FirstDrawn(list);
+        _windowClips = Direct;
+        _bound = Direct && HasBars ? _area : null;
+        if (_bound is { } bound) Scissor(bound); // sprites reaching past the game area stop at its edge
+        if (settled > 0)
+        {
+            ShowLayer();
+            first = settled;
+        }
         for (int i = first; i < list.Count; i++) Execute(ref list[i]);
-        if (_clips.Count > 0 || (Direct && HasBars)) Raylib.EndScissorMode(); // an unbalanced push must not leak into the next frame
+        if (_clips.Count > 0 || _bound is not null) Raylib.EndScissorMode(); // an unbalanced push must not leak into the next frame
+        _bound = null;
         Raylib.EndBlendMode();
         if (Direct)
         {
@@ -104,6 +138,85 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndDrawing();
         }
         else Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws only where the frame changed, into a back buffer that still holds the last frame: in each
+    /// changed rectangle the layer, then whatever of the rest touches it.
+    /// </summary>
+    private void DrawDamage(DrawList list, int settled)
+    {
+        if (_damage.Count == 0) return; // nothing moved: the window already shows this frame
+        Raylib.BeginDrawing();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(_area.X, _area.Y, 0);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _windowClips = true;
+        var texture = _layer.Texture;
+        for (int d = 0; d < _damage.Count; d++)
+        {
+            var r = _damage[d];
+            var bound = new Rectangle(r.X + _area.X, r.Y + _area.Y, r.Width, r.Height);
+            _bound = bound;
+            _clips.Clear();
+            Scissor(bound);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            // Render textures are stored bottom-up: the source rectangle counts from the bottom, flipped.
+            Raylib.DrawTexturePro(texture, new Rectangle(r.X, texture.Height - r.Y - r.Height, r.Width, -r.Height),
+                new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, RColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            for (int i = settled; i < list.Count; i++)
+                if (DamageRects.Touches(ref list[i], r, Width)) Execute(ref list[i]);
+            Raylib.EndScissorMode();
+        }
+        _bound = null;
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the frame's settled commands into the layer, once, until they change.</summary>
+    private void DrawLayer(DrawList list, int first, int count)
+    {
+        if (!_hasLayer)
+        {
+            _layer = Raylib.LoadRenderTexture(Width, Height);
+            Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point); // copied pixel for pixel
+            _hasLayer = true;
+        }
+        Raylib.BeginTextureMode(_layer);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _clips.Clear();
+        _windowClips = false;
+        _bound = null;
+        for (int i = first; i < count; i++) Execute(ref list[i]);
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The layer over the whole game area: opaque, so copied without blending.</summary>
+    private void ShowLayer()
+    {
+        var texture = _layer.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom-up: a negative source height flips them upright.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DropLayer()
+    {
+        _settled.Invalidate();
+        if (_hasLayer) Raylib.UnloadRenderTexture(_layer);
+        _hasLayer = false;
     }
 
     private bool HasBars => _area.Width < _windowWidth || _area.Height < _windowHeight;
@@ -192,15 +305,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 break;
             case DrawKind.PushClip:
                 var clip = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
-                if (Direct) clip = Intersect(new Rectangle(clip.X + _area.X, clip.Y + _area.Y, clip.Width, clip.Height), _area); // scissors count window pixels
+                if (_windowClips) clip = Intersect(new Rectangle(clip.X + _area.X, clip.Y + _area.Y, clip.Width, clip.Height), _area); // scissors count window pixels
                 if (_clips.Count > 0) clip = Intersect(clip, _clips.Peek());
+                else if (_bound is { } outer) clip = Intersect(clip, outer);
                 _clips.Push(clip);
                 Scissor(clip);
                 break;
             case DrawKind.PopClip:
                 if (_clips.Count > 0) _clips.Pop();
                 if (_clips.Count > 0) Scissor(_clips.Peek());
-                else if (Direct && HasBars) Scissor(_area);
+                else if (_bound is { } outer) Scissor(outer);
                 else Raylib.EndScissorMode();
                 break;
         }
@@ -225,6 +339,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        DropLayer();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
     }

@@ -103,7 +103,8 @@ public sealed class GameWindow : IDisposable
 
     private void Loop(World world, Stopwatch clock, ref double last, ref bool polled)
     {
-        double stillSince = 0;
+        double stillSince = 0, due = 0;
+        long start = Stopwatch.GetTimestamp() - clock.ElapsedTicks; // the clock's zero as a timestamp
         while (true)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -127,7 +128,11 @@ public sealed class GameWindow : IDisposable
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
-            if (present && Renderer.Direct) world.NeedsRedraw = true; // the window lost its picture: draw it again
+            if (present && Renderer.Direct)
+            {
+                world.NeedsRedraw = true; // the window lost its picture: draw it again, whole
+                Renderer.PictureLost();
+            }
             int drawn = world.DrawnFrames;
             world.RunFrame(delta);
             present |= world.DrawnFrames != drawn;
@@ -149,7 +154,14 @@ public sealed class GameWindow : IDisposable
                 GlfwEvents.WaitEvents(still ? Math.Max(left, IdleWaitSeconds) : Math.Max(left, 0.001));
                 polled = false;
             }
-            else if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+            else
+            {
+                // Frames keep to a schedule: a late wake-up shortens the next wait instead of slowing the rate.
+                due = frameStart - due > frameTime ? frameStart + frameTime : due + frameTime;
+                FrameSleep.Until(start + (long)(due * Stopwatch.Frequency));
+                continue;
+            }
+            due = clock.Elapsed.TotalSeconds;
         }
     }
 

@@ -125,8 +125,10 @@ public static class AdsHelper
         return Banner.State != BannerState.Showing;
     }
 
+    /// <summary>The level's banner; none once the player has left the level (an entrance that ends after the home button).</summary>
     public static void ShowBanner()
     {
+        if (Gameplay.Screen.GameScreen.Instance is { IsGameScreenOnTop: false }) return;
         if (Manager is { } manager && ShouldShowBanner()) manager.RequestBanner(false);
     }
 

@@ -88,6 +88,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             GameLog.Warning("[AdsManager] Initialize called again; ignored.");
             return;
         }
+        // The settings screen's privacy button opens the consent choices (it shows only while consent is on).
+        UI.Settings.PrivacyOptions.ShowForm = () => ShowPrivacyOptionsForm(null);
         _CanUpdateBanner = canUpdateBanner;
         _CanUpdateInterstitial = canUpdateInt;
         _CanUpdateRewarded = canUpdateRewarded;

@@ -47,6 +47,12 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 10), decoded.PurposesConsent.Order());
         Assert.Equal(new DateTime(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc), decoded.LastUpdated);
         Assert.True(CMPUtils.CanShowPersonalizedAds(_rig.Manager._CMPInfo));
+
+        // The settings screen's privacy button brings the same form back.
+        int shownBefore = _form.Shown;
+        Assert.NotNull(Glisten.UI.Settings.PrivacyOptions.ShowForm);
+        Glisten.UI.Settings.PrivacyOptions.ShowForm!();
+        Assert.Equal(shownBefore + 1, _form.Shown);
     }
 
     [Fact]

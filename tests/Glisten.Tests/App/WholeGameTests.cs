@@ -81,6 +81,44 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
+    public void Escape_over_the_first_lesson_pauses_and_leaving_for_the_map_takes_the_lesson_away()
+    {
+        Start();
+        var tutorial = Glisten.Meta.Tutorial.OnBoardingManager.Instance;
+        Assert.True(Host.RunUntil(() => Glisten.Meta.Tutorial.OnBoardingManager.Instantiated
+            && Glisten.Meta.Tutorial.OnBoardingManager.Instance.IsStepShowing(), 60 * 60));
+        tutorial = Glisten.Meta.Tutorial.OnBoardingManager.Instance;
+        var overlay = tutorial.Overlay!;
+        Assert.True(overlay.IsShowing);
+
+        // Esc pauses on the first tap, and the pause popup is not left under the lesson.
+        Host.Input.KeyDown(Key.Escape);
+        Host.Input.KeyUp(Key.Escape);
+        Host.RunSeconds(0.5f);
+        var level = Glisten.Gameplay.Screen.GameScreen.Instance!;
+        var pause = Assert.IsType<Glisten.Gameplay.Screen.PausePopup>(Assert.Single(level.CurrentPopups));
+        Assert.False(overlay.IsShowing);
+
+        // Back to the level: the lesson is there again, as it was.
+        pause.OnContinue();
+        Host.RunSeconds(0.5f);
+        Assert.True(overlay.IsShowing);
+
+        // Paused again and quit for the map: the lesson goes with its level.
+        level.OnPauseButtonPressed();
+        Host.RunSeconds(0.5f);
+        ((Glisten.Gameplay.Screen.PausePopup)level.CurrentPopups.Peek()).OnQuit();
+        Host.RunSeconds(0.5f);
+        ((Glisten.Gameplay.Screen.ConfirmationPopup)level.CurrentPopups.Peek()).Accept();
+        Assert.True(Host.RunUntil(() => Top == ScreenIDs.MAIN && UIManager.Instance.CurrentState == UIManager.State.Ready, 60 * 10));
+        Host.RunSeconds(1f);
+        Assert.Empty(level.CurrentPopups);
+        Assert.False(overlay.IsShowing);
+        Assert.False(tutorial.IsStepShowing());
+        Assert.Empty(_frame.Errors);
+    }
+
+    [Fact]
     public void Two_simulated_runs_on_one_data_folder_carry_on_where_the_first_stopped()
     {
         var first = new StringWriter();

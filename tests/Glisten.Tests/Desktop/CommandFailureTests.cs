@@ -7,6 +7,7 @@ namespace Glisten.Tests.Desktop;
 /// error, never a stack trace. "FILE/" stands for a path under a regular file, "DIR" for an existing
 /// folder, "RO/" for a place nothing can be written to (/proc).
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class CommandFailureTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glisten-fail-" + Guid.NewGuid().ToString("N"));

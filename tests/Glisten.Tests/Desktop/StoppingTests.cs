@@ -7,6 +7,7 @@ namespace Glisten.Tests.Desktop;
 /// The real `glisten play` as a child process: stopped the ways a desktop stops a program, it saves
 /// and exits 0; pointed at a data folder it cannot use, it says so in one line and exits 1.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class StoppingTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glisten-stop-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,8 @@ using System.Text.Json;
 using CsCheck;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
+using Glisten.Gameplay.Screen;
+using Glisten.Gameplay.Shooting;
 using Glisten.Tools.Bots;
 using Glisten.Tools.Simulation;
 
@@ -59,17 +61,70 @@ public sealed class LevelFileFuzzTests
                 };
             });
 
-    // Open fault this search found after the latest merge: a generated field whose islands float from the
-    // start (nothing joins them to row 0) leaves the greedy bot with no shot the game takes until the frame
-    // cap. Unskip once that is fixed; the long search (docs/level-format.md) prints such cases.
-    [Fact(Skip = "open fault: a field whose islands float from the start can leave the run undecided")]
-    public void Every_generated_level_is_refused_or_played_to_an_honest_end()
+    // A generated file, and whether the bot takes the out-of-bubbles offer once.
+    private static readonly Gen<(string Text, bool TakeContinue)> Case = Gen.Select(LevelText, Gen.Bool);
+
+    private static void ForEachCase(Action<(string Text, bool TakeContinue)> check)
     {
-        if (FuzzCases.IsLongSearch) LevelText.Sample(PlayOrRefuse, iter: FuzzCases.Count(60), threads: 1, seed: FuzzCases.Seed);
-        else foreach (var text in LevelText.Array[FuzzCases.CiCases].Single(_ => true, FuzzCases.CiSeed)) PlayOrRefuse(text);
+        if (FuzzCases.IsLongSearch) Case.Sample(check, iter: FuzzCases.Count(60), threads: 1, seed: FuzzCases.Seed);
+        else foreach (var c in Case.Array[FuzzCases.CiCases].Single(_ => true, FuzzCases.CiSeed)) check(c);
     }
 
-    private static void PlayOrRefuse(string text)
+    [Fact]
+    public void Every_generated_level_is_refused_or_played_to_an_honest_end() => ForEachCase(c => PlayOrRefuse(c.Text, c.TakeContinue));
+
+    /// <summary>
+    /// At the first moment a shot can be taken, every direction is tried: the preview (which the bots and the
+    /// no-aim-lands check use) and the release agree on each, so a level never waits on aims that look
+    /// playable but are refused, nor is lost while one would be taken.
+    /// </summary>
+    [Fact]
+    public void An_aim_the_preview_accepts_is_a_shot_the_release_takes_and_no_other() => ForEachCase(c => AimsAgree(c.Text));
+
+    private static void AimsAgree(string text)
+    {
+        Diagnostics.Sink = (_, _) => { };
+        try
+        {
+            if (ScriptableObjectTextConverter.ParseLevel("fuzz.json", text) is not { } level) return;
+            using var scene = SimulationScene.Open(level);
+            var (screen, logic, player, shooter) = (scene.Screen, scene.Screen.GameLogic, scene.Screen.PlayerBubbles, scene.Screen.Shooter);
+            for (int frame = 0; frame < 600 && !(logic.GameWon || logic.GameLost) && !(player.CanShoot() && GameScreen.CanPlayerShoot()); frame++)
+            {
+                SimulationRunner.DismissAlert();
+                scene.Host.Step();
+            }
+            if (logic.GameWon || logic.GameLost) return;
+            Assert.True(player.CanShoot(), "the level never let a shot be taken");
+
+            var probe = new AimTrace(Shooter.DefaultDotCount);
+            var landing = new List<double>();
+            for (double degrees = 0.5; degrees < 180; degrees += 0.5)
+            {
+                var direction = ShotGeometry.Direction(degrees);
+                if (shooter.PreviewLanding(direction, probe))
+                {
+                    landing.Add(degrees);
+                    continue;
+                }
+                int left = player.NumBubblesLeft;
+                shooter.ShootAt(direction);
+                Assert.True(left == player.NumBubblesLeft && player.CanShoot(), $"a shot at {degrees}° flew though its preview lands nowhere");
+            }
+            Assert.Equal(landing.Count > 0, player.CanLandAShot());
+            if (landing.Count == 0) return;
+            int before = player.NumBubblesLeft;
+            double taken = landing[landing.Count / 2];
+            shooter.ShootAt(ShotGeometry.Direction(taken));
+            Assert.True(before != player.NumBubblesLeft || !player.CanShoot(), $"a shot at {taken}° was refused though its preview lands");
+        }
+        finally
+        {
+            Diagnostics.Sink = Diagnostics.DefaultSink;
+        }
+    }
+
+    private static void PlayOrRefuse(string text, bool takeContinue)
     {
         var errors = new List<string>();
         LevelInfoString? level;
@@ -90,7 +145,7 @@ public sealed class LevelFileFuzzTests
         Assert.Empty(errors);
 
         var output = new StringWriter();
-        var record = SimulationRunner.PlayRuns(level, false, 1, _ => new GreedyBot(new BotRandom(7)), output, TextWriter.Null);
+        var record = SimulationRunner.PlayRuns(level, takeContinue, 1, _ => new GreedyBot(new BotRandom(7)), output, TextWriter.Null);
         var run = JsonDocument.Parse(output.ToString()).RootElement;
         bool won = run.GetProperty("won").GetBoolean(), lost = run.GetProperty("outOfBubbles").GetBoolean();
         Assert.True(won ^ lost, "the run ended neither won nor out of bubbles: " + output);

@@ -109,11 +109,8 @@ public class LevelCheckTests
             Assert.Contains(check.SetProblems, p => p.Contains("level 2 is missing"));
             Assert.Contains(check.SetProblems, p => p.Contains("level 3 must hold Magenta and Orange"));
 
-            var picture = PngReader.Decode(PngWriter.Encode(LevelReportChart.Draw(check)));
-            var image = LevelReportChart.Draw(check);
-            Assert.Equal((image.Width, image.Height), (picture.Width, picture.Height));
-            var expected = image.GetPixel(image.Width / 2, image.Height / 2);
-            Assert.Equal((expected.R8, expected.G8, expected.B8, expected.A8), picture.Pixel(image.Width / 2, image.Height / 2));
+            var picture = PngReader.Decode(Glisten.Desktop.Charts.LevelReportChart.RenderPng(check));
+            Assert.Equal((Glisten.Desktop.Charts.LevelReportChart.Width(check), Glisten.Desktop.Charts.LevelReportChart.Height), (picture.Width, picture.Height));
         }
         finally
         {

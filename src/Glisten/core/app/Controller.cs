@@ -270,7 +270,7 @@ public sealed class Controller : Manager<Controller>
     }
 
     /// <summary>Developer hooks with no callers.</summary>
-    public void TestInterstitial() => GameLog.Info("[Controller] No interstitial can show: this build has no ad placements.");
+    public void TestInterstitial() => AdsHelper.ShowInterstitial(null, GameManager.Instance.GetCurrentLevel(), testing: true);
 
     public void TestRewarded() => AdsHelper.ShowRewarded(static () => { }, static () => { });
 

@@ -8,7 +8,11 @@ public static class SceneryArt
 {
     public const int BackgroundWidth = 270, BackgroundHeight = 480;
 
-    // A dusk sky: deep blue at the top warming to violet, with soft out-of-focus lights.
+    /// <summary>The share of the sky's height, from the top, where the lights keep small (the level's top bar).</summary>
+    public const float TopBarClearance = 0.22f;
+
+    // A dusk sky: deep blue at the top warming to violet, with soft out-of-focus lights. The lights are
+    // plain soft discs (a rim would make them read as buttons) and stay small under the top bar.
     public static ArtCanvas Background()
     {
         var canvas = new ArtCanvas(BackgroundWidth, BackgroundHeight);
@@ -25,10 +29,10 @@ public static class SceneryArt
         {
             var at = new Vector2(random.NextSingle() * BackgroundWidth, random.NextSingle() * BackgroundHeight);
             float radius = 6 + random.NextSingle() * random.NextSingle() * 34;
+            if (at.Y < BackgroundHeight * TopBarClearance) radius = MathF.Min(radius, 8);
             var tone = tones[random.Next(tones.Length)];
             float alpha = 0.04f + random.NextSingle() * 0.07f;
-            canvas.Fill(Shape.Circle(at, radius), tone.WithAlpha(alpha), softness: radius * 0.25f);
-            canvas.Fill(Shape.Circle(at, radius * 0.95f).Outline(radius * 0.12f), tone.WithAlpha(alpha * 0.8f), softness: radius * 0.08f);
+            canvas.Fill(Shape.Circle(at, radius), tone.WithAlpha(alpha), softness: radius * 0.4f);
         }
         return canvas;
     }

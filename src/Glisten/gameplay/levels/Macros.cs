@@ -20,6 +20,8 @@ public static class Macros
     public const string DATA_TEXT_ARG0 = "Text_Arg0";
     public const string DATA_TEXT_ARG1 = "Text_Arg1";
     public const string DATA_SHOW_CLOSE = "Show_Close";
+    /// <summary>Text shown as given, not a localization key (the operator's messages).</summary>
+    public const string DATA_PLAIN_TEXT = "Plain_Text";
     public const string DATA_CALLBACK = "Callback";
 
     // Layers, scenes, tags and resource names.

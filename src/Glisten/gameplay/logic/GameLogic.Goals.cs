@@ -49,6 +49,9 @@ public sealed partial class GameLogic
             else Screen.OpenWinPopupAsync(GetWinStars());
             yield break;
         }
+        // A check left over from an earlier shot (the delayed look for hanging bubbles) cannot judge the
+        // shot still flying: that one may clear the field, and its arrival checks again.
+        if (Shooter.IsShotInFlight) yield break;
         if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot())
         {
             // Shots left, but when no aim lands anywhere none of them can be taken: that is a loss too.
@@ -65,6 +68,24 @@ public sealed partial class GameLogic
         yield return null;
         if (!GameStarted || GameWon || GameLost || Shooter.CanLandAShot()) yield break;
         Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so no shot can be taken.");
+        DeclareLoss();
+    }
+
+    /// <summary>
+    /// Back in play after a continue, the field is judged afresh: met goals are a win (the goal check
+    /// takes it from there), and on a field no aim reaches the extra shots are no use, which ends as a loss.
+    /// </summary>
+    private IEnumerator CheckAfterContinue()
+    {
+        yield return null;
+        if (!GameStarted || GameWon || GameLost) yield break;
+        if (GoalsMet())
+        {
+            yield return CheckGoals();
+            yield break;
+        }
+        if (Shooter.CanLandAShot()) yield break;
+        Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so the extra shots cannot be taken.");
         DeclareLoss();
     }
 
@@ -108,6 +129,7 @@ public sealed partial class GameLogic
         Screen.OnGameContinued();
         Shooter.OnGameContinued(extraBubbles);
         EventManager.RaiseEvent(new LevelContinuedEvent());
+        StartRoutine(CheckAfterContinue());
     }
 
     /// <summary>Lays the level out again from its seed, so the same shots play the same game.</summary>

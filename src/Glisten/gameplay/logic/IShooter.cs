@@ -15,6 +15,9 @@ public interface IShooter
     /// <summary>Some aim the player may take lands in the field; when none does, no shot can ever be taken.</summary>
     bool CanLandAShot() => true;
 
+    /// <summary>A released bubble has not arrived yet; its arrival checks the goals itself.</summary>
+    bool IsShotInFlight => false;
+
     bool IsPlayingEndGameSequence();
     void PlayEndGameSequence();
     void OnGameContinued(int extraBubbles);

@@ -19,7 +19,7 @@ namespace Glisten.Gameplay.Screen;
 /// the entrance sweep, decides when the player may shoot, opens the outcome follow-ups, restarts and
 /// tears the level down. Hosts the level's popups and the pause popup.
 /// </summary>
-public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel
+public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimField, IPlayedLevel, Events.Meta.IEventListener
 {
     public const float EntranceSecondsPerRow = 1.8f / 20f;
     public const float EntranceSettle = 0.3f;
@@ -96,10 +96,21 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
         Shooter.PlayerBubbles = PlayerBubbles;
         Shooter.Field = this;
         BuildWalls();
+        Events.Meta.EventManager.RegisterListener(this);
+    }
+
+    /// <summary>A banner came or went: the shooter moves clear of its strip (and back down without it).</summary>
+    public void HandleEvent(IBaseEventType e)
+    {
+        if (e is not BannerScreenAdjustEvent evt) return;
+        int height = World.Current.Screen.Height;
+        PlayerBubbles.BottomLift = height > 0 ? evt.BottomPixels / height : 0f;
+        PlayerBubbles.FollowPivots();
     }
 
     protected override void OnDestroy()
     {
+        Events.Meta.EventManager.UnregisterListener(this);
         if (Instance == this) Instance = null;
         IsShowingLevelEntrance = false;
     }

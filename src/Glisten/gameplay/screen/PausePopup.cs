@@ -77,6 +77,7 @@ public sealed class PausePopup : Popup
             confirm.SetTexts(QuitText, LoseLifeText);
             confirm.onAcceptAction = () =>
             {
+                Close(); // the pause goes with the level, never left over the map
                 UIManager.Instance.QueuePop();
                 UIManager.Instance.QueuePush(ScreenIDs.MAIN);
             };

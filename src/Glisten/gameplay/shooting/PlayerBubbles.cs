@@ -119,7 +119,32 @@ public sealed class PlayerBubbles : Behaviour, IShooter
 
     public static Vector2 GetSecondaryPivot() => ToWorld(SecondaryViewport);
 
-    private static Vector2 ToWorld(Vector2 viewport) => Camera.Main is { } cam ? cam.ViewportToWorldPoint(viewport) : viewport;
+    /// <summary>
+    /// The share of the screen's height kept free at the bottom (a banner's strip): both launch points
+    /// sit this much higher. 0 without a banner.
+    /// </summary>
+    public static float BottomLift
+    {
+        get => _bottomLift.Value;
+        set => _bottomLift.Value = Math.Clamp(value, 0f, 0.5f);
+    }
+
+    private static readonly WorldLocal<float> _bottomLift = new();
+
+    private static Vector2 ToWorld(Vector2 viewport)
+    {
+        viewport.Y += BottomLift;
+        return Camera.Main is { } cam ? cam.ViewportToWorldPoint(viewport) : viewport;
+    }
+
+    /// <summary>The launch points moved (the bottom lift changed): the shooter and the waiting pair follow, unless a bubble is on its way.</summary>
+    public void FollowPivots()
+    {
+        if (_shooter is { IsDestroyed: false } shooter) shooter.Transform.Position = GetPrimaryPivot();
+        if (isShooting || _sliding || SwappingBubbles) return;
+        Place(primaryBubble, GetPrimaryPivot());
+        Place(secondaryBubble, GetSecondaryPivot());
+    }
 
     /// <summary>An attempt is laid out and its entrance begins: the count shows the level's shots from its first frame.</summary>
     public void ShowLevelShots(LevelInfoString levelInfo)
@@ -427,6 +452,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         _sliding = false;
         primaryBubble = secondaryBubble;
         secondaryBubble = null;
+        // No next bubble could be made last time (the field had no colour left then): make the one to shoot now.
+        if (primaryBubble is null && NumBubblesLeft > 0) primaryBubble = ChooseBubble(true);
         currentBubble = primaryBubble;
         if (primaryBubble is { } p) Place(p, pivot);
         bool grows = false;
@@ -556,6 +583,8 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     }
 
     private AimTrace? _landingProbe;
+
+    public bool IsShotInFlight => LastShotBubble is { shooting: true, InUse: true };
 
     // ------------------------------------------------------------------ continue and end of game
 

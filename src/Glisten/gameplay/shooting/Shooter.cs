@@ -250,14 +250,17 @@ public sealed class Shooter : Behaviour
 
     /// <summary>
     /// Where a shot along <paramref name="direction"/> would land, without showing anything or touching
-    /// the guide on screen. False when the direction is refused or the path meets nothing.
+    /// the guide on screen. False when the direction is refused or the path meets nothing. This is the
+    /// very test a release passes before the bubble flies, so an aim this accepts is a shot taken.
     /// </summary>
     public bool PreviewLanding(Vector2 direction, AimTrace into)
     {
         into.Clear();
         if (!IsAllowedDirection(direction)) return false;
-        Trace(Vector2.Normalize(direction), into, IsFireballLoaded);
-        return into.HasTarget;
+        bool fireball = IsFireballLoaded;
+        Trace(Vector2.Normalize(direction), into, fireball);
+        // The fireball burns through whatever the path crosses; any other bubble needs a cell to settle in.
+        return fireball ? into.DotCount > 0 : into.HasTarget;
     }
 
     /// <summary>Lays out the dots for <see cref="shootDir"/> and finds the target.</summary>
@@ -319,11 +322,10 @@ public sealed class Shooter : Behaviour
     private void TryShoot()
     {
         if (Time.TimeSinceStart - lastClickTime <= clickDeltaTime) return;
-        if (dotsHidden) return;
+        if (dotsHidden || PlayerBubbles is not { } player) return;
+        // The path is laid again for the field as it is now, by the same test the no-aim-lands check uses.
+        if (!PreviewLanding(shootDir, _trace)) return;
         bool fireball = IsFireballLoaded;
-        if (!fireball && !(_trace.MinIndex != -1 && (_trace.CollidingWithTop || _trace.BubbleToHit is not null))) return;
-        if (!hitDetected || shootDir.Y < 0) return;
-        if (PlayerBubbles is not { } player) return;
         hitDetected = false;
 
         waypointsList.Clear();
@@ -338,7 +340,6 @@ public sealed class Shooter : Behaviour
         }
         else
         {
-            if (_trace.DotCount == 0) return;
             waypointsList.Add(_trace.DotPositions[0]);
             waypointsList.Add(_trace.DotPositions[_trace.DotCount - 1]);
         }

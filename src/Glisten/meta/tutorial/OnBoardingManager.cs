@@ -196,14 +196,21 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
 
     protected override void Update()
     {
-        if (activeSteps.Count == 0 || currentStep is not null || !CanShowNow()) return;
-        var next = activeSteps[0];
+        if (currentStep is { } showing)
+        {
+            FollowScreen(showing);
+            return;
+        }
+        if (activeSteps.Count == 0) return;
+        int index = activeSteps.FindIndex(CanShowNow);
+        if (index < 0) return;
+        var next = activeSteps[index];
         if (showPrints) GameLog.Info("[OnBoardingManager] Start Onboarding Step: " + next.step);
         if (next.IsMissingAnchor)
         {
             // Never wait on a control that is not there: the step is passed over and input stays free.
             GameLog.Warning("[OnBoardingManager] Step " + next.step + " has no anchor on screen; skipped.");
-            activeSteps.RemoveAt(0);
+            activeSteps.RemoveAt(index);
             next.availability.isCompleted = true;
             GameScreen.Instance?.UnlockInput();
             return;
@@ -225,27 +232,46 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
         }
     }
 
+    /// <summary>
+    /// A step belongs to its screen: it is put away while anything else is on top (a popup, another
+    /// screen) and comes back as it was; it ends when its screen leaves the stack.
+    /// </summary>
+    private void FollowScreen(OnBoardingStep showing)
+    {
+        if (!UIManager.Instantiated) return;
+        if (UIManager.Instance.GetScreen(showing.screen) is null)
+        {
+            if (showPrints) GameLog.Info("[OnBoardingManager] Step " + showing.step + " closed: its screen has gone.");
+            EndCurrentStep();
+            return;
+        }
+        _overlay?.Suspend(!IsOnTop(showing.screen));
+    }
+
     private void OnStepFinished(STEP step) => OnStepCompleted(step);
 
     /// <summary>The map's own steps; every other step belongs to a level.</summary>
     public static bool IsMapStep(STEP step) => step is STEP.MISSIONS or STEP.INTERSTITIAL;
 
-    /// <summary>Steps show only over the map or the level, with no popup on top and the entrance over.</summary>
-    private static bool CanShowNow()
+    /// <summary>A step shows over its own screen only, with no popup on top and the level's entrance over.</summary>
+    private static bool CanShowNow(OnBoardingStep step)
     {
-        if (!UIManager.Instantiated || UIManager.Instance.GetTopScreen() is not { } top) return false;
-        if (top.id != ScreenIDs.MAIN && top.id != ScreenIDs.GAME) return false;
-        if (top.id == ScreenIDs.GAME && GameScreen.Instance is { } screen && (screen.IsShowingLevelEntrance || screen.IsPlayingEntrace)) return false;
+        if (!IsOnTop(step.screen)) return false;
+        if (step.screen == ScreenIDs.GAME && GameScreen.Instance is { } screen && (screen.IsShowingLevelEntrance || screen.IsPlayingEntrace)) return false;
         return UIManager.Instance.CurrentState == UIManager.State.Ready;
+    }
+
+    /// <summary>Whether <paramref name="id"/> is the top screen with none of the level's popups open over it.</summary>
+    private static bool IsOnTop(UIScreen.ID id)
+    {
+        if (!UIManager.Instantiated || UIManager.Instance.GetTopScreen() is not { } top || top.id != id) return false;
+        return id != ScreenIDs.GAME || GameScreen.Instance is not { } level || level.CurrentPopups.Count == 0;
     }
 
     private void OnFocusGained(UIScreen.ID id)
     {
         if (id != ScreenIDs.MAIN) return;
         if (currentStep is not null) EndCurrentStep();
-        // A level's steps left in the queue (the player went home during the entrance) would otherwise
-        // wait on the map; the next attempt queues them again.
-        activeSteps.RemoveAll(static s => !IsMapStep(s.step) && !s.hasStarted);
     }
 
     private void RefreshTexts() => currentStep?.ShowText();

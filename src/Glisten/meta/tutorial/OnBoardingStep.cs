@@ -3,6 +3,7 @@ using Glisten.Core.Logging;
 using Glisten.Engine;
 using Glisten.Gameplay.Events.Meta;
 using Glisten.Gameplay.Screen;
+using Glisten.UI.Screens;
 using Glisten.UI.Tutorial;
 using static Glisten.Meta.Tutorial.OnBoardingManager;
 
@@ -40,6 +41,9 @@ public class OnBoardingStep : Behaviour, IEventListener
     public bool showButton = true;
 
     public TutorialOverlay? overlay;
+
+    /// <summary>The screen the step belongs to: it shows only while that screen is on top.</summary>
+    public UIScreen.ID screen = ScreenIDs.GAME;
 
     public bool hasStarted;
     public bool PopupFlag { get; private set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisten.Core.Localization;
 using Glisten.Engine;
+using Glisten.UI.Screens;
 using Glisten.UI.Tutorial;
 using static Glisten.Meta.Tutorial.OnBoardingManager;
 
@@ -53,8 +54,11 @@ public static class TutorialSteps
         list.Add(NewPowerUp(root, overlay, STEP.RAINBOW_BOMB, STEP.RAINBOW_BOMB2, STEP.RAINBOW_BOMB1, RAINBOW_LEVEL,
             LocalizationKeyEnum.ON_BOARDING_RAINBOW_BOMB));
 
-        list.Add(Single(root, overlay, STEP.MISSIONS, LocalizationKeyEnum.ON_BOARDING_MISSIONS, needsAnchor: true));
-        list.Add(Single(root, overlay, STEP.INTERSTITIAL, LocalizationKeyEnum.ON_BOARDING_INTERSTITIAL, needsAnchor: true));
+        // The map's own steps; every other step belongs to the level.
+        var missions = Single(root, overlay, STEP.MISSIONS, LocalizationKeyEnum.ON_BOARDING_MISSIONS, needsAnchor: true);
+        var interstitial = Single(root, overlay, STEP.INTERSTITIAL, LocalizationKeyEnum.ON_BOARDING_INTERSTITIAL, needsAnchor: true);
+        missions.screen = interstitial.screen = ScreenIDs.MAIN;
+        list.AddRange([missions, interstitial]);
         foreach (var (step, key) in Specials) list.Add(Single(root, overlay, step, key, needsAnchor: true));
     }
 

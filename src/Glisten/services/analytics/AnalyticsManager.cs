@@ -182,6 +182,32 @@ public static class AnalyticsManager
         LogEvent(PowerupUsedEvent(powerupIndex), new[] { new LoggerParameter(PARAM_LEVEL, levelNumber) });
     }
 
+    // ---- Attribution and social ----
+
+    public const string EVENT_ATTRIBUTION = "ATTRIBUTION_EVENT";
+    public const string EVENT_ATTRIBUTION_REVENUE = "ATTRIBUTION_REVENUE";
+    public const string EVENT_SOCIAL = "SOCIAL";
+    public const string PARAM_TOKEN = "token";
+    public const string PARAM_CURRENCY = "currency";
+    public const string PARAM_SOURCE = "source";
+    public const string PARAM_ACTION = "action";
+    public const string PARAM_SUCCESS = "success";
+
+    /// <summary>A play milestone tracked for attribution, by its event token.</summary>
+    public static void LogAttributionEvent(string token) =>
+        LogEvent(EVENT_ATTRIBUTION, new[] { new LoggerParameter(PARAM_TOKEN, token) });
+
+    /// <summary>Ad revenue reported for attribution, in whole units of the currency.</summary>
+    public static void LogAttributionRevenue(double amount, string currency, string source) =>
+        LogEvent(EVENT_ATTRIBUTION_REVENUE, new[]
+        {
+            new LoggerParameter(PARAM_VALUE, amount), new LoggerParameter(PARAM_CURRENCY, currency), new LoggerParameter(PARAM_SOURCE, source),
+        });
+
+    /// <summary>A social action ("LOGIN", "SHARE") and whether it worked.</summary>
+    public static void LogSocial(string action, bool success) =>
+        LogEvent(EVENT_SOCIAL, new[] { new LoggerParameter(PARAM_ACTION, action), new LoggerParameter(PARAM_SUCCESS, Bool(success)) });
+
     // ---- Ads ----
 
     /// <summary>A rewarded video paid out: a "REWARDED" event, then an "ADS" one.</summary>

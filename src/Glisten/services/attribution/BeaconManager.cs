@@ -6,8 +6,8 @@ namespace Glisten.Services.Attribution;
 
 /// <summary>
 /// Reports the two play milestones and ad revenue for attribution. The desktop has no attribution
-/// service: what would be tracked is kept in <see cref="Tracked"/> and logged, so the analytics can
-/// forward it once the game's own backend takes it.
+/// service: what is tracked is kept in <see cref="Tracked"/>, logged, and recorded through the
+/// analytics (which send it to the game's own server when one is configured).
 /// </summary>
 public sealed class BeaconManager : Singleton<BeaconManager>
 {
@@ -37,6 +37,7 @@ public sealed class BeaconManager : Singleton<BeaconManager>
         {
             if (definition.EventID != id) continue;
             Track(definition.EventToken);
+            Glisten.Services.Analytics.AnalyticsManager.LogAttributionEvent(definition.EventToken);
             return;
         }
     }
@@ -47,6 +48,7 @@ public sealed class BeaconManager : Singleton<BeaconManager>
         // Double precision: a large lifetime total stays exact to the micro-unit.
         double amount = Glisten.Ads.RevenueAmount.ToUnits(adValue);
         Track("revenue " + amount.ToString(CultureInfo.InvariantCulture) + " " + currencyCode + " " + revenueSource);
+        Glisten.Services.Analytics.AnalyticsManager.LogAttributionRevenue(amount, currencyCode, revenueSource);
     }
 
     private void Track(string what)

@@ -10,4 +10,7 @@ public sealed class NimbusData : PersistentDataHelper<NimbusData>
 
     /// <summary>The first session's start as a UTC file time (100 ns since 1601-01-01); −1 until set.</summary>
     [JsonInclude] public long timestamp = -1;
+
+    /// <summary>The ids of the operator's messages already handled, oldest first.</summary>
+    [JsonInclude] public List<string> seenMessages = new();
 }

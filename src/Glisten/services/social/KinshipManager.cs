@@ -1,5 +1,6 @@
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
+using Glisten.Services.Analytics;
 
 namespace Glisten.Services.Social;
 
@@ -32,6 +33,7 @@ public sealed class KinshipManager : Singleton<KinshipManager>
     public void Login()
     {
         GameLog.Info("User cancelled login");
+        AnalyticsManager.LogSocial("LOGIN", false);
         _loginEvent.Value?.Invoke(false);
     }
 
@@ -47,6 +49,7 @@ public sealed class KinshipManager : Singleton<KinshipManager>
     {
         bool shared = !string.IsNullOrEmpty(ShareLink) && ShareHandler(ShareLink);
         GameLog.Info(shared ? "ShareLink success!" : "ShareLink Error: no link could be shared");
+        AnalyticsManager.LogSocial("SHARE", shared);
         _postEvent.Value?.Invoke(!shared);
     }
 

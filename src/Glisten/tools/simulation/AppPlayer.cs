@@ -1,9 +1,11 @@
+using Glisten.Ads;
 using Glisten.Core.App;
 using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
+using Glisten.UI.Ads;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tools.Simulation;
@@ -13,7 +15,8 @@ namespace Glisten.Tools.Simulation;
 /// pre-game popup, the level (shot by a planner through the aim guide), the results and on to the next
 /// level. Every step is a press on a screen's own button, sent through the pointer at the spot where the
 /// button is drawn; nothing calls the managers behind the screens. Popups that come in between (alerts,
-/// new elements, rewards) are answered the way a player closes them.
+/// new elements, rewards) are answered the way a player closes them, and so are ads: an interstitial is
+/// closed by its close button once it shows, a rewarded clip is watched to its end and then closed.
 /// </summary>
 public sealed class AppPlayer
 {
@@ -27,14 +30,29 @@ public sealed class AppPlayer
     private UIScreen? _seenTop;
     private float _seenSince;
     private float _lastPress = float.NegativeInfinity;
+    private GameObject? _seenAd;
+    private int _interstitials, _rewardedClips;
 
-    public AppPlayer(HeadlessHost host) => _host = host;
+    private readonly Action _answerOverLevel;
+
+    public AppPlayer(HeadlessHost host)
+    {
+        _host = host;
+        _answerOverLevel = () => Answer(OverLevel);
+    }
+
+    /// <summary>What opens over a running level (an unlocked element's alert) is closed; the level itself is left to the planner.</summary>
+    private bool OverLevel(UIScreen top) => top.id == ScreenIDs.GAME || PressTip() || Dismiss(top);
+
+    /// <summary>Out of bubbles, watch the video for more (once a level) instead of giving up.</summary>
+    public bool WatchVideoToContinue { get; init; }
 
     /// <summary>
     /// Starts the game in the current world and plays <paramref name="levels"/> levels, printing one JSON
     /// line per level and one with the progress, then quits through the game's quit save point.
+    /// <paramref name="watchVideos"/>: out of bubbles, watch the video for more (once a level).
     /// </summary>
-    public static void Play(int levels, Func<int, IShotPlanner> plannerForLevel, TextWriter output, TextWriter log)
+    public static void Play(int levels, Func<int, IShotPlanner> plannerForLevel, TextWriter output, TextWriter log, bool watchVideos = false)
     {
         var host = new HeadlessHost(SimulationScene.ScreenWidth, SimulationScene.ScreenHeight);
         var sink = Diagnostics.Sink;
@@ -42,7 +60,7 @@ public sealed class AppPlayer
         try
         {
             GameApplication.Start();
-            var player = new AppPlayer(host);
+            var player = new AppPlayer(host) { WatchVideoToContinue = watchVideos };
             for (int i = 0; i < levels; i++)
             {
                 var planner = plannerForLevel(i);
@@ -71,11 +89,55 @@ public sealed class AppPlayer
         ReachLevel();
         var screen = GameScreen.Instance!;
         var info = screen.levelInfo!;
-        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false);
+        int interstitials = _interstitials;
+        ReadyToShoot(screen);
+        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
+        int shots = result.ShotsTaken, continues = 0;
+        if (result.OutOfBubbles && WatchVideoToContinue && WatchVideoForBubbles())
+        {
+            continues = 1;
+            ReadyToShoot(screen);
+            result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
+            shots += result.ShotsTaken;
+        }
         if (!result.Won && !result.OutOfBubbles)
-            throw new InvalidOperationException($"level {info.Number}: the bot found no shot to take.");
+            throw new InvalidOperationException($"level {info.Number}: the bot found no shot to take ({result.ShotsTaken} shots, {result.Shots.Count - result.ShotsTaken} refused, {result.Frames} frames).");
         LeaveResults(result.Won);
-        return new AppLevelResult(info.Number, result.Won, result.Stars, result.Score, result.ShotsTaken, Coins);
+        return new AppLevelResult(info.Number, result.Won, result.Stars, result.Score, shots, Coins)
+        {
+            Interstitials = _interstitials - interstitials,
+            VideoContinues = continues,
+        };
+    }
+
+    /// <summary>Until the first shot can be taken: what opens over the level as it starts (a new bubble's alert) is closed first.</summary>
+    private void ReadyToShoot(GameScreen screen)
+    {
+        WaitFor(() => Top?.id == ScreenIDs.GAME && LevelRunning() && GameScreen.CanPlayerShoot() && screen.PlayerBubbles.CanShoot() && Settled(SettleSeconds),
+            "the level's first shot", OverLevel);
+    }
+
+    /// <summary>Full-screen ads closed so far (interstitials) and rewarded clips watched to their end.</summary>
+    public (int Interstitials, int RewardedClips) AdsSeen => (_interstitials, _rewardedClips);
+
+    /// <summary>
+    /// The out-of-bubbles offer's video: Watch, the clip to its end, its close button. True once the level
+    /// runs again with the extra bubbles; false when no video came and the offer is back.
+    /// </summary>
+    private bool WatchVideoForBubbles()
+    {
+        bool pressed = false, declined = false;
+        WaitFor(() => LevelRunning() || declined, "the video's extra bubbles", top =>
+        {
+            if (top.id == ScreenIDs.OUT_OF_RSC)
+            {
+                if (!pressed) return pressed = Press(top, "Watch");
+                declined = true;
+                return true;
+            }
+            return top.id == ScreenIDs.GAME || Dismiss(top);
+        });
+        return LevelRunning();
     }
 
     /// <summary>The game's quit save point, as the window's close button reaches it.</summary>
@@ -99,7 +161,8 @@ public sealed class AppPlayer
         {
             if (top.id == ScreenIDs.PRE_GAME) return Press(top, "Play");
             // The map offers its level through the pre-game popup after a moment; press its button if it does not.
-            if (top.id == ScreenIDs.MAIN) return Settled(3f) && Press(top, "Play");
+            // A tip over the map (the one after the first interstitial) is read and answered with its own button.
+            if (top.id == ScreenIDs.MAIN) return Settled(3f) && (PressTip() || Press(top, "Play"));
             return top.id == ScreenIDs.GAME || Dismiss(top);
         });
     }
@@ -133,17 +196,43 @@ public sealed class AppPlayer
         {
             if (Time.UnscaledTime > deadline)
                 throw new InvalidOperationException($"the game never got to {what} (top screen: {Top?.id?.ToString() ?? "none"}).");
-            if (Top is { } top)
-            {
-                if (!ReferenceEquals(top, _seenTop))
-                {
-                    _seenTop = top;
-                    _seenSince = Time.UnscaledTime;
-                }
-                if (Settled(SettleSeconds)) act(top);
-            }
+            Answer(act);
             _host.Step();
         }
+    }
+
+    /// <summary>One frame's answer: an ad is closed, else <paramref name="act"/> runs on the top screen once it has settled.</summary>
+    private void Answer(Func<UIScreen, bool> act)
+    {
+        if (FullScreenAd() is { } ad) AnswerAd(ad);
+        else if (Top is { } top)
+        {
+            if (!ReferenceEquals(top, _seenTop))
+            {
+                _seenTop = top;
+                _seenSince = Time.UnscaledTime;
+            }
+            if (Settled(SettleSeconds)) act(top);
+        }
+    }
+
+    private bool PressTip() =>
+        Meta.Tutorial.OnBoardingManager.Instantiated && Meta.Tutorial.OnBoardingManager.Instance.Overlay is { IsShowing: true } overlay
+        && Press(overlay.Transform, "GotIt");
+
+    private static GameObject? FullScreenAd() =>
+        AdsManager.Instantiated && AdsManager.Instance.Presenter is AdViews views ? views.FullScreenView : null;
+
+    /// <summary>An ad over the game: its close button once it shows (a clip's only at its end), pressed where it is drawn.</summary>
+    private void AnswerAd(GameObject ad)
+    {
+        if (!ReferenceEquals(ad, _seenAd))
+        {
+            _seenAd = ad;
+            if (ad.GetComponent<RewardedClipView>() is not null) _rewardedClips++;
+            else _interstitials++;
+        }
+        if (Time.UnscaledTime - _lastPress >= SettleSeconds) Press(ad.Transform, "Close");
     }
 
     /// <summary>The top screen has stood still for <paramref name="seconds"/>, the screen queue is idle, and no press is on its way.</summary>
@@ -155,9 +244,11 @@ public sealed class AppPlayer
     /// Presses the active, interactable button called <paramref name="name"/> on <paramref name="screen"/> the way a
     /// finger does: down and up on the spot where it is drawn. False when the screen shows no such button.
     /// </summary>
-    private bool Press(UIScreen screen, string name)
+    private bool Press(UIScreen screen, string name) => Press(screen.Transform, name);
+
+    private bool Press(Transform within, string name)
     {
-        if (FindButton(screen.Transform, name) is not { } button) return false;
+        if (FindButton(within, name) is not { } button) return false;
         var canvas = button.GameObject.GetComponentInParent<Canvas>()!.RootCanvas;
         var spot = canvas.CanvasToScreen(button.GameObject.RectTransform.Rect.Center);
         _host.Input.PointerDown(spot);

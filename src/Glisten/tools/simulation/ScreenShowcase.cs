@@ -59,7 +59,7 @@ public static class ScreenShowcase
         }
         var player = new AppPlayer(host);
         if (name is "MAIN" or "PRE_GAME" or "DAILY" or "DAILY_DAY7" or "MISSIONS" or "SETTINGS" or "SETTINGS_RANKING" or "SETTINGS_INVENTORY"
-            or "LANGUAGE" or "RATE_US" or "RATE_US_FEEDBACK" || UI.Ads.AdScreens.IsAdScreen(name))
+            or "LANGUAGE" or "RATE_US" or "RATE_US_FEEDBACK" || (UI.Ads.AdScreens.IsAdScreen(name) && name != "BANNER"))
         {
             // The screens of the map are shown over the map.
             ReachMap(host);
@@ -71,6 +71,14 @@ public static class ScreenShowcase
         player.ReachLevel();
         host.RunSeconds(LevelEntranceSeconds);
         if (name == "GAME") return;
+        if (name == "BANNER")
+        {
+            // The level's own banner, as the running game requests it; asked for once more when the level did not.
+            if (!Ads.AdsHelper.IsBannerShowing() && Ads.AdsManager.Instantiated && Ads.AdsManager.IsInitialized) Ads.AdsManager.Instance.RequestBanner(false);
+            host.RunUntil(Ads.AdsHelper.IsBannerShowing, 60 * 5);
+            host.RunSeconds(0.5f);
+            return;
+        }
         int shown = GameScreen.Instance?.levelInfo?.Number ?? GameManager.Instance.CurrentLevel;
         ScreenPreview.Open(name, shown, GameScene.Current?.Curtain);
     }

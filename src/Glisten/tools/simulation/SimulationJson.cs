@@ -70,6 +70,8 @@ public static class SimulationJson
         w.WriteNumber("score", result.Score);
         w.WriteNumber("shotsTaken", result.ShotsTaken);
         w.WriteNumber("coins", result.Coins);
+        w.WriteNumber("interstitials", result.Interstitials);
+        w.WriteNumber("videoContinues", result.VideoContinues);
     });
 
     /// <summary>The last line of a whole-application run: {"progress": {"currentLevel", "coins", "levels": {"1": {"stars", "score"}}}}.</summary>

@@ -3,6 +3,7 @@ using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
+using Glisten.UI.Alerts;
 using Glisten.UI.Screens;
 using MetaBus = Glisten.Gameplay.Events.Meta.EventManager;
 
@@ -21,6 +22,9 @@ public static class SimulationRunner
     /// <summary>A bot whose shots are refused this many times in a row has nothing left to shoot at.</summary>
     public const int MaxRefusedInARow = 3;
 
+    /// <summary>Frames between a refused shot and the next try (half a second).</summary>
+    public const int RefusedShotPauseFrames = 30;
+
     /// <summary>
     /// Plays <paramref name="runs"/> runs of <paramref name="level"/>, run i with the planner
     /// <paramref name="plannerForRun"/> gives for i, and prints one JSON line per run to
@@ -28,7 +32,7 @@ public static class SimulationRunner
     /// every shot of every run as a replay.
     /// </summary>
     public static Replay PlayRuns(LevelInfoString level, bool takeContinue, int runs, Func<int, IShotPlanner> plannerForRun,
-        TextWriter output, TextWriter log)
+        TextWriter output, TextWriter log, Action? runDone = null)
     {
         var record = new Replay(level, takeContinue);
         var sink = Diagnostics.Sink;
@@ -52,6 +56,7 @@ public static class SimulationRunner
                 record.Runs.Add(shots);
                 record.Bot ??= result.Bot;
                 output.WriteLine(SimulationJson.ToJsonLine(result));
+                runDone?.Invoke();
             }
         }
         finally
@@ -129,10 +134,11 @@ public static class SimulationRunner
     /// <summary>
     /// Plays the level that <paramref name="screen"/> is running until it is won, the bubbles run out or the
     /// planner has no more shots, stepping <paramref name="host"/> frame by frame. The whole-application run
-    /// plays its levels here too, on the game's own level screen.
+    /// plays its levels here too, on the game's own level screen; <paramref name="whileBlocked"/> runs on every
+    /// frame the player cannot shoot yet (it answers what opens over the level).
     /// </summary>
     public static SimulationResult PlayLevel(HeadlessHost host, GameScreen screen, LevelInfoString level, IShotPlanner planner,
-        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null)
+        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null, Action? whileBlocked = null)
     {
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
@@ -147,6 +153,7 @@ public static class SimulationRunner
 
         void Step()
         {
+            if (logic is { GameStarted: true, GameWon: false, GameLost: false }) DismissAlert();
             meter?.Begin();
             host.Step();
             meter?.End();
@@ -188,6 +195,7 @@ public static class SimulationRunner
                     break;
                 }
                 if (CanShootNow(screen)) break;
+                whileBlocked?.Invoke();
                 Step();
             }
             if (finalField is not null || frames >= MaxFramesPerRun) break;
@@ -197,7 +205,11 @@ public static class SimulationRunner
             {
                 player.SwapBubbles();
                 // The level may decide while the pair swaps (a win still being tested): then there is no shot to take.
-                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen))) Step();
+                while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && (player.SwappingBubbles || !CanShootNow(screen)))
+                {
+                    whileBlocked?.Invoke();
+                    Step();
+                }
                 if (logic.GameWon || logic.GameLost) continue;
             }
             double angle = request.Kind == ShotKind.Cell ? ShotGeometry.AngleTowards(screen, request.Row, request.Column) : request.Angle;
@@ -214,6 +226,9 @@ public static class SimulationRunner
             {
                 shots.Add(WithHand(new ShotOutcome(shots.Count + 1, angle, null, null, 0, 0, 0, request.Swap), screen));
                 if (++refusedInARow >= MaxRefusedInARow && planner is not ScriptedShots) break;
+                // A player taps again a moment later, not in the same frame: by then a field no aim reaches
+                // has been found out (the rules look once the shot before has settled).
+                for (int i = 0; i < RefusedShotPauseFrames && frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost; i++) Step();
                 continue;
             }
             refusedInARow = 0;
@@ -225,6 +240,7 @@ public static class SimulationRunner
             while (frames < MaxFramesPerRun && !logic.GameWon && !logic.GameLost && !CanShootNow(screen))
             {
                 if (player.NumBubblesLeft == 0 && !player.HasBubblesLeftToShoot() && !logic.GameStarted) break;
+                whileBlocked?.Invoke();
                 Step();
             }
             var (row, column) = logic.LastSnapCell;
@@ -259,6 +275,15 @@ public static class SimulationRunner
     }
 
     /// <summary>The player could release a shot now: the same checks the pointer's release goes through.</summary>
+    /// <summary>
+    /// A message over the running level (the first meeting of a kind of bubble) waits for the player's
+    /// tap, as in the window; the bot taps it away so the level goes on.
+    /// </summary>
+    public static void DismissAlert()
+    {
+        if (UIManager.Instantiated && UIManager.Instance.GetTopScreen() is UIAlert { CloseClicked: false } alert) alert.OnCloseClicked();
+    }
+
     private static bool CanShootNow(GameScreen screen)
     {
         var shooter = screen.Shooter;

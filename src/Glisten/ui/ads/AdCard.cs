@@ -23,11 +23,11 @@ public static class AdCard
         var card = UiKit.Child(root, "Card", Centre, Vector2.Zero, cardSize);
         card.AddComponent<Image>().Sprite = GameArt.Plate((int)cardSize.X / 2, (int)cardSize.Y / 2, top, bottom, 60f);
         card.GetComponent<Image>()!.RaycastTarget = false;
-        var badge = UiKit.Child(card, "AdBadge", new Vector2(0f, 1f), new Vector2(110, -60), new Vector2(150, 64));
+        var badge = UiKit.Child(card, "AdBadge", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(230, 64));
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Sprite = GameArt.KitButton(150, 64, Color.FromHex("#ffffff"), Color.FromHex("#e0dcef"));
+        badgeImage.Sprite = GameArt.KitButton(230, 64, Color.FromHex("#ffffff"), Color.FromHex("#e0dcef"));
         badgeImage.RaycastTarget = false;
-        UiKit.Label(badge, "Text", Centre, new Vector2(0, 2), new Vector2(140, 56), UiKit.Text(LocalizationKeyEnum.AD_LABEL, "Ad"), 34, UiKit.Ink, shadow: false);
+        UiKit.Label(badge, "Text", Centre, new Vector2(0, 2), new Vector2(220, 56), UiKit.Text(LocalizationKeyEnum.AD_LABEL, "Ad"), 34, UiKit.Ink, shadow: false);
         var halo = UiKit.Image(card, "Halo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(560, 560), GameArt.Particle, new Color(1, 1, 1, 0.55f));
         _ = halo;
         var picture = UiKit.Image(card, "Picture", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(400, 400), AdCreativeArt.Picture(creative.Feature));

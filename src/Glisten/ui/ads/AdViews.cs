@@ -42,23 +42,37 @@ public sealed class AdViews : Behaviour, IAdPresenter
         return views;
     }
 
+    private Action<UI.Screens.UIScreen.ID>? _onFocus;
+
     protected override void Start()
     {
         _onSize = OnBannerSize;
         Banner.BannerSizeChangeEvent.Subscribe(_onSize);
+        _onFocus = OnFocus;
+        UI.Screens.UIManager.OnFocusGained += _onFocus;
     }
 
     protected override void OnDestroy()
     {
         if (_onSize is not null) Banner.BannerSizeChangeEvent.Unsubscribe(_onSize);
+        if (_onFocus is not null) UI.Screens.UIManager.OnFocusGained -= _onFocus;
+    }
+
+    // The banner belongs to a level: back on the map (by the home button too, not only through the results) it goes.
+    private static void OnFocus(UI.Screens.UIScreen.ID id)
+    {
+        if (id == UI.Screens.ScreenIDs.MAIN) AdsHelper.HideBanner();
     }
 
     private static void OnBannerSize(Vector2 size)
     {
         if (_bottomInset.Value == size.Y) return;
         _bottomInset.Value = size.Y;
-        EventManager.RaiseEvent(new BannerScreenAdjustEvent());
+        EventManager.RaiseEvent(new BannerScreenAdjustEvent(size.Y));
     }
+
+    /// <summary>The interstitial card or rewarded clip on screen; null when none.</summary>
+    public GameObject? FullScreenView => FullScreenShowing ? _fullScreen : null;
 
     public bool FullScreenShowing => _fullScreen is not null && !_fullScreen.IsDestroyed;
 

@@ -39,11 +39,11 @@ public static class BannerStripView
         var picture = UiKit.Image(strip, "Picture", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(130, 130), AdCreativeArt.Picture(creative.Feature));
         picture.PreserveAspect = true;
         UiKit.Label(strip, "Title", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(700, 110), AdCreativeArt.Title(creative.Feature), 58, Color.White);
-        var badge = UiKit.Child(strip, "AdBadge", new Vector2(1, 1), new Vector2(-60, -30), new Vector2(90, 40));
+        var badge = UiKit.Child(strip, "AdBadge", new Vector2(1, 1), new Vector2(-90, -30), new Vector2(150, 40));
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Sprite = GameArt.KitButton(90, 40, Color.White, Color.FromHex("#e0dcef"));
+        badgeImage.Sprite = GameArt.KitButton(150, 40, Color.White, Color.FromHex("#e0dcef"));
         badgeImage.RaycastTarget = false;
-        UiKit.Label(badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86, 36), UiKit.Text(Core.Localization.LocalizationKeyEnum.AD_LABEL, "Ad"), 24, UiKit.Ink, shadow: false);
+        UiKit.Label(badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(144, 36), UiKit.Text(Core.Localization.LocalizationKeyEnum.AD_LABEL, "Ad"), 24, UiKit.Ink, shadow: false);
         World.Current.NeedsRedraw = true;
         return strip;
     }

@@ -51,11 +51,11 @@ public sealed class RewardedClipView : Behaviour
         view._progress.Type = ImageType.Filled;
         view._progress.FillMethod = FillMethod.Horizontal;
         view._progress.FillAmount = 0;
-        view._countdown = UiKit.Label(card, "Countdown", new Vector2(0.5f, 0.04f), new Vector2(0, -20), new Vector2(800, 80), "", 46, Color.White);
+        view._countdown = UiKit.Label(card, "Countdown", new Vector2(0.5f, 0.05f), new Vector2(0, 10), new Vector2(800, 80), "", 46, Color.White);
         view._close = AdCard.CloseButton(card, CardSize, view.Close).GameObject;
         view._close.SetActive(false);
         // Leaving early is always possible, and costs the reward.
-        view._skip = UiKit.IconButton(card, "Leave", new Vector2(0f, 1f), new Vector2(340, -60), 80, "close",
+        view._skip = UiKit.IconButton(card, "Leave", new Vector2(0f, 1f), new Vector2(330, -60), 80, "close",
             new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0.3f), view.Close).GameObject;
         Play(SoundManager.Sound.POPUP_OPEN);
         view.UpdateCountdown();

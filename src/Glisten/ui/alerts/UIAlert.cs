@@ -21,6 +21,9 @@ public class UIAlert : PopupScreen
     public object? textArg0;
     public string? textArg1;
 
+    /// <summary>Text shown as given instead of <see cref="textContent"/>; null for a localized alert.</summary>
+    public string? plainText;
+
     public static GameObject Build(Transform? parent)
     {
         var (screen, card) = PopupKit.Frame<UIAlert>(parent, "UIAlert", new Vector2(860, 620));
@@ -49,12 +52,28 @@ public class UIAlert : PopupScreen
 
     protected virtual void ReadData(Data data)
     {
-        textContent = data.HasKey(Macros.DATA_TEXT) ? data.Get<LocalizationKeyEnum>(Macros.DATA_TEXT) : LocalizationKeyEnum.None;
+        textContent = data.HasKey(Macros.DATA_TEXT) ? TextKey(data.Get(Macros.DATA_TEXT)) : LocalizationKeyEnum.None;
         textArg0 = data.HasKey(Macros.DATA_TEXT_ARG0) ? data.Get(Macros.DATA_TEXT_ARG0) : null;
         textArg1 = data.HasKey(Macros.DATA_TEXT_ARG1) ? data.Get(Macros.DATA_TEXT_ARG1)?.ToString() : null;
+        plainText = data.HasKey(Macros.DATA_PLAIN_TEXT) ? data.Get(Macros.DATA_PLAIN_TEXT)?.ToString() : null;
         bool showClose = data.HasKey(Macros.DATA_SHOW_CLOSE) && data.GetBool(Macros.DATA_SHOW_CLOSE);
         closeBtn?.GameObject.SetActive(showClose);
         _ok?.GameObject.SetActive(showClose);
+    }
+
+    /// <summary>The text's key, given as the key or by its name ("WON_POWERUP"); anything else shows no text.</summary>
+    public static LocalizationKeyEnum TextKey(object? value)
+    {
+        switch (value)
+        {
+            case LocalizationKeyEnum key:
+                return key;
+            case string name when Enum.TryParse<LocalizationKeyEnum>(name, out var parsed) && Enum.IsDefined(parsed) && !char.IsAsciiDigit(name[0]):
+                return parsed;
+            default:
+                Core.Logging.GameLog.Warning("[UIAlert] \"" + value + "\" is not a text key; the alert shows no text.");
+                return LocalizationKeyEnum.None;
+        }
     }
 
     protected override void RefreshTexts()
@@ -64,11 +83,12 @@ public class UIAlert : PopupScreen
     }
 
     /// <summary>
-    /// The text with {0} = the localized text of the key named by the first argument and {1} = the second
+    /// The plain text when one was given; otherwise the text with {0} = the localized text of the key named by the first argument and {1} = the second
     /// argument as given. A number as the first argument is shown as the number (a coin amount has no key).
     /// </summary>
     public string FormatText()
     {
+        if (plainText is not null) return plainText;
         string format = PopupKit.Text(textContent);
         if (textArg0 is null) return format;
         string arg0 = textArg0 switch

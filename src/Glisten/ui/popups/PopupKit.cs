@@ -22,6 +22,9 @@ public static class PopupKit
     /// <summary>A popup's own coin counter wins over the map's (0) and the in-game bar's (1) while it shows.</summary>
     public const int CoinCounterPriority = 2;
 
+    /// <summary>Where a popup over the level puts its coin counter: under the level's top bar, not across its score.</summary>
+    public static readonly System.Numerics.Vector2 CoinCounterUnderBar = new(0, -200);
+
     public static readonly Color Gold = Color.FromHex("#FFE27A");
     public static readonly Color Soft = Color.FromHex("#E8E0FF");
 

@@ -59,7 +59,7 @@ public sealed class UIOutOfRsc : PopupScreen
     {
         var (screen, card) = PopupKit.Frame<UIOutOfRsc>(parent, "UIOutOfRsc", new Vector2(900, 1160));
         screen.title = PopupKit.Ribbon(card, 900);
-        Glisten.UI.Coins.CoinCounter.Build(screen.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -90), PopupKit.CoinCounterPriority);
+        Glisten.UI.Coins.CoinCounter.Build(screen.GameObject, new Vector2(0.5f, 1f), PopupKit.CoinCounterUnderBar, PopupKit.CoinCounterPriority);
         screen.closeButton = PopupKit.CloseButton(card, screen.OnCloseClicked);
 
         // What is offered, large, on a light burst.

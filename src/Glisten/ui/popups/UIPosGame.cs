@@ -58,7 +58,7 @@ public sealed class UIPosGame : PopupScreen
     {
         var (screen, card) = PopupKit.Frame<UIPosGame>(parent, "UIPosGame", new Vector2(900, 1120));
         screen.title = PopupKit.Ribbon(card, 900);
-        Glisten.UI.Coins.CoinCounter.Build(screen.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -90), PopupKit.CoinCounterPriority);
+        Glisten.UI.Coins.CoinCounter.Build(screen.GameObject, new Vector2(0.5f, 1f), PopupKit.CoinCounterUnderBar, PopupKit.CoinCounterPriority);
         screen.closeButton = PopupKit.CloseButton(card, screen.OnCloseClicked);
         screen.starImages = PopupKit.Stars(card, new Vector2(0, 300));
         screen.failedText = UiKit.Label(card, "Failed", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(760, 130), string.Empty, 110,

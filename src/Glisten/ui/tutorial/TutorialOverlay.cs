@@ -32,11 +32,24 @@ public sealed class TutorialOverlay : Behaviour
     private GameObject _view = null!;
     private TextLabel? _gotItLabel;
     private RectangleF? _hole;
+    private bool _shown, _suspended;
 
     /// <summary>The hole now cut in the dim, in canvas units; null when the whole screen is dimmed.</summary>
     public RectangleF? Hole => _hole;
 
     public bool IsShowing => _view.ActiveSelf;
+
+    /// <summary>Whether a step's overlay is put away while its screen is not on top.</summary>
+    public bool IsSuspended => _suspended;
+
+    /// <summary>Puts the step's overlay away (its screen lost the top) or brings it back as it was.</summary>
+    public void Suspend(bool suspended)
+    {
+        if (_suspended == suspended) return;
+        _suspended = suspended;
+        _view.SetActive(_shown && !suspended);
+        if (suspended) Block.SetActive(false);
+    }
 
     public static TutorialOverlay Build(Vector2 referenceResolution)
     {
@@ -90,7 +103,8 @@ public sealed class TutorialOverlay : Behaviour
     /// </summary>
     public void Show(string text, RectangleF? hole, bool showButton, bool showHand)
     {
-        _view.SetActive(true);
+        _shown = true;
+        _view.SetActive(!_suspended);
         UiKit.SetText(Text, text);
         if (_gotItLabel is not null) PopupKit.Show(_gotItLabel, PopupKit.Text(LocalizationKeyEnum.GOT_IT));
         GotIt.GameObject.SetActive(showButton);
@@ -106,6 +120,7 @@ public sealed class TutorialOverlay : Behaviour
         Tweens.Kill(Bubble.Transform);
         Tweens.Kill(Hand.Transform);
         _view.SetActive(false);
+        _shown = _suspended = false;
         _hole = null;
     }
 

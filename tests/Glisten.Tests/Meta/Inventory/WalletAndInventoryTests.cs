@@ -1,7 +1,9 @@
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
+using Glisten.Core.Localization;
 using Glisten.Meta.Inventory;
+using Glisten.UI.Alerts;
 using Glisten.Tests.Core;
 using Glisten.UI.Screens;
 
@@ -35,31 +37,20 @@ public sealed class WalletAndInventoryTests : IDisposable
         Assert.Equal(0, wallet.GetResourceAmount("gems"));
     }
 
-    /// <summary>The picture alert as a screen that only records what it was asked to show.</summary>
-    private sealed class RecordingAlert : EmptyScreen
+    /// <summary>The picture alert on screen now: the key of its text and whether its picture is set.</summary>
+    private static (LocalizationKeyEnum Text, bool Picture)? Shown()
     {
-        public static readonly List<string> Shown = new();
-
-        public override void OnPush(Data? data)
-        {
-            Shown.Add(data!.Get<string>(Glisten.Gameplay.Levels.Macros.DATA_TEXT)!);
-            PushFinished();
-        }
+        if (UIManager.Instance.GetScreen<UIAlertObject>(ScreenIDs.ALERT_OBJECT) is not { } alert) return null;
+        return (alert.textContent, alert.icon is { Sprite: not null } icon && icon.GameObject.ActiveSelf);
     }
 
     private static InventoryManager StartInventory()
     {
-        RecordingAlert.Shown.Clear();
         var canvas = new GameObject("Canvas", ui: true).AddComponent<Canvas>();
         new GameObject(nameof(UIManager)).AddComponent<UIManager>().Initialize(canvas);
         var id = ScreenIDs.ALERT_OBJECT;
         Glisten.Core.Assets.AssetBundleManager.RegisterAsset(UIManager.DefaultScreenBundle, id.defaultPrefabName,
-            new Glisten.Core.Resources.Prefab(id.defaultPrefabName, parent =>
-            {
-                var go = new GameObject("Alert", parent, ui: true);
-                go.AddComponent<RecordingAlert>();
-                return go;
-            }));
+            new Glisten.Core.Resources.Prefab(id.defaultPrefabName, UIAlertObject.Build));
         return new GameObject(nameof(InventoryManager)).AddComponent<InventoryManager>();
     }
 
@@ -78,12 +69,16 @@ public sealed class WalletAndInventoryTests : IDisposable
     {
         var inventory = StartInventory();
         for (int i = 0; i < 10; i++) inventory.UnlockItem(Stone());
-        _frame.Host.RunSeconds(0.2f);
+        _frame.Host.RunSeconds(1f);
+        Assert.Equal((LocalizationKeyEnum.P_ROCK_DESCRIPTION, true), Shown());
         UIManager.Instance.QueuePop();          // the player closes the alert
-        _frame.Host.RunSeconds(0.2f);
+        _frame.Host.RunSeconds(1f);
+        Assert.Null(Shown());
         inventory.UnlockItem(Colour(ColorBubbleType.Red, CoverType.Ice));
-        _frame.Host.RunSeconds(0.2f);
-        Assert.Equal(["P_ROCK_DESCRIPTION", "P_TWO_COLOURS_DESCRIPTION"], RecordingAlert.Shown);
+        _frame.Host.RunSeconds(1f);
+        Assert.Equal((LocalizationKeyEnum.P_TWO_COLOURS_DESCRIPTION, true), Shown());
+        UIManager.Instance.QueuePop();
+        _frame.Host.RunSeconds(1f);
 
         var ice = inventory.GetInventory().Find(i => i.type == InventoryItemType.COVER && i.coverType == CoverType.Ice)!;
         Assert.False(inventory.IsItemAvailable(ice));

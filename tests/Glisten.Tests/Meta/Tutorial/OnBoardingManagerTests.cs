@@ -94,7 +94,8 @@ public sealed class OnBoardingManagerTests : IDisposable
     public void A_multi_step_passes_over_a_sub_step_whose_anchor_is_missing()
     {
         var manager = Start();
-        // The swap lesson: tapping the swap button needs the button; without it the lesson goes on to its second part.
+        // The swap lesson (played over the map here): tapping the swap button needs the button; without it the lesson goes on to its second part.
+        manager.steps.Find(s => s.step == STEP.SWITCH_BUBBLES)!.screen = ScreenIDs.MAIN;
         manager.StartStep(STEP.SWITCH_BUBBLES);
         _frame.Host.RunSeconds(0.1f);
         Assert.Equal(STEP.SWITCH_BUBBLES_USE, manager.GetStepShowing());
@@ -119,5 +120,41 @@ public sealed class OnBoardingManagerTests : IDisposable
         Assert.True(again.IsStepCompleted(STEP.MISSIONS));
         Assert.False(again.StartStepIfNotCompleted(STEP.MISSIONS)); // the map's steps show once per installation
         Assert.False(again.IsStepCompleted(STEP.THROW_BUBBLE));
+    }
+
+    [Fact]
+    public void A_step_shows_only_over_its_own_screen_and_goes_with_it()
+    {
+        var manager = Start();
+        var anchor = new GameObject("Anchor", UIManager.Instance.rootCanvas!.Transform, ui: true);
+        manager.SetStepPositionTransform(STEP.THROW_BUBBLE, anchor);
+        manager.SetStepPositionTransform(STEP.MISSIONS, anchor);
+        var cover = ScreenIDs.ALERT;
+        Glisten.Core.Assets.AssetBundleManager.RegisterAsset(UIManager.DefaultScreenBundle, cover.defaultPrefabName,
+            new Glisten.Core.Resources.Prefab(cover.defaultPrefabName, parent =>
+            {
+                var go = new GameObject("Cover", parent, ui: true);
+                go.AddComponent<EmptyScreen>();
+                return go;
+            }));
+
+        // A level's lesson queued while the map is on top waits for the level; the map's own step goes first.
+        manager.StartStep(STEP.THROW_BUBBLE);
+        manager.StartStepIfNotCompleted(STEP.MISSIONS);
+        _frame.Host.RunSeconds(0.1f);
+        Assert.Equal(STEP.MISSIONS, manager.GetStepShowing());
+
+        // Another screen on top puts the step away, and the map's focus coming back ends it.
+        UIManager.Instance.QueuePush(cover);
+        _frame.Host.RunSeconds(0.1f);
+        Assert.False(manager.Overlay!.IsShowing);
+        Assert.Equal(STEP.MISSIONS, manager.GetStepShowing());
+        UIManager.Instance.QueuePop();
+        _frame.Host.RunSeconds(0.1f);
+        Assert.True(manager.IsStepCompleted(STEP.MISSIONS));
+        Assert.False(manager.IsStepShowing());
+        Assert.False(manager.Overlay.IsShowing);
+        Assert.Equal(STEP.EMPTY, manager.GetStepShowing());
+        Assert.True(manager.HasQueuedSteps); // the level's lesson still waits for its level
     }
 }

@@ -179,6 +179,16 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void Free_text_is_shown_as_given_and_the_next_keyed_alert_does_not_keep_it()
+    {
+        StartLevel();
+        var alert = Open<UIAlert>(ScreenIDs.ALERT, new UIScreen.Data().Add(Macros.DATA_PLAIN_TEXT, "Weekend {0} event").Add(Macros.DATA_SHOW_CLOSE, true));
+        Assert.Equal("Weekend {0} event", alert.text!.Text);
+        alert.OnPush(new UIScreen.Data().Add(Macros.DATA_TEXT, LocalizationKeyEnum.WON_COINS).Add(Macros.DATA_TEXT_ARG0, 15));
+        Assert.Equal("You won 15 coins!", alert.text.Text);
+    }
+
+    [Fact]
     public void An_open_alert_follows_the_language_and_a_double_tap_closes_it_once()
     {
         StartLevel();

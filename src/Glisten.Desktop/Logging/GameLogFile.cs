@@ -1,0 +1,113 @@
+using Glisten.Engine;
+using NLog;
+using NLog.Config;
+using NLog.Targets;
+
+namespace Glisten.Desktop.Logging;
+
+/// <summary>
+/// The game's log on disk: "glisten.log" in a folder (normally the <see cref="StateFolder"/>), rolled
+/// over when it passes <see cref="MaxBytes"/> with the last <see cref="KeptFiles"/> old files kept
+/// (moved aside as "glisten_NN.log", the highest number the newest). The latest <see cref="RecentCapacity"/> lines are also
+/// kept in memory for a crash report. Every line is masked by <see cref="Redaction"/> first.
+/// Each instance has its own NLog factory, so two of them (two tests) never share a target.
+/// </summary>
+public sealed class GameLogFile : IDisposable
+{
+    public const string FileName = "glisten.log";
+    public const long MaxBytes = 1024 * 1024;
+    public const int KeptFiles = 3;
+    public const int RecentCapacity = 200;
+
+    private readonly LogFactory _factory;
+    private readonly Logger _logger;
+    private readonly MemoryTarget _recent;
+
+    public GameLogFile(string folder, LogDetail detail, long maxBytes = MaxBytes)
+    {
+        Folder = folder;
+        Detail = detail;
+        Directory.CreateDirectory(folder);
+        var file = new FileTarget("file")
+        {
+            FileName = System.IO.Path.Combine(folder, FileName),
+            Layout = "${date:format=yyyy-MM-dd HH\\:mm\\:ss.fff} ${level:uppercase=true:padding=-5} ${message}",
+            ArchiveAboveSize = maxBytes,
+            MaxArchiveFiles = KeptFiles,
+            // Rolled files are moved aside, so the current one is always "glisten.log".
+            ArchiveFileName = System.IO.Path.Combine(folder, "glisten_{#}.log"),
+            ArchiveSuffixFormat = "_{0:00}",
+            KeepFileOpen = true,
+            AutoFlush = true,
+        };
+        _recent = new MemoryTarget("recent") { Layout = file.Layout, MaxLogsCount = RecentCapacity };
+        var config = new LoggingConfiguration();
+        var lowest = detail == LogDetail.Quiet ? NLog.LogLevel.Warn : NLog.LogLevel.Info;
+        config.AddRule(lowest, NLog.LogLevel.Fatal, file);
+        config.AddRule(NLog.LogLevel.Info, NLog.LogLevel.Fatal, _recent);
+        _factory = new LogFactory { Configuration = config };
+        _logger = _factory.GetLogger("glisten");
+    }
+
+    public string Folder { get; }
+
+    public LogDetail Detail { get; }
+
+    public string Path => System.IO.Path.Combine(Folder, FileName);
+
+    /// <summary>The lowest level the console shows at this detail.</summary>
+    public Engine.LogLevel ConsoleLevel => Detail switch
+    {
+        LogDetail.Quiet => Engine.LogLevel.Error,
+        LogDetail.Verbose => Engine.LogLevel.Info,
+        _ => Engine.LogLevel.Warning,
+    };
+
+    public void Write(Engine.LogLevel level, string message)
+    {
+        var masked = Redaction.Apply(message.TrimEnd('\n'));
+        switch (level)
+        {
+            case Engine.LogLevel.Error:
+                _logger.Error(masked);
+                break;
+            case Engine.LogLevel.Warning:
+                _logger.Warn(masked);
+                break;
+            default:
+                _logger.Info(masked);
+                break;
+        }
+    }
+
+    /// <summary>The latest lines, oldest first (at any detail the memory keeps information lines too).</summary>
+    public IReadOnlyList<string> RecentLines() => _recent.Logs.ToArray();
+
+    /// <summary>
+    /// Sends every diagnostic line of this flow of control to the console at this detail and to the
+    /// file; returns what undoes it.
+    /// </summary>
+    public IDisposable Capture()
+    {
+        var previousSink = Diagnostics.Sink;
+        var previousLevel = Diagnostics.ConsoleLevel;
+        Diagnostics.ConsoleLevel = ConsoleLevel;
+        Diagnostics.Sink = (level, message) =>
+        {
+            Diagnostics.DefaultSink(level, message);
+            Write(level, message);
+        };
+        return new Restore(() =>
+        {
+            Diagnostics.Sink = previousSink;
+            Diagnostics.ConsoleLevel = previousLevel;
+        });
+    }
+
+    public void Dispose() => _factory.Shutdown();
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using Glisten.Ads;
+using Glisten.Core.App;
+using Glisten.Engine;
+using Glisten.Gameplay.Events.Ads;
+using Glisten.Gameplay.Levels;
+using Glisten.Gameplay.Screen;
+using Glisten.Gameplay.Shooting;
+using Glisten.Meta.Game;
+using Glisten.Services.RemoteConfig;
+using Glisten.Tests.Core;
+using Glisten.Tools.Bots;
+using Glisten.Tools.Simulation;
+using Glisten.UI.Ads;
+using Glisten.UI.Screens;
+
+namespace Glisten.Tests.App;
+
+/// <summary>The whole game with the local ad network on, played through the screens' and the ads' own buttons.</summary>
+public sealed class AdsInTheGameTests : IDisposable
+{
+    private readonly FrameFixture _frame = new();
+
+    public void Dispose() => _frame.Dispose();
+
+    /// <summary>Interstitials from level 1 and the first session on, every <paramref name="spacing"/> games; banners from level 1.</summary>
+    private void KeepRemoteConfig(int spacing)
+    {
+        var gates = new JsonObject
+        {
+            ["base_availability"] = new JsonObject { ["availability_conditions"] = new JsonObject { ["session"] = 0, ["levels"] = 1 } },
+            ["banners"] = new JsonObject { ["session_delta"] = 0, ["level_delta"] = 0 },
+            ["bonus_reward"] = new JsonObject { ["session_delta"] = 0, ["level_delta"] = 0, ["is_coins"] = false, ["powerup"] = 0 },
+            ["app_rater"] = new JsonObject { ["session_delta"] = 0, ["level_delta"] = 0, ["next_show"] = 20 },
+            ["interstitials"] = new JsonObject { ["session_delta"] = 0, ["level_delta"] = 0, ["interval"] = spacing },
+        };
+        File.WriteAllText(Path.Combine(_frame.DataFolder, RemoteConfigSettings.CacheFileName),
+            new JsonObject { [RemoteConfigManager.ADS_APP_RATER] = gates.ToJsonString() }.ToJsonString());
+        File.WriteAllText(Path.Combine(_frame.DataFolder, "settings.json"), """{ "ads": { "latency_seconds": 0.5, "seed": 5 } }""");
+    }
+
+    private static string LevelWithShots(int number, int shots)
+    {
+        var level = JsonNode.Parse(ContentResources.LoadText("TextLevels/" + number)!)!;
+        level["NumBubbles"] = shots;
+        return level.ToJsonString();
+    }
+
+    [Fact]
+    public void Ten_levels_with_ads_on_interstitials_at_their_spacing_a_video_continue_and_no_ad_over_play()
+    {
+        const int spacing = 3, shortLevel = 5, shortShots = 2;
+        KeepRemoteConfig(spacing);
+        // Level 5 comes with too few shots for the bot to win it: the player runs out of bubbles there.
+        LevelResources.Serve("TextLevels/" + shortLevel, LevelWithShots(shortLevel, shortShots));
+        var overPlay = new List<string>();
+        Interstitial.StateChangeEvent.Subscribe(s => { if (s == InterstitialState.Showing && AdsHelper.IsLevelInPlay()) overPlay.Add("interstitial"); });
+        Rewarded.StateChangeEvent.Subscribe(s => { if (s == RewardedState.Showing && AdsHelper.IsLevelInPlay()) overPlay.Add("rewarded"); });
+
+        GameApplication.Start();
+        var player = new AppPlayer(_frame.Host) { WatchVideoToContinue = true };
+        var played = new List<AppLevelResult>();
+        for (int game = 0; game < 10; game++)
+        {
+            var result = player.PlayOneLevel(new GreedyBot(new BotRandom(BotRandom.SeedForRun(3, game))));
+            played.Add(result);
+            if (result.Level == shortLevel) LevelResources.Serve("TextLevels/" + shortLevel, ContentResources.LoadText("TextLevels/" + shortLevel)!);
+        }
+
+        string lines = string.Join("\n", played);
+        // The interstitial closes every third game's way to its results, and only those.
+        Assert.True(played.Select((r, i) => r.Interstitials == ((i + 1) % spacing == 0 ? 1 : 0)).All(ok => ok), lines);
+        Assert.Equal((10 / spacing, 1), player.AdsSeen);
+        // Out of bubbles on the short level: one video, watched to its end, and the extra bubbles were shot.
+        var continued = Assert.Single(played, r => r.VideoContinues > 0);
+        Assert.Equal((shortLevel, 1), (continued.Level, continued.VideoContinues));
+        Assert.InRange(continued.ShotsTaken, shortShots + 1, shortShots + GameManager.ExtraBubblesAmount);
+        Assert.True(played.Count(r => r.Won) >= 8, lines);
+        Assert.Empty(overPlay);
+        Assert.Empty(_frame.Errors);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void While_a_banner_shows_the_shooter_sits_above_its_strip_and_goes_back_down_after(int width, int height)
+    {
+        var host = new HeadlessHost(width, height);
+        try
+        {
+            GameApplication.Start();
+            Assert.True(host.RunUntil(() => GameScreen.Instance?.GameLogic is { GameStarted: true } && Banner.State == BannerState.Showing, 60 * 30),
+                "no banner over level 1");
+            host.RunFrames(3);
+            float strip = AdViews.BottomInsetPixels / height;
+            Assert.True(strip > 0.05f, $"banner strip {strip}");
+            var launcher = GameScene.Current!.View.Launcher;
+            var camera = Camera.Main!;
+            float Bottom(SpriteRenderer r) =>
+                camera.WorldToViewportPoint(r.Transform.Position).Y - r.BoundsSize.Y * r.Sprite!.Pivot.Y / (2 * camera.OrthographicSize);
+            var screen = GameScreen.Instance!;
+            Assert.True(Bottom(launcher) >= strip, $"launcher bottom {Bottom(launcher)} under the banner's top {strip}");
+            Assert.True(Bottom(GameScene.Current.View.Socket) >= strip, "the next bubble's socket is under the banner");
+            Assert.Equal(launcher.Transform.Position, screen.Shooter.Transform.Position);
+
+            AdsHelper.HideBanner();
+            host.RunFrames(2);
+            Assert.Equal(0f, AdViews.BottomInsetPixels);
+            Assert.Equal(PlayerBubbles.PrimaryViewport.Y, camera.WorldToViewportPoint(screen.Shooter.Transform.Position).Y, 3);
+        }
+        finally
+        {
+            host.World.Leave();
+        }
+    }
+}
