@@ -22,8 +22,8 @@ namespace Glisten.UI.Settings;
 
 /// <summary>
 /// The settings popup (screen SETTINGS) with three tabs: settings (sound, music, notifications, full screen,
-/// language, privacy, support mail, version), ranking (the player's own best results per level until the
-/// online ranking exists) and inventory (what the player has met, with its description). Pushed with "ID"
+/// language, privacy, support mail, version), ranking (the server's ranking of a level when a server is
+/// configured, else the player's own best results per level) and inventory (what the player has met, with its description). Pushed with "ID"
 /// = the tab: 0 settings, 1 ranking, 2 inventory. Every switch is written to the settings record at once.
 /// </summary>
 public sealed partial class UISettings : PopupScreen

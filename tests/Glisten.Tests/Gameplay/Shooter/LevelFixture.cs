@@ -18,6 +18,7 @@ public sealed class LevelFixture : IDisposable
     private readonly FrameFixture _frame = new();
 
     public HeadlessHost Host => _frame.Host;
+    public string DataFolder => _frame.DataFolder;
     public IEnumerable<string> Errors => _frame.Errors;
     public LevelSession Session { get; private set; } = null!;
     public GameScreen Screen => Session.GameScreen;

@@ -5,6 +5,7 @@ using Glisten.Engine;
 using Glisten.Gameplay.Levels;
 using Glisten.Tests.Gameplay.Shooter;
 using Glisten.Tests.Services.Analytics;
+using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 using Glisten.UI.Settings;
 
@@ -28,6 +29,25 @@ public sealed class SettingsScreenTests : IDisposable
         UIManager.Instance.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, tab));
         _level.Host.RunSeconds(0.3f);
         return UIManager.Instance.GetScreen<UISettings>(ScreenIDs.SETTINGS) ?? throw new Xunit.Sdk.XunitException("no settings screen");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("http://127.0.0.1:9")] // nothing listens there: refused at once
+    [InlineData("http://example.invalid")] // plain http off this machine is never used
+    public void Without_a_reachable_server_the_ranking_tab_lists_the_players_own_results_under_a_note(string? serverUrl)
+    {
+        if (serverUrl is not null)
+            File.WriteAllText(Path.Combine(_level.DataFolder, "settings.json"), "{ \"serverUrl\": \"" + serverUrl + "\" }");
+        var screen = Open(UISettings.RankingTab);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (screen.RankingLoading && watch.Elapsed < TimeSpan.FromSeconds(10)) _level.Host.RunFrames(1);
+        Assert.False(screen.RankingLoading);
+        Assert.Null(screen.ServerRanking);
+        Assert.False(screen.rankingOnlineControls!.ActiveSelf);
+        Assert.True(screen.rankingNote!.GameObject.ActiveInHierarchy);
+        Assert.Equal(PopupKit.Text(LocalizationKeyEnum.RANKING_OFFLINE), screen.rankingNote.Text);
+        Assert.Equal(PopupKit.Text(LocalizationKeyEnum.BEST_RESULTS), screen.rankingHeader!.Text);
     }
 
     [Theory]
