@@ -34,11 +34,7 @@ public static class GlistenProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (virtualDisplay)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
+        if (virtualDisplay) AddVirtualDisplay(start);
         start.ArgumentList.Add(DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -50,6 +46,21 @@ public static class GlistenProcess
             throw new TimeoutException("glisten did not finish within two minutes: " + string.Join(' ', args));
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// `xvfb-run -a -f FILE dotnet`: the auth cookie goes in a file of ours, because the folder xvfb-run
+    /// makes for it otherwise is removed while its Xvfb is still going down, and that sometimes fails
+    /// ("problem while cleaning up temporary directory", exit 5) although the program ran fine.
+    /// </summary>
+    public static void AddVirtualDisplay(ProcessStartInfo start)
+    {
+        var authFolder = Path.Combine(Path.GetTempPath(), "glisten-xauth-" + Environment.ProcessId);
+        Directory.CreateDirectory(authFolder);
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add(Path.Combine(authFolder, Guid.NewGuid().ToString("N")));
+        start.ArgumentList.Add("dotnet");
     }
 
     private static string? FindOnPath(string name)

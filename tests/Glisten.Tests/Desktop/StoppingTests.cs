@@ -36,11 +36,7 @@ public sealed class StoppingTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (virtualDisplay)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
+        if (virtualDisplay) GlistenProcess.AddVirtualDisplay(start);
         start.ArgumentList.Add(GlistenProcess.DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment[DataFolder.EnvironmentVariable] = dataFolder;
