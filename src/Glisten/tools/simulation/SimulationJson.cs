@@ -9,51 +9,44 @@ public static class SimulationJson
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
-    public static string ToJsonLine(SimulationResult result)
+    public static string ToJsonLine(SimulationResult result) => Write(w =>
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, WriterOptions))
+        w.WriteNumber("level", result.Level);
+        if (result.Bot is { } bot) w.WriteString("bot", bot);
+        w.WriteBoolean("won", result.Won);
+        w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
+        w.WriteNumber("stars", result.Stars);
+        w.WriteNumber("score", result.Score);
+        w.WriteNumber("shotsTaken", result.ShotsTaken);
+        w.WriteNumber("shotsLeft", result.ShotsLeft);
+        w.WriteNumber("bubblesLeft", result.BubblesLeft);
+        w.WriteString("field", result.Field);
+        w.WriteStartArray("shots");
+        foreach (var shot in result.Shots)
         {
             w.WriteStartObject();
-            w.WriteNumber("level", result.Level);
-            if (result.Bot is { } bot) w.WriteString("bot", bot);
-            w.WriteBoolean("won", result.Won);
-            w.WriteBoolean("outOfBubbles", result.OutOfBubbles);
-            w.WriteNumber("stars", result.Stars);
-            w.WriteNumber("score", result.Score);
-            w.WriteNumber("shotsTaken", result.ShotsTaken);
-            w.WriteNumber("shotsLeft", result.ShotsLeft);
-            w.WriteNumber("bubblesLeft", result.BubblesLeft);
-            w.WriteString("field", result.Field);
-            w.WriteStartArray("shots");
-            foreach (var shot in result.Shots)
+            w.WriteNumber("n", shot.N);
+            w.WriteNumber("angle", Math.Round(shot.Angle, 6));
+            if (shot.Row is { } row && shot.Column is { } column)
             {
-                w.WriteStartObject();
-                w.WriteNumber("n", shot.N);
-                w.WriteNumber("angle", Math.Round(shot.Angle, 6));
-                if (shot.Row is { } row && shot.Column is { } column)
-                {
-                    w.WriteStartArray("cell");
-                    w.WriteNumberValue(row);
-                    w.WriteNumberValue(column);
-                    w.WriteEndArray();
-                }
-                else w.WriteNull("cell");
-                w.WriteNumber("popped", shot.Popped);
-                w.WriteNumber("dropped", shot.Dropped);
-                w.WriteNumber("score", shot.Score);
-                WriteColour(w, "current", shot.Current);
-                WriteColour(w, "next", shot.Next);
-                w.WriteStartArray("fieldColours");
-                foreach (var colour in shot.FieldColours) w.WriteStringValue(colour.ToString());
+                w.WriteStartArray("cell");
+                w.WriteNumberValue(row);
+                w.WriteNumberValue(column);
                 w.WriteEndArray();
-                w.WriteEndObject();
             }
+            else w.WriteNull("cell");
+            w.WriteNumber("popped", shot.Popped);
+            w.WriteNumber("dropped", shot.Dropped);
+            w.WriteNumber("score", shot.Score);
+            WriteColour(w, "current", shot.Current);
+            WriteColour(w, "next", shot.Next);
+            w.WriteStartArray("fieldColours");
+            foreach (var colour in shot.FieldColours) w.WriteStringValue(colour.ToString());
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
-    }
+        w.WriteEndArray();
+    });
 
     private static void WriteColour(Utf8JsonWriter w, string name, ColorBubbleType? colour)
     {
