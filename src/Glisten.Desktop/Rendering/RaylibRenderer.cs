@@ -88,6 +88,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawFrame(World world)
     {
         var list = _composer.Compose(world);
+        _textures.RasterizeAhead(list);
         int first = FirstDrawn(list);
         int settled = 0;
         bool partial = false;
