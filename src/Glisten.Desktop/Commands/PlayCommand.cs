@@ -51,8 +51,7 @@ public sealed class PlayCommand : Command
             && saved.Width <= WindowSize.MaxSide && saved.Height <= WindowSize.MaxSide)
             size = new WindowSize(saved.Width, saved.Height);
 
-        // The tune is drawn while the window opens; the first level or map asks for it.
-        Core.Sound.SoundLibrary.RenderInBackground(Core.Sound.SoundManager.Music.MAIN);
+        StartUpWork.Begin();
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return ExitCodes.Failed;
