@@ -75,6 +75,8 @@ public sealed class GameScene
         scene.GameScreen.Canvas = scene.PopupCanvas;
         scene.View = LevelView.Attach(scene.GameScreen);
         scene.Keyboard = scene.GameScreen.GameObject.AddComponent<KeyboardControls>();
+        // The level's pointer reader; it binds to the level screen when a level starts.
+        if (!InputDetector.Instantiated) _ = new GameObject(nameof(InputDetector)).AddComponent<InputDetector>();
         scene.Keyboard.Screen = scene.GameScreen;
         return scene;
     }

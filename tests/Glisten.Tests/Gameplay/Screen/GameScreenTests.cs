@@ -101,7 +101,12 @@ public sealed class GameScreenTests : IDisposable
         _level.Host.RunSeconds(0.05f);
         Assert.True(FlyingBubbles() > 0, "the shots left should fly off as bubbles, though the field is gone");
 
-        if (skip) UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.OnSkipTapped();
+        if (skip)
+        {
+            // Any press skips, wherever it lands: here on the launcher.
+            _level.Tap(_level.ToScreen(_level.Shooter.Transform.Position));
+            Assert.False(_level.Player.isPlayingEndGameSequence, "the press did not skip the sequence");
+        }
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.POS_GAME), 600), "no win follow-up");
 
         Assert.False(_level.Player.isPlayingEndGameSequence);
