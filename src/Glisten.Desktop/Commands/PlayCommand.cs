@@ -64,7 +64,7 @@ public sealed class PlayCommand : Command
             window.Display = new DesktopDisplay();
             UI.Settings.DisplaySettings.Window = window.Display;
             if (saved.Fullscreen) window.Display.SetFullscreen(true);
-            Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
+            Services.Analytics.AnalyticsManager.AddLogger(Services.Analytics.JsonLinesLogger.InDataFolder());
             // The whole game from its first scene; --level and --level-file jump straight into one level.
             if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
             else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);

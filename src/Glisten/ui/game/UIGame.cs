@@ -65,6 +65,8 @@ public sealed class UIGame : UIScreenWithEvents
     public bool SwitchLocked { get; private set; }
 
     private IPlayedLevel? _level;
+    private readonly List<RectTransform> _bottomRow = new(4);
+    private float _bottomLift;
     private GameObject? _skipCatcher;
     private CanvasGroup? _powerUpGroup;
     private TextAnimateTo? _coinTarget;
@@ -169,6 +171,7 @@ public sealed class UIGame : UIScreenWithEvents
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
 
         CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed);
+        _bottomRow.AddRange([PowerUpContainer.RectTransform, counter.GameObject.RectTransform, switchGo.RectTransform, CancelButton.GameObject.RectTransform]);
         CancelButton.GameObject.SetActive(false);
 
         var middle = UiKit.Child(root, "Middle", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1000, 160));
@@ -189,6 +192,7 @@ public sealed class UIGame : UIScreenWithEvents
     public override void OnPush(UIScreen.Data? data)
     {
         Hook();
+        LiftBottomRow(UI.Ads.AdViews.BottomInsetPixels);
         CancelButton?.GameObject.SetActive(false);
         if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); MiddleGroup.Alpha = 0; }
         SetPowerUpsHidden(false, instant: true);
@@ -403,10 +407,26 @@ public sealed class UIGame : UIScreenWithEvents
                 _skipCatcher?.SetActive(false);
                 if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
                 break;
+            case BannerScreenAdjustEvent banner:
+                LiftBottomRow(banner.BottomPixels);
+                break;
             case BombUnlockedEvent:
                 PowerUpButtons[0].UpdateLockedStatus(true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The bottom row rises above the banner strip with the launcher, so the switch ring stays around the next
+    /// bubble and no control sits under the banner.
+    /// </summary>
+    private void LiftBottomRow(float windowPixels)
+    {
+        float lift = GameObject.GetComponentInParent<Canvas>()?.RootCanvas is { } canvas ? canvas.ScreenToCanvas(new Vector2(0, windowPixels)).Y : 0f;
+        float delta = lift - _bottomLift;
+        if (delta == 0f) return;
+        _bottomLift = lift;
+        foreach (var rect in _bottomRow) rect.AnchoredPosition += new Vector2(0, delta);
     }
 
     /// <summary>With a power-up loaded the buttons slide away and take no presses.</summary>
