@@ -263,7 +263,8 @@ public sealed class AppPlayer
         Meta.Tutorial.OnBoardingStep? shown = null;
         foreach (var step in tutorial.ActiveSteps)
             if (step.hasStarted) shown = step is Meta.Tutorial.OnBoardingMultiStep multi ? multi.stepShowing : step;
-        return shown is { useElementToHighlightAsBtn: true, elementsToHighlight: [var first, ..] }
+        // A step that waits for a game event (a power-up fired) waits for the shot, not for a tap.
+        return shown is { waitForEvent: false, useElementToHighlightAsBtn: true, elementsToHighlight: [var first, ..] }
                && first.ActiveInHierarchy && first.GetComponent<Button>() is { Interactable: true } control ? control : null;
     }
 
