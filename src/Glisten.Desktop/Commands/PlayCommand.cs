@@ -21,7 +21,7 @@ public sealed class PlayCommand : Command
         one. --level or --level-file go straight into one level (a developer's shortcut;
         the progress is still the data folder's). Mouse: press, drag to aim, release to shoot. Keyboard:
         Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen.
-        The window opens at the size it was left at (and full screen if it was).
+        The window opens at the size and place it was left at (and full screen if it was).
 
         options:
         """ + "\n" + LevelArgs.Usage + "\n" + """
@@ -63,6 +63,7 @@ public sealed class PlayCommand : Command
             window.Attach(world);
             window.Display = new DesktopDisplay();
             UI.Settings.DisplaySettings.Window = window.Display;
+            DesktopDisplay.Restore(UI.Settings.DisplaySettings.SavedPosition()); // where it was left, if a monitor still shows it
             if (saved.Fullscreen) window.Display.SetFullscreen(true);
             Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
             // The whole game from its first scene; --level and --level-file jump straight into one level.
