@@ -67,8 +67,8 @@ public sealed class PlayCommand : Command
             if (saved.Fullscreen) window.Display.SetFullscreen(true);
             Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
             // The whole game from its first scene; --level and --level-file jump straight into one level.
-            if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
-            else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);
+            if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: level.SymbolsOverride);
+            else Core.App.GameApplication.Start(showColourSymbols: level.SymbolsOverride);
             window.Run(world);
         }
         return ExitCodes.Ok;
