@@ -61,7 +61,7 @@ public sealed class PlayCommand : Command
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
-            window.Display = new DesktopDisplay();
+            window.Display = new DesktopDisplay(window.Scale);
             UI.Settings.DisplaySettings.Window = window.Display;
             DesktopDisplay.Restore(UI.Settings.DisplaySettings.SavedPosition()); // where it was left, if a monitor still shows it
             if (saved.Fullscreen) window.Display.SetFullscreen(true);

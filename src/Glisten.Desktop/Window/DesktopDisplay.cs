@@ -14,6 +14,13 @@ public sealed class DesktopDisplay : IDisplayWindow
 {
     private int _reportedWidth, _reportedHeight;
     private int _reportedX = int.MinValue, _reportedY = int.MinValue;
+    private readonly float _scale;
+
+    /// <param name="scale">Screen pixels per logical pixel: the settings keep the size in logical pixels.</param>
+    public DesktopDisplay(float scale = 1f)
+    {
+        _scale = scale;
+    }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -44,6 +51,12 @@ public sealed class DesktopDisplay : IDisplayWindow
         return monitors;
     }
 
+    private bool Remember(int width, int height)
+    {
+        var (w, h) = DisplayScale.ToLogical(width, height, _scale);
+        return DisplaySettings.RememberWindowSize(w, h);
+    }
+
     /// <summary>Once a loop: F11, and the window's size and position when they changed.</summary>
     public void Poll()
     {
@@ -51,7 +64,7 @@ public sealed class DesktopDisplay : IDisplayWindow
         if (IsFullscreen) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // Until the settings exist nothing is recorded, and the same values are offered again.
-        if ((w != _reportedWidth || h != _reportedHeight) && DisplaySettings.RememberWindowSize(w, h))
+        if ((w != _reportedWidth || h != _reportedHeight) && Remember(w, h))
         {
             _reportedWidth = w;
             _reportedHeight = h;

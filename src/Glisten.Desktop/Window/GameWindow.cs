@@ -58,12 +58,20 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags); // no multisampling: sprites carry their own smooth edges
         Raylib.InitWindow(size.Width, size.Height, "Glisten");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display and OpenGL?).");
-        Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        // On a HiDPI screen the window takes as many more pixels, and everything is drawn at that size.
+        Scale = DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), Raylib.GetWindowScaleDPI().X);
+        var (width, height) = DisplayScale.ToPixels(size, Scale);
+        if (width != size.Width || height != size.Height) Raylib.SetWindowSize(width, height);
+        int minSide = DisplayScale.ToPixels(new WindowSize(WindowSize.MinSide, WindowSize.MinSide), Scale).Width;
+        Raylib.SetWindowMinSize(minSide, minSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
         Fonts = new FontLibrary(new FontLocator());
         Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
+
+    /// <summary>Screen pixels per logical window pixel (see <see cref="DisplayScale"/>).</summary>
+    public float Scale { get; }
 
     public FontLibrary Fonts { get; }
 
