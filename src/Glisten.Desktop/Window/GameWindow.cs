@@ -96,9 +96,14 @@ public sealed class GameWindow : IDisposable
         _input.SetArea(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
         // Hidden windows (screenshots) take no input; a visible one hears every event as it happens.
         if (Renderer.Direct) GlfwEvents.TryInstall(WindowHandle(), _input, GameKey);
+        _input.SetCursorScale(CursorScale(_windowWidth, _windowHeight));
     }
 
     private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
+
+    /// <summary>Drawing pixels per cursor unit: raylib draws in the surface's pixels, the cursor counts the window system's units.</summary>
+    private static Vector2 CursorScale(int pixelWidth, int pixelHeight) =>
+        GlfwEvents.TryGetWindowSize(WindowHandle(), out int w, out int h) ? new Vector2(pixelWidth / (float)w, pixelHeight / (float)h) : Vector2.One;
 
     /// <summary>Plays until the window is closed or the game asks to quit.</summary>
     public void Run(World world)
@@ -198,6 +203,7 @@ public sealed class GameWindow : IDisposable
         _letterbox = box;
         Renderer.Place(box.X, box.Y, box.Width, box.Height, w, h);
         _input?.SetArea(box.X, box.Y, box.Width, box.Height);
+        _input?.SetCursorScale(CursorScale(w, h));
         if (areaChanged)
         {
             Renderer.Resize(box.Width, box.Height);
