@@ -95,7 +95,7 @@ public sealed partial class UISettings : PopupScreen
         supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640);
         _rows.Add(support);
 
-        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -600), new Vector2(600, 56), string.Empty, 36, PopupKit.Soft);
+        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -612), new Vector2(600, 56), string.Empty, 36, PopupKit.Soft);
         version.RaycastTarget = true;
         // The version label is pressable: five taps play the hidden effect.
         version.GameObject.AddComponent<Button>().OnClick.AddListener(OnVersionClicked);
