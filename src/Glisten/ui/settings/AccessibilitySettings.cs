@@ -20,8 +20,8 @@ public static class AccessibilitySettings
     /// <summary>Whether the bubbles show their colour symbols now: the run's override, else the player's choice.</summary>
     public static bool ShowColourSymbols => BubbleArt.Current is GameBubbleArt art ? art.ShowSymbols : SavedColourSymbols;
 
-    /// <summary>The player's saved choice (on without settings).</summary>
-    public static bool SavedColourSymbols => !Controller.Instantiated || Controller.ConfigData.ColourSymbolsOn;
+    /// <summary>The player's saved choice (on without settings, or outside any world: art drawn for a sheet).</summary>
+    public static bool SavedColourSymbols => !Engine.World.HasCurrent || !Controller.Instantiated || Controller.ConfigData.ColourSymbolsOn;
 
     /// <summary>
     /// The player's choice, saved and shown at once on every bubble. It also ends a command-line override:
