@@ -20,7 +20,8 @@ public sealed class PlayCommand : Command
         loading screen, then level 1 for a new player or the level map for a returning
         one. --level or --level-file go straight into one level (a developer's shortcut;
         the progress is still the data folder's). Mouse: press, drag to aim, release to shoot. Keyboard:
-        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen.
+        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen,
+        F12 screenshot (a PNG in the pictures folder). GLISTEN_SCALE=2 draws at twice the pixels.
         The window opens at the size and place it was left at (and full screen if it was).
 
         options:
