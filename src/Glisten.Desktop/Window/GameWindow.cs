@@ -50,8 +50,9 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(WindowSize size, bool visible)
     {
-        // A small window on a software rasteriser is cheaper with few threads.
-        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(size.Width, size.Height));
+        // A small window on a software rasteriser is cheaper with few threads (its pixels: GLISTEN_SCALE counts).
+        var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
+        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
