@@ -73,6 +73,7 @@ public sealed class Bootstrap : Behaviour
         Step = 1;
         World.Current.Application.TargetFrameRate = TargetFrameRate;
         if (Clock is not null) AdTime.Clock = Clock;
+        if (Engine.Object.FindObjectOfType<UI.Capture.ScreenshotKey>() is null) Create<UI.Capture.ScreenshotKey>(); // F12 from the first frame on
         yield return null;
 
         Step = 2;
