@@ -153,7 +153,7 @@ public class OnBoardingStep : Behaviour, IEventListener
     public virtual void HandleEvent(IBaseEventType evt)
     {
         if (!waitForEvent || !hasStarted) return;
-        if (evt is PowerUpDeselectedEvent { deselectByCancel: false } && step is STEP.BOMB_POWERUP_USE3 or STEP.FIREBALL_POWERUP_USE3 or STEP.BOMB_POWERUP_USE1 or STEP.FIREBALL_POWERUP_USE1)
+        if (evt is PowerUpDeselectedEvent { deselectByCancel: false } && step is STEP.BOMB_POWERUP_USE3 or STEP.FIREBALL_POWERUP_USE3)
             Complete();
     }
 
