@@ -2,7 +2,7 @@ namespace Glisten.Engine;
 
 /// <summary>
 /// A pressable control: raises <see cref="OnClick"/> when the pointer goes down and comes up on it
-/// (or Enter is pressed while it is selected), unless it is not interactable.
+/// (or Enter, Space or A is pressed while it has the keyboard focus, or its shortcut key), unless it is not interactable.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
