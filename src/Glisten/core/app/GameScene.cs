@@ -76,6 +76,9 @@ public sealed class GameScene
         scene.View = LevelView.Attach(scene.GameScreen);
         scene.Keyboard = scene.GameScreen.GameObject.AddComponent<KeyboardControls>();
         scene.Keyboard.Screen = scene.GameScreen;
+        // While the level is played, arrows, Tab and the controller's stick aim and swap instead of moving the focus.
+        var level = scene.GameScreen;
+        scene.EventSystem.GetComponent<FocusNavigator>()!.DirectionsTaken = () => level.IsGameScreenOnTop && level.CurrentPopups.Count == 0;
         return scene;
     }
 

@@ -108,7 +108,7 @@ public sealed class UIGame : UIScreenWithEvents
 
         // The top row, over a band so it reads on any field.
         UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
-        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed);
+        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed).Keyed(Key.H);
         LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
         ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
         UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
@@ -126,6 +126,7 @@ public sealed class UIGame : UIScreenWithEvents
         coinsFace.Sprite = BarArt.CounterPill;
         CoinCounterButton = coins.AddComponent<Button>();
         CoinCounterButton.TargetGraphic = coinsFace;
+        CoinCounterButton.Shortcut = Key.C;
         var coinIcon = UiKit.Image(coins, "Coin", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(62, 62), GameArt.Coin);
         CoinsText = UiKit.Fit(UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White), 26);
         _coinTarget = coins.AddComponent<TextAnimateTo>();
@@ -135,7 +136,7 @@ public sealed class UIGame : UIScreenWithEvents
         _coinRect.rect = coinIcon.RectTransform;
         _coinRect.priority = 1;
 
-        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed);
+        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed).Keyed(Key.S);
 
         // The bottom row around the launcher.
         PowerUpContainer = UiKit.Child(root, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
@@ -147,6 +148,7 @@ public sealed class UIGame : UIScreenWithEvents
             var type = (PurchasableBoosterBubbleType)i;
             PowerUpButtons[i] = UIPowerupButton.Build(PowerUpContainer, "PowerUp " + type, new Vector2(xs[i], BottomY));
             PowerUpButtons[i].Level = _level;
+            PowerUpButtons[i].Button.Shortcut = Key.Digit1 + i;
             PowerUpIcons[i] = GameArt.PowerUp(type);
             PowerUpLockedIcons[i] = BarArt.LockedPowerUp(type);
         }
@@ -163,12 +165,13 @@ public sealed class UIGame : UIScreenWithEvents
         SwitchButton = switchGo.AddComponent<Button>();
         SwitchButton.TargetGraphic = hit;
         SwitchButton.PressedScale = 1f;
+        SwitchButton.Shortcut = Key.Tab;
         SwitchButton.OnClick.AddListener(OnSwitchPressed);
         SwitchArrows = UiKit.Image(switchGo, "Arrows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(262, 262), UiKit.Icon("swap"), Color.FromHex("#9fe6ff"));
         SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
 
-        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed);
+        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed).Keyed(Key.Backspace);
         CancelButton.GameObject.SetActive(false);
 
         var middle = UiKit.Child(root, "Middle", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1000, 160));
@@ -184,6 +187,8 @@ public sealed class UIGame : UIScreenWithEvents
         var skip = _skipCatcher.AddComponent<Button>();
         skip.TargetGraphic = catcher;
         skip.PressedScale = 1f;
+        skip.Navigable = false; // a tap anywhere, or Enter
+        skip.Shortcut = Key.Enter;
         skip.OnClick.AddListener(OnSkipTapped);
         _skipCatcher.SetActive(false);
     }
