@@ -35,6 +35,7 @@ public sealed class GameScene
     public KeyboardControls Keyboard { get; private set; } = null!;
     public GameBubbleArt Art { get; private set; } = null!;
     public LoadingScreen Curtain { get; private set; } = null!;
+    public UI.Kit.FocusOverlay Focus { get; private set; } = null!;
 
     // The scene of the current world, once built.
     private static readonly WorldLocal<GameScene?> _current = new();
@@ -70,6 +71,7 @@ public sealed class GameScene
 
         RegisterScreens(scene);
         scene.Curtain = FrontLayer.Build(ReferenceResolution);
+        scene.Focus = UI.Kit.FocusOverlay.Build(ReferenceResolution);
 
         scene.GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
         scene.GameScreen.Canvas = scene.PopupCanvas;
