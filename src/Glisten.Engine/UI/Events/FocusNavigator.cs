@@ -10,7 +10,7 @@ namespace Glisten.Engine;
 /// stick move the focus to the nearest candidate on that side (held, they repeat), Tab and Shift+Tab go
 /// on and back in reading order, Enter, Space or A press the focused control. The focus shows only once
 /// keys or the controller are used; the mouse hides it again. A key that a candidate has as its
-/// <see cref="Selectable.Shortcut"/> presses it; B, Start and Back count as Escape. Presses used here
+/// <see cref="Selectable.Shortcut"/> presses it; B, Start and Back count as Escape, and A with nothing in focus as Enter. Presses used here
 /// are taken (<see cref="InputState.ConsumeKeyDown"/>), so screens that read keys themselves only see
 /// the rest: a move with nowhere to go is left to them (the map scrolls).
 /// </summary>
@@ -171,16 +171,19 @@ public sealed class FocusNavigator : Behaviour
     private void RouteShortcuts(InputState input, bool editing)
     {
         bool back = input.GetPadDown(PadButton.B) || input.GetPadDown(PadButton.Start) || input.GetPadDown(PadButton.Back);
-        if (!input.AnyKeyDown && !back) return;
+        // With nothing in focus, A is Enter: it presses the main action (unless something else owns it, as aiming does).
+        bool enter = input.GetPadDown(PadButton.A) && !(DirectionsTaken?.Invoke() ?? false);
+        if (!input.AnyKeyDown && !back && !enter) return;
         Collect();
         for (int i = 0; i < _candidates.Count; i++)
         {
             var control = _candidates[i];
             var shortcut = control.Shortcut;
             if (shortcut == Key.None || (editing && shortcut != Key.Escape)) continue;
-            bool hit = input.GetKeyDown(shortcut) || (shortcut == Key.Escape && back);
+            bool hit = input.GetKeyDown(shortcut) || (shortcut == Key.Escape && back) || (shortcut == Key.Enter && enter);
             if (!hit) continue;
             input.ConsumeKeyDown(shortcut);
+            if (shortcut == Key.Enter) input.ConsumePadDown(PadButton.A);
             if (shortcut == Key.Escape)
             {
                 input.ConsumePadDown(PadButton.B);

@@ -174,7 +174,7 @@ public static class GameArt
 
     /// <summary>The keyboard focus ring for a control of this size (canvas units), the ring itself outside it.</summary>
     public static Sprite FocusRing(int width, int height, float radius) =>
-        Get($"kit/focus/{width}x{height}/{radius}", width, height, UiPixelsPerUnit, () => KitArt.FocusRing(width, height, radius, 8, 12));
+        Get($"kit/focus/{width}x{height}/{radius}", width, height, UiPixelsPerUnit, () => KitArt.FocusRing(width, height, radius, 10, 18));
 
     /// <summary>A glossy pill button in the caller's colours.</summary>
     public static Sprite KitButton(int width, int height, Color top, Color bottom) =>
