@@ -339,8 +339,9 @@ public sealed class UILevel : UIScreenWithEvents
         if (!InThisScreen() || List is not { } list) return;
         var input = World.Current.Input;
         // Up shows higher levels (the top of the map), down lower ones.
-        if (input.GetKeyDown(Key.Up)) list.ScrollBy(-KeyScrollDistance, KeyScrollTime);
-        else if (input.GetKeyDown(Key.Down)) list.ScrollBy(KeyScrollDistance, KeyScrollTime);
+        // Arrows the focus did not use (nothing further that way) scroll, from the keyboard or the d-pad.
+        if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp)) list.ScrollBy(-KeyScrollDistance, KeyScrollTime);
+        else if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown)) list.ScrollBy(KeyScrollDistance, KeyScrollTime);
         else if (input.GetKeyDown(Key.Home)) list.ScrollToPosition(0, scrollerController!.scrollerTweenTime);
         else if (input.GetKeyDown(Key.End)) list.ScrollToPosition(list.MaxScrollPosition, scrollerController!.scrollerTweenTime);
         else if (input.GetKeyDown(Key.Space)) OnLevelBtn(); // Enter is the play button's own shortcut
