@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Glisten.Core.App;
+using Glisten.Meta.Game;
 using Glisten.Engine;
 using Glisten.Tests.Core;
 using Glisten.Tools.Simulation;
@@ -164,6 +165,47 @@ public sealed partial class ScreenFocusTests : IDisposable
         Move(Device.DPad, NavigationMove.Left);
         Assert.Null(Navigator.Shown);
         EveryShortcutShowsUnderTheMouse(name, controls);
+    }
+
+    private void Tap(PadButton button)
+    {
+        Input.PadButtonDown(button);
+        Host.Step();
+        Input.PadButtonUp(button);
+        Host.RunFrames(6);
+    }
+
+    [Fact]
+    public void Enter_and_A_press_the_focused_control_a_letter_presses_its_own_and_Escape_and_B_back_out()
+    {
+        ScreenShowcase.Show("SETTINGS", null, null, Host);
+        Host.RunSeconds(2f);
+        var config = Controller.ConfigData;
+        var sound = Navigator.Candidates().Single(c => c.Shortcut == Key.S);
+        bool soundOn = config.SoundOn, musicOn = config.MusicOn;
+        for (int i = 0; i < 20 && Navigator.Shown != sound; i++) ScreenShowcase.PressKeys(Host, [Key.Tab]);
+        Assert.Same(sound, Navigator.Shown);
+        Assert.Equal(soundOn, config.SoundOn); // moving presses nothing
+
+        Tap(PadButton.A);
+        Assert.Equal(!soundOn, config.SoundOn);
+        ScreenShowcase.PressKeys(Host, [Key.Enter]);
+        Assert.Equal(soundOn, config.SoundOn);
+        ScreenShowcase.PressKeys(Host, [Key.M]);
+        Assert.Equal(!musicOn, config.MusicOn);
+        Assert.Same(sound, Navigator.Shown);
+
+        // B closes the settings (their close button's key is Escape); Escape then closes the map's next popup.
+        Tap(PadButton.B);
+        Host.RunSeconds(1f);
+        Assert.Equal(ScreenIDs.MAIN, UIManager.Instance.GetTopScreen()?.id);
+        ScreenShowcase.PressKeys(Host, [Key.D]);
+        Host.RunSeconds(1f);
+        Assert.Equal(ScreenIDs.DAILY, UIManager.Instance.GetTopScreen()?.id);
+        ScreenShowcase.PressKeys(Host, [Key.Escape]);
+        Host.RunSeconds(1f);
+        Assert.Equal(ScreenIDs.MAIN, UIManager.Instance.GetTopScreen()?.id);
+        Assert.Empty(_frame.Errors);
     }
 
     /// <summary>The mouse puts the focus away, and resting on a control shows its key.</summary>
