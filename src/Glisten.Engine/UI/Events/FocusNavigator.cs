@@ -303,7 +303,8 @@ public sealed class FocusNavigator : Behaviour
 
     /// <summary>
     /// The candidate nearest on the side of <paramref name="move"/>: its centre must lie beyond the focused
-    /// one's on that side; distance sideways weighs double, so a control in line wins over a closer one off it.
+    /// one's on that side, within 45 degrees of straight on; distance sideways weighs double, so a control
+    /// in line wins over a closer one off it.
     /// </summary>
     private Selectable? Nearest(Selectable from, NavigationMove move)
     {
@@ -325,6 +326,7 @@ public sealed class FocusNavigator : Behaviour
             float along = Vector2.Dot(d, dir);
             if (along < 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (across > along) continue; // more sideways than onwards: not that way
             float score = along + 2f * across;
             if (score < bestScore)
             {

@@ -7,7 +7,7 @@ namespace Glisten.UI.Kit;
 /// <summary>
 /// Draws, above every screen, the ring around the control the keyboard or controller has in focus,
 /// and, while the mouse rests on a control that has a shortcut key, a small key cap naming that key
-/// just above it. Both follow their control as it moves (a popup's entrance, a scrolling list) and
+/// on the control's top right corner. Both follow their control as it moves (a popup's entrance, a scrolling list) and
 /// change nothing else; the overlay never takes the pointer.
 /// </summary>
 public sealed class FocusOverlay : Behaviour
@@ -17,7 +17,7 @@ public sealed class FocusOverlay : Behaviour
     /// <summary>How far the ring stands off its control, canvas units on each side.</summary>
     public const float RingMargin = 14;
 
-    private const float CapHeight = 64, CapGap = 10, CapFontSize = 38;
+    private const float CapHeight = 64, CapInset = 8, CapFontSize = 38;
 
     private Canvas _canvas = null!;
     private Image _ring = null!;
@@ -124,12 +124,11 @@ public sealed class FocusOverlay : Behaviour
         }
         if (Near(rect, _capFor)) return;
         _capFor = rect;
-        // Above the control, kept inside the canvas; below it when there is no room above.
+        // A badge on the control's top right corner, kept inside the canvas.
         var size = _canvas.Size;
         float half = _cap.RectTransform.SizeDelta.X / 2f;
-        float x = Math.Clamp(rect.Center.X, half + 8, size.X - half - 8);
-        float y = rect.YMax + CapGap;
-        if (y + CapHeight > size.Y - 8) y = rect.Y - CapGap - CapHeight;
+        float x = Math.Clamp(rect.XMax - half - CapInset, half + CapInset, size.X - half - CapInset);
+        float y = Math.Clamp(rect.YMax - CapHeight / 2f, CapInset, size.Y - CapHeight - CapInset);
         _cap.RectTransform.AnchoredPosition = new Vector2(x, y);
         World.Current.NeedsRedraw = true;
     }
