@@ -208,6 +208,29 @@ public sealed partial class ScreenFocusTests : IDisposable
         Assert.Empty(_frame.Errors);
     }
 
+    [Fact]
+    public void A_text_field_in_focus_takes_the_letters_and_Escape_still_backs_out()
+    {
+        ScreenShowcase.Show("RATE_US_FEEDBACK", null, null, Host);
+        Host.RunSeconds(2f);
+        var field = Assert.IsType<TextInput>(Navigator.Candidates().Single(c => c is TextInput));
+        for (int i = 0; i < 10 && Navigator.Shown != field; i++) ScreenShowcase.PressKeys(Host, [Key.Tab]);
+        ScreenShowcase.PressKeys(Host, [Key.Enter]);
+        Assert.True(field.IsFocused);
+        string before = field.Text;
+        // S would be a shortcut elsewhere; here it is a letter of the message, and Tab does not leave the field.
+        Input.KeyDown(Key.S);
+        Input.TypeChar('s');
+        Host.Step();
+        Input.KeyUp(Key.S);
+        ScreenShowcase.PressKeys(Host, [Key.Tab]);
+        Assert.Equal(before + "s", field.Text);
+        Assert.Same(field, Navigator.Shown);
+        ScreenShowcase.PressKeys(Host, [Key.Escape]);
+        Host.RunSeconds(1f);
+        Assert.NotEqual(ScreenIDs.RATE_US, UIManager.Instance.GetTopScreen()?.id);
+    }
+
     /// <summary>The mouse puts the focus away, and resting on a control shows its key.</summary>
     private void EveryShortcutShowsUnderTheMouse(string name, List<Selectable> controls)
     {
