@@ -107,12 +107,21 @@ public sealed class FocusNavigator : Behaviour
         bool editing = EventSystem.Current?.SelectedObject?.GetComponent<TextInput>() is { IsFocused: true };
         bool directionsTaken = DirectionsTaken?.Invoke() ?? false;
 
-        // The focused control went away (its popup closed, another one covers it): the next one shows at once.
+        // The focused control went away (its popup closed, another one covers it): the next screen's main
+        // action takes the focus at once; back in play the focus steps away, so A and Enter are the game's again.
         if (FocusVisible && (Focused is null || !IsCandidate(Focused)))
         {
-            Collect();
-            Focused = DefaultOf(_candidates);
-            World.Current.NeedsRedraw = true;
+            if (directionsTaken)
+            {
+                Focused = null;
+                HideFocus();
+            }
+            else
+            {
+                Collect();
+                Focused = DefaultOf(_candidates);
+                World.Current.NeedsRedraw = true;
+            }
         }
 
         if (!editing && !directionsTaken) Navigate(input);

@@ -94,6 +94,20 @@ public sealed class PadPlayTests : IDisposable
         _level.Host.RunSeconds(0.5f);
         Assert.Empty(_level.Screen.CurrentPopups);
         Assert.True(_level.CanShoot());
+
+        // The d-pad walks the pause popup; once it closes the focus steps away and A shoots again.
+        Tap(PadButton.Start);
+        _level.Host.RunSeconds(0.5f);
+        Tap(PadButton.DpadDown);
+        var continueButton = FocusNavigator.Current!.Shown;
+        Assert.Equal("Continue", continueButton?.Name);
+        Tap(PadButton.A);
+        _level.Host.RunSeconds(0.5f);
+        Assert.Empty(_level.Screen.CurrentPopups);
+        Assert.Null(FocusNavigator.Current!.Shown);
+        _level.Host.RunUntil(_level.CanShoot, 600);
+        Tap(PadButton.A);
+        Assert.Equal(shots - 2, _level.Player.NumBubblesLeft);
     }
 
     [Fact]
