@@ -25,6 +25,7 @@ public static class KeyMap
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Control),
         (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.F12, Key.F12),
         .. Range(KeyboardKey.A, Key.A, 26), // shortcut keys of the buttons
         .. Range(KeyboardKey.Zero, Key.Digit0, 10),
         .. Range(KeyboardKey.Kp0, Key.Digit0, 10),

@@ -25,6 +25,7 @@ public static class KeyNames
             Key.End => "End",
             Key.Shift => "Shift",
             Key.Control => "Ctrl",
+            Key.F12 => "F12",
             _ => string.Empty,
         };
     }

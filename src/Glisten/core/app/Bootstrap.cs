@@ -66,6 +66,7 @@ public sealed class Bootstrap : Behaviour
         if (isInit) yield break;
         Step = 1;
         World.Current.Application.TargetFrameRate = TargetFrameRate;
+        if (Engine.Object.FindObjectOfType<UI.Capture.ScreenshotKey>() is null) Create<UI.Capture.ScreenshotKey>(); // F12 from the first frame on
         yield return null;
 
         Step = 2;
