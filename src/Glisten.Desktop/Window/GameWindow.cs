@@ -22,11 +22,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>How long nothing must have been drawn before the loop sleeps that long.</summary>
     public const double StillSpellSeconds = 0.25;
 
+    /// <summary>How long the loop sleeps at most while a game controller is plugged in: controllers send no window events, so they are read this often.</summary>
+    public const double PadPollSeconds = 1.0 / 30;
+
     private static readonly Func<int, Key> GameKey = KeyMap.ToGame;
     private readonly bool[] _keysHeld = new bool[KeyMap.Keys.Length];
     private Letterbox _letterbox;
     private int _windowWidth, _windowHeight;
     private WindowInputTranslator? _input;
+    private readonly PadReader _pad = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -139,6 +143,7 @@ public sealed class GameWindow : IDisposable
                 present = true; // uncovered: the window system lost the picture
             }
             if (!GlfwEvents.Installed && _input is not null) PollInput(_input);
+            if (_input is not null && Renderer.Direct) _pad.Poll(world.Input); // off-screen pictures take no input
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
@@ -165,7 +170,8 @@ public sealed class GameWindow : IDisposable
                 // Nothing moved: sleep until the player does something. A single still frame can fall
                 // between two physics steps of a moving thing, so long sleeps wait for a still spell.
                 bool still = frameStart - stillSince > StillSpellSeconds;
-                GlfwEvents.WaitEvents(still ? Math.Max(left, IdleWaitSeconds) : Math.Max(left, 0.001));
+                double idle = _pad.Connected ? PadPollSeconds : IdleWaitSeconds;
+                GlfwEvents.WaitEvents(still ? Math.Max(left, idle) : Math.Max(left, 0.001));
                 polled = false;
             }
             else

@@ -35,6 +35,7 @@ public sealed class GameScene
     public KeyboardControls Keyboard { get; private set; } = null!;
     public GameBubbleArt Art { get; private set; } = null!;
     public LoadingScreen Curtain { get; private set; } = null!;
+    public UI.Kit.FocusOverlay Focus { get; private set; } = null!;
 
     // The scene of the current world, once built.
     private static readonly WorldLocal<GameScene?> _current = new();
@@ -70,6 +71,7 @@ public sealed class GameScene
 
         RegisterScreens(scene);
         scene.Curtain = FrontLayer.Build(ReferenceResolution);
+        scene.Focus = UI.Kit.FocusOverlay.Build(ReferenceResolution);
 
         scene.GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
         scene.GameScreen.Canvas = scene.PopupCanvas;
@@ -78,6 +80,9 @@ public sealed class GameScene
         // The level's pointer reader; it binds to the level screen when a level starts.
         if (!InputDetector.Instantiated) _ = new GameObject(nameof(InputDetector)).AddComponent<InputDetector>();
         scene.Keyboard.Screen = scene.GameScreen;
+        // While the level is played, arrows, Tab and the controller's stick aim and swap instead of moving the focus.
+        var level = scene.GameScreen;
+        scene.EventSystem.GetComponent<FocusNavigator>()!.DirectionsTaken = () => level.IsGameScreenOnTop && level.CurrentPopups.Count == 0;
         return scene;
     }
 

@@ -110,7 +110,7 @@ public sealed class UIGame : UIScreenWithEvents
 
         // The top row, over a band so it reads on any field.
         UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
-        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed);
+        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed).Keyed(Key.H);
         LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
         ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
         UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
@@ -128,6 +128,7 @@ public sealed class UIGame : UIScreenWithEvents
         coinsFace.Sprite = BarArt.CounterPill;
         CoinCounterButton = coins.AddComponent<Button>();
         CoinCounterButton.TargetGraphic = coinsFace;
+        CoinCounterButton.Shortcut = Key.C;
         var coinIcon = UiKit.Image(coins, "Coin", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(62, 62), GameArt.Coin);
         CoinsText = UiKit.Fit(UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White), 26);
         _coinTarget = coins.AddComponent<TextAnimateTo>();
@@ -137,7 +138,7 @@ public sealed class UIGame : UIScreenWithEvents
         _coinRect.rect = coinIcon.RectTransform;
         _coinRect.priority = 1;
 
-        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed);
+        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed).Keyed(Key.S);
 
         // The bottom row around the launcher.
         PowerUpContainer = UiKit.Child(root, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
@@ -149,6 +150,7 @@ public sealed class UIGame : UIScreenWithEvents
             var type = (PurchasableBoosterBubbleType)i;
             PowerUpButtons[i] = UIPowerupButton.Build(PowerUpContainer, "PowerUp " + type, new Vector2(xs[i], BottomY));
             PowerUpButtons[i].Level = _level;
+            PowerUpButtons[i].Button.Shortcut = Key.Digit1 + i;
             PowerUpIcons[i] = GameArt.PowerUp(type);
             PowerUpLockedIcons[i] = BarArt.LockedPowerUp(type);
         }
@@ -165,12 +167,15 @@ public sealed class UIGame : UIScreenWithEvents
         SwitchButton = switchGo.AddComponent<Button>();
         SwitchButton.TargetGraphic = hit;
         SwitchButton.PressedScale = 1f;
-        // No click of its own: the level's input detector swaps on the press, found by the tag.
+        // No click of its own: the level's input detector swaps on a pointer press, found by the tag.
+        // Tab and the focus swap through the submit.
+        SwitchButton.Shortcut = Key.Tab;
+        SwitchButton.OnSubmitted.AddListener(OnSwitchSubmitted);
         SwitchArrows = UiKit.Image(switchGo, "Arrows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(262, 262), UiKit.Icon("swap"), Color.FromHex("#9fe6ff"));
         SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
 
-        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed);
+        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed).Keyed(Key.Backspace);
         _bottomRow.AddRange([PowerUpContainer.RectTransform, counter.GameObject.RectTransform, switchGo.RectTransform, CancelButton.GameObject.RectTransform]);
         CancelButton.GameObject.SetActive(false);
 
@@ -474,6 +479,12 @@ public sealed class UIGame : UIScreenWithEvents
             UIManager.Instance.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, 0));
         else
             _level?.OnPauseButtonPressed();
+    }
+
+    private void OnSwitchSubmitted()
+    {
+        if (_EndSequencePlaying || _level is null) return;
+        _level.RequestSwap();
     }
 
     public void OnCancelPressed() => GameManager.Instance.CancelSelectedPowerup();

@@ -64,9 +64,9 @@ public sealed partial class UISettings : PopupScreen
         screen.title = PopupKit.Ribbon(card, 960);
         screen.closeBtn = PopupKit.CloseButton(card, screen.OnCloseClicked);
         var tabSize = new Vector2(280, 110);
-        screen.settingsBtn = Tab.Build(card, "SettingsTab", new Vector2(-295, 560), tabSize, 46, () => screen.OnBtn(true, false, false));
-        screen.rankingBtn = Tab.Build(card, "RankingTab", new Vector2(0, 560), tabSize, 46, () => screen.OnBtn(false, true, false));
-        screen.inventoryBtn = Tab.Build(card, "InventoryTab", new Vector2(295, 560), tabSize, 46, () => screen.OnBtn(false, false, true));
+        screen.settingsBtn = Tab.Build(card, "SettingsTab", new Vector2(-295, 560), tabSize, 46, () => screen.OnBtn(true, false, false)).Keyed(Key.Digit1);
+        screen.rankingBtn = Tab.Build(card, "RankingTab", new Vector2(0, 560), tabSize, 46, () => screen.OnBtn(false, true, false)).Keyed(Key.Digit2);
+        screen.inventoryBtn = Tab.Build(card, "InventoryTab", new Vector2(295, 560), tabSize, 46, () => screen.OnBtn(false, false, true)).Keyed(Key.Digit3);
         screen.settingsBody = screen.BuildSettingsBody(card);
         screen.rankingBody = screen.BuildRankingBody(card);
         screen.inventoryBody = screen.BuildInventoryBody(card);
@@ -84,21 +84,23 @@ public sealed partial class UISettings : PopupScreen
         fullscreenBtn = ToggleRow(body, "Fullscreen", OnFullscreenClicked, out _fullscreenLabel);
         colourSymbolsBtn = ToggleRow(body, "ColourSymbols", OnColourSymbolsClicked, out _symbolsLabel);
         reducedMotionBtn = ToggleRow(body, "ReducedMotion", OnReducedMotionClicked, out _motionLabel);
+        (soundBtn.Button.Shortcut, musicBtn.Button.Shortcut, notificationsBtn.Button.Shortcut, fullscreenBtn.Button.Shortcut) = (Key.S, Key.M, Key.N, Key.F);
+        (colourSymbolsBtn.Button.Shortcut, reducedMotionBtn.Button.Shortcut) = (Key.C, Key.R);
 
         var language = Row(body, "Language", out _languageLabel);
-        languageBtn = PopupKit.Pill(language, "Choose", new Vector2(220, 0), ButtonStyle.Blue, OnLanguageClicked, main: false, out var languageName, width: 380);
+        languageBtn = PopupKit.Pill(language, "Choose", new Vector2(220, 0), ButtonStyle.Blue, OnLanguageClicked, main: false, out var languageName, width: 380).Keyed(Key.L);
         languageText = languageName;
         privacyContainer = UiKit.Child(body, "PrivacyRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, ButtonRowHeight));
-        privacyBtn = PopupKit.Pill(privacyContainer, "Privacy", Vector2.Zero, ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640);
+        privacyBtn = PopupKit.Pill(privacyContainer, "Privacy", Vector2.Zero, ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640).Keyed(Key.P);
         _rows.Add(privacyContainer);
         var support = UiKit.Child(body, "SupportRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, ButtonRowHeight));
-        supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640);
+        supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640).Keyed(Key.H);
         _rows.Add(support);
 
         version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -612), new Vector2(600, 56), string.Empty, 36, PopupKit.Soft);
         version.RaycastTarget = true;
         // The version label is pressable: five taps play the hidden effect.
-        version.GameObject.AddComponent<Button>().OnClick.AddListener(OnVersionClicked);
+        version.GameObject.AddComponent<Button>().Keyed(Key.V).OnClick.AddListener(OnVersionClicked);
         return body;
     }
 

@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.UI.Popups;
 using Glisten.Meta.Inventory;
 using Glisten.Gameplay.Screen;
@@ -95,9 +96,10 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(bool skip)
+    [InlineData(null)]
+    [InlineData("tap")]
+    [InlineData("enter")]
+    public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(string? skip)
     {
         // One blue row and blue shots only: the first shot clears the field with nine shots to spare.
         _level.Start(5, LevelFixture.Level(5, 10, ["B B B B B B B B B"], colours: [0]));
@@ -109,10 +111,16 @@ public sealed class GameScreenTests : IDisposable
         _level.Host.RunSeconds(0.05f);
         Assert.True(FlyingBubbles() > 0, "the shots left should fly off as bubbles, though the field is gone");
 
-        if (skip)
+        if (skip is not null)
         {
-            // Any press skips, wherever it lands: here on the launcher.
-            _level.Tap(_level.ToScreen(_level.Shooter.Transform.Position));
+            // Any press skips, wherever it lands (here on the launcher), and so does Enter.
+            if (skip == "tap") _level.Tap(_level.ToScreen(_level.Shooter.Transform.Position));
+            else
+            {
+                _level.Host.Input.KeyDown(Key.Enter);
+                _level.Host.Step();
+                _level.Host.Input.KeyUp(Key.Enter);
+            }
             Assert.False(_level.Player.isPlayingEndGameSequence, "the press did not skip the sequence");
         }
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.POS_GAME), 600), "no win follow-up");
