@@ -93,6 +93,18 @@ public sealed class AdViews : Behaviour, IAdPresenter
 
     public bool BannerShowing => _banner is not null && !_banner.IsDestroyed;
 
+    /// <summary>The banner strip on screen in window pixels, bottom-left origin; empty without one.</summary>
+    public RectangleF BannerPixelRect
+    {
+        get
+        {
+            if (!BannerShowing) return default;
+            var r = _banner!.RectTransform.Rect;
+            float f = _canvas.ScaleFactor;
+            return new RectangleF(r.X * f, r.Y * f, r.Width * f, r.Height * f);
+        }
+    }
+
     public bool PresentFullScreen(FullScreenAdSession session)
     {
         if (FullScreenShowing) return false;
