@@ -153,6 +153,31 @@ public sealed class StartUpTests : IDisposable
         Assert.True(RunUntil(GameSceneLoaded));
     }
 
+    // Shares 1 : 2 : 4 for the services, the tune and the load; without music the tune's share is not there.
+    [Theory]
+    [InlineData(true, new[] { 1f / 7, 3f / 7 })]
+    [InlineData(false, new[] { 1f / 5 })]
+    public void The_bar_fills_through_the_service_steps_and_the_tune_and_is_full_when_the_game_has_loaded(bool music, float[] milestones)
+    {
+        var settings = ConfigData.Load();
+        settings.MusicOn = music;
+        settings.Save(false);
+        var boot = Launch();
+        var seen = new List<float>();
+        for (int frame = 0; frame < 60 * 30 && !GameSceneLoaded(); frame++)
+        {
+            Host.Step();
+            seen.Add(boot.loadingSlider!.Value);
+        }
+        Assert.True(GameSceneLoaded());
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], $"the bar went back at frame {i}: {string.Join(", ", seen)}");
+        // Drawn between steps: several values on the way, not one jump from empty to full.
+        Assert.True(seen.Where(v => v > 0f && v < 1f).Distinct().Count() >= 4, string.Join(", ", seen));
+        foreach (float share in milestones) Assert.Contains(seen, v => MathF.Abs(v - share) < 1e-4f);
+        if (!music) Assert.DoesNotContain(seen, v => v > 1f / 5 + 1e-4f && v < 1f);
+        Assert.Equal(1f, seen[^1]);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.45f, 0.5f)]
