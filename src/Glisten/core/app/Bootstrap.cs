@@ -30,10 +30,10 @@ namespace Glisten.Core.App;
 /// until the group's last service exists, starts the backend tracker and then loads the scene "Game"
 /// additively while it fills the loading bar. The controller takes over when "Game" has loaded.
 /// <para>
-/// The bar shows the whole start-up, not only the scene load: each service step, then the tune the game
-/// starts with (a long single piece of a start, so it is made here, in a frame of its own, rather than
-/// inside the hand-over's frame), then the load. Each part has a fixed share, from timings of a start in a
-/// software-drawn window; the bar is drawn between the steps.
+/// The bar shows the whole start-up, not only the scene load: each service step, then the warm-up (the
+/// tune the game starts with and the map's road, the slowest pieces of a start, made here in a frame of
+/// their own rather than inside the hand-over's frame and the first draw), then the load. Each part has a
+/// fixed share, from timings of a start in a software-drawn window; the bar is drawn between the steps.
 /// </para>
 /// </summary>
 public sealed class Bootstrap : Behaviour
@@ -45,11 +45,11 @@ public sealed class Bootstrap : Behaviour
     public const float FullBarProgress = 0.9f;
 
     /// <summary>
-    /// Shares of the start-up: the service steps, making the tune (only when the music plays) and the scene load
-    /// with the hand-over and the first picture of the game (its art is drawn the first time it is shown).
-    /// Measured in a software-drawn window: about 0.3 s, 0.55 s and 1.2 s.
+    /// Shares of the start-up: the service steps; the warm-up (the tune when the music plays, the map's road
+    /// beside it, or the road alone); the scene load with the hand-over and the first picture of the game.
+    /// Measured in a software-drawn window: about 0.3 s, 0.55 s (the road alone 0.3 s) and 0.9 s.
     /// </summary>
-    public const float ServicesWeight = 1f, MusicWeight = 2f, LoadWeight = 4f;
+    public const float ServicesWeight = 1f, MusicWeight = 2f, RoadWeight = 1f, LoadWeight = 3f;
 
     public const int ServiceSteps = 10;
     public const string AppId = "Glisten2";
@@ -77,9 +77,9 @@ public sealed class Bootstrap : Behaviour
     /// <summary>How far the start-up has come, 0 to 1; the bar shows it.</summary>
     public float Progress { get; private set; }
 
-    private float _musicWeight = MusicWeight;
+    private float _warmUpWeight = MusicWeight;
 
-    private float TotalWeight => ServicesWeight + _musicWeight + LoadWeight;
+    private float TotalWeight => ServicesWeight + _warmUpWeight + LoadWeight;
 
     /// <summary>The service steps up to <paramref name="step"/> are done.</summary>
     private void ReportStep(int step) => Report(ServicesWeight * Math.Min(step, ServiceSteps) / ServiceSteps / TotalWeight);
@@ -169,26 +169,25 @@ public sealed class Bootstrap : Behaviour
         Step = 11;
         ReportStep(ServiceSteps);
         isInit = true;
-        yield return StartRoutine(MakeMusic());
+        yield return StartRoutine(WarmUp());
         yield return StartRoutine(LaunchGame());
         Finished = true;
     }
 
     /// <summary>
-    /// Makes the tune the hand-over starts, when the music is on, after a frame that shows the bar so far.
-    /// It is kept once made, so the hand-over's frame only starts it: this moves the work, it adds none.
+    /// Makes the tune the hand-over starts (when the music is on) and the map's road (when something draws),
+    /// after a frame that shows the bar so far (<see cref="StartUpWarmUp"/>).
     /// </summary>
-    private IEnumerator MakeMusic()
+    private IEnumerator WarmUp()
     {
-        if (!Controller.Instantiated || !Controller.ConfigData.MusicOn)
-        {
-            _musicWeight = 0f;
-            ReportStep(ServiceSteps);
-            yield break;
-        }
+        bool music = Controller.Instantiated && Controller.ConfigData.MusicOn;
+        bool drawn = World.Current.Renderer is not null;
+        _warmUpWeight = music ? MusicWeight : drawn ? RoadWeight : 0f;
+        ReportStep(ServiceSteps);
+        if (_warmUpWeight == 0f) yield break;
         yield return null;
-        _ = SoundLibrary.GetClip(SoundManager.Music.MAIN);
-        Report((ServicesWeight + _musicWeight) / TotalWeight);
+        StartUpWarmUp.Run(music, drawn);
+        Report((ServicesWeight + _warmUpWeight) / TotalWeight);
     }
 
     /// <summary>Loads "Game" additively; the bar's last share follows the load.</summary>
