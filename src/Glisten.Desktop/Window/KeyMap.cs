@@ -25,6 +25,7 @@ public static class KeyMap
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Control),
         (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.F12, Key.F12),
     ];
 
     /// <summary>The game's key for a window-system key code (raylib's key numbers are the window library's), or <see cref="Key.None"/>.</summary>

@@ -20,6 +20,7 @@ public enum Key
     End,
     Shift,
     Control,
+    F12,
 }
 
 /// <summary>

@@ -68,6 +68,12 @@ public sealed class Bootstrap : Behaviour
     /// <summary>Runs on the controller as soon as it exists (a developer's shortcut into a level uses it).</summary>
     public Action<Controller>? ConfigureController { get; set; }
 
+    /// <summary>
+    /// The wall clock the services read (the daily gift, the ads, the local notifications); the system's
+    /// when not set. A simulated run hands in its own before the sequence starts.
+    /// </summary>
+    public TimeProvider? Clock { get; set; }
+
     /// <summary>The step the sequence has reached, for the logs and the tests.</summary>
     public int Step { get; private set; }
 
@@ -97,6 +103,8 @@ public sealed class Bootstrap : Behaviour
         if (isInit) yield break;
         Step = 1;
         World.Current.Application.TargetFrameRate = TargetFrameRate;
+        if (Clock is not null) AdTime.Clock = Clock;
+        if (Engine.Object.FindObjectOfType<UI.Capture.ScreenshotKey>() is null) Create<UI.Capture.ScreenshotKey>(); // F12 from the first frame on
         yield return null;
 
         ReportStep(1);
@@ -145,8 +153,11 @@ public sealed class Bootstrap : Behaviour
         ReportStep(7);
         Step = 8;
         Create<CoinAnimationController>();
-        Create<LocalPushManager>().Initialize();
-        Create<DailyGiftManager>();
+        var notifications = Create<LocalPushManager>();
+        if (Clock is { } clock) notifications.Now = () => clock.GetLocalNow().DateTime;
+        notifications.Initialize();
+        var daily = Create<DailyGiftManager>();
+        if (Clock is not null) daily.Clock = Clock;
         Create<InventoryManager>();
         Create<MissionManager>();
         Create<PowerUpsManager>();

@@ -45,11 +45,11 @@ public sealed class GameScene
     /// Builds the objects. <paramref name="beforeGameManager"/> runs before the game manager is created
     /// (the one-level rig creates the services there that the start-up would have created).
     /// </summary>
-    public static GameScene Build(bool showColourSymbols = true, Action? beforeGameManager = null, Action<GameManager>? configure = null)
+    public static GameScene Build(bool? showColourSymbols = null, Action? beforeGameManager = null, Action<GameManager>? configure = null)
     {
         var scene = new GameScene();
         _current.Value = scene;
-        scene.Art = new GameBubbleArt { ShowSymbols = showColourSymbols };
+        scene.Art = new GameBubbleArt { Forced = showColourSymbols }; // null: the player's setting
         BubbleArt.Current = scene.Art;
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -75,6 +75,8 @@ public sealed class GameScene
         scene.GameScreen.Canvas = scene.PopupCanvas;
         scene.View = LevelView.Attach(scene.GameScreen);
         scene.Keyboard = scene.GameScreen.GameObject.AddComponent<KeyboardControls>();
+        // The level's pointer reader; it binds to the level screen when a level starts.
+        if (!InputDetector.Instantiated) _ = new GameObject(nameof(InputDetector)).AddComponent<InputDetector>();
         scene.Keyboard.Screen = scene.GameScreen;
         return scene;
     }

@@ -505,6 +505,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
                 if (!logic.GameStarted && !logic.GameWon && !logic.GameLost)
                 {
                     screen.Shooter.HideDots();
+                    InputDetector.Instance.Initialize();
                     logic.StartGame();
                     CheckIfOnBoardingLevel();
                 }

@@ -34,7 +34,7 @@ public sealed class UIGame : UIScreenWithEvents
     /// <summary>The smallest distance, in bar widths, between two star marks (closer thresholds are spread).</summary>
     public const float MinStarGap = 0.16f;
 
-    public const string SwapTag = "SwapBubbles";
+    public const string SwapTag = Macros.SWAP_BUBBLES;
 
     public TextLabel? NumBubblesText { get; private set; }
     public TextLabel? LevelText { get; private set; }
@@ -172,7 +172,7 @@ public sealed class UIGame : UIScreenWithEvents
         SwitchButton = switchGo.AddComponent<Button>();
         SwitchButton.TargetGraphic = hit;
         SwitchButton.PressedScale = 1f;
-        SwitchButton.OnClick.AddListener(OnSwitchPressed);
+        // No click of its own: the level's input detector swaps on the press, found by the tag.
         SwitchArrows = UiKit.Image(switchGo, "Arrows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(262, 262), UiKit.Icon("swap"), Color.FromHex("#9fe6ff"));
         SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
@@ -186,14 +186,10 @@ public sealed class UIGame : UIScreenWithEvents
         MiddleGroup.BlocksRaycasts = false;
         MiddleText = UiKit.Label(middle, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 160), string.Empty, 76, Color.White);
 
-        // A tap anywhere while the end-of-level sequence plays skips it.
+        // While the end-of-level sequence plays the bar's controls take no press: the input detector
+        // reads any press then as a skip.
         _skipCatcher = UiKit.Stretch(root, "SkipCatcher");
-        var catcher = _skipCatcher.AddComponent<Image>();
-        catcher.Color = new Color(0, 0, 0, 0.001f);
-        var skip = _skipCatcher.AddComponent<Button>();
-        skip.TargetGraphic = catcher;
-        skip.PressedScale = 1f;
-        skip.OnClick.AddListener(OnSkipTapped);
+        _skipCatcher.AddComponent<Image>().Color = new Color(0, 0, 0, 0.001f);
         _skipCatcher.SetActive(false);
     }
 
@@ -446,16 +442,6 @@ public sealed class UIGame : UIScreenWithEvents
 
     // ------------------------------------------------------------------ buttons
 
-    /// <summary>A tap during the end-of-level sequence skips the rest of it.</summary>
-    public void OnSkipTapped()
-    {
-        if (!_EndSequencePlaying) return;
-        if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
-        _level?.SkipEndSequence();
-        _EndSequencePlaying = false;
-        _skipCatcher?.SetActive(false);
-    }
-
     private bool EntranceOrEnding => _level is { IsShowingEntrance: true } || _EndSequencePlaying;
 
     /// <summary>Home asks first: leaving the level gives it up.</summary>
@@ -477,12 +463,6 @@ public sealed class UIGame : UIScreenWithEvents
             UIManager.Instance.QueuePush(ScreenIDs.SETTINGS, new UIScreen.Data().Add(Macros.DATA_ID, 0));
         else
             _level?.OnPauseButtonPressed();
-    }
-
-    public void OnSwitchPressed()
-    {
-        if (_EndSequencePlaying || _level is null) return;
-        _level.RequestSwap();
     }
 
     public void OnCancelPressed() => GameManager.Instance.CancelSelectedPowerup();
