@@ -11,6 +11,7 @@ using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
+using Glisten.UI.Ads;
 using Glisten.UI.Coins;
 using Glisten.UI.Kit;
 using Glisten.UI.Screens;
@@ -58,6 +59,9 @@ public sealed class UIGame : UIScreenWithEvents
     public CanvasGroup? MiddleGroup { get; private set; }
     public bool _EndSequencePlaying { get; private set; }
 
+    /// <summary>The panel holding the top and bottom rows, kept clear of the banner strip.</summary>
+    public BannerSafeAreaPanel? Rows { get; private set; }
+
     /// <summary>The power-up container is in its hidden state (a power-up is loaded).</summary>
     public bool PowerUpsHidden { get; private set; }
 
@@ -65,8 +69,6 @@ public sealed class UIGame : UIScreenWithEvents
     public bool SwitchLocked { get; private set; }
 
     private IPlayedLevel? _level;
-    private readonly List<RectTransform> _bottomRow = new(4);
-    private float _bottomLift;
     private GameObject? _skipCatcher;
     private CanvasGroup? _powerUpGroup;
     private TextAnimateTo? _coinTarget;
@@ -108,22 +110,27 @@ public sealed class UIGame : UIScreenWithEvents
         var top = new Vector2(0.5f, 1);
         var bottom = new Vector2(0.5f, 0);
 
+        // Both rows sit on the free part of the screen: with a banner strip at the bottom the power-ups, the
+        // switch and the count rise with the launcher, and drop back when the strip goes.
+        Rows = BannerSafeAreaPanel.Create(root, "Rows");
+        var rows = Rows.GameObject;
+
         // The top row, over a band so it reads on any field.
-        UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
-        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed).Keyed(Key.H);
-        LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
-        ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
-        UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
-        ScoreFill = UiKit.Image(root, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
+        UiKit.Image(rows, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
+        HomeButton = UiKit.IconButton(rows, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed).Keyed(Key.H);
+        LevelText = UiKit.Fit(UiKit.Label(rows, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
+        ScoreText = UiKit.Fit(UiKit.Label(rows, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
+        UiKit.Image(rows, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
+        ScoreFill = UiKit.Image(rows, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            StarTicks[i] = UiKit.Image(root, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
+            StarTicks[i] = UiKit.Image(rows, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
         for (int i = 0; i < 3; i++)
-            StarMarks[i] = UiKit.Image(root, $"Star {i + 1}", top, new Vector2(BarX, BarY), new Vector2(50, 50), BarArt.UnlitStar);
+            StarMarks[i] = UiKit.Image(rows, $"Star {i + 1}", top, new Vector2(BarX, BarY), new Vector2(50, 50), BarArt.UnlitStar);
 
-        var coins = UiKit.Child(root, "Coins", top, new Vector2(318, TopY), new Vector2(180, 66));
+        var coins = UiKit.Child(rows, "Coins", top, new Vector2(318, TopY), new Vector2(180, 66));
         var coinsFace = coins.AddComponent<Image>();
         coinsFace.Sprite = BarArt.CounterPill;
         CoinCounterButton = coins.AddComponent<Button>();
@@ -138,10 +145,10 @@ public sealed class UIGame : UIScreenWithEvents
         _coinRect.rect = coinIcon.RectTransform;
         _coinRect.priority = 1;
 
-        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed).Keyed(Key.S);
+        SettingsButton = UiKit.IconButton(rows, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed).Keyed(Key.S);
 
         // The bottom row around the launcher.
-        PowerUpContainer = UiKit.Child(root, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
+        PowerUpContainer = UiKit.Child(rows, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
         PowerUpContainer.RectTransform.Pivot = new Vector2(0.5f, 0);
         _powerUpGroup = PowerUpContainer.AddComponent<CanvasGroup>();
         float[] xs = [-455, -318, 318, 455];
@@ -155,12 +162,12 @@ public sealed class UIGame : UIScreenWithEvents
             PowerUpLockedIcons[i] = BarArt.LockedPowerUp(type);
         }
 
-        var counter = UiKit.Image(root, "ShotsLeft", bottom, new Vector2(190, 168), new Vector2(124, 124),
+        var counter = UiKit.Image(rows, "ShotsLeft", bottom, new Vector2(190, 168), new Vector2(124, 124),
             UiKit.Disc(124, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
         NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(116, 90), "0", 60, UiKit.Ink, shadow: false);
 
         // The switch is a ring of arrows around the next bubble; the bubble shows through it.
-        var switchGo = UiKit.Child(root, "Switch", bottom, new Vector2(NextBubbleX, NextBubbleY), new Vector2(150, 150));
+        var switchGo = UiKit.Child(rows, "Switch", bottom, new Vector2(NextBubbleX, NextBubbleY), new Vector2(150, 150));
         switchGo.Tag = SwapTag;
         var hit = switchGo.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0.001f);
@@ -175,8 +182,7 @@ public sealed class UIGame : UIScreenWithEvents
         SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
 
-        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed).Keyed(Key.Backspace);
-        _bottomRow.AddRange([PowerUpContainer.RectTransform, counter.GameObject.RectTransform, switchGo.RectTransform, CancelButton.GameObject.RectTransform]);
+        CancelButton = UiKit.IconButton(rows, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed).Keyed(Key.Backspace);
         CancelButton.GameObject.SetActive(false);
 
         var middle = UiKit.Child(root, "Middle", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1000, 160));
@@ -197,7 +203,6 @@ public sealed class UIGame : UIScreenWithEvents
     public override void OnPush(UIScreen.Data? data)
     {
         Hook();
-        LiftBottomRow(UI.Ads.AdViews.BottomInsetPixels);
         CancelButton?.GameObject.SetActive(false);
         if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); MiddleGroup.Alpha = 0; }
         SetPowerUpsHidden(false, instant: true);
@@ -412,26 +417,10 @@ public sealed class UIGame : UIScreenWithEvents
                 _skipCatcher?.SetActive(false);
                 if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
                 break;
-            case BannerScreenAdjustEvent banner:
-                LiftBottomRow(banner.BottomPixels);
-                break;
             case BombUnlockedEvent:
                 PowerUpButtons[0].UpdateLockedStatus(true);
                 break;
         }
-    }
-
-    /// <summary>
-    /// The bottom row rises above the banner strip with the launcher, so the switch ring stays around the next
-    /// bubble and no control sits under the banner.
-    /// </summary>
-    private void LiftBottomRow(float windowPixels)
-    {
-        float lift = GameObject.GetComponentInParent<Canvas>()?.RootCanvas is { } canvas ? canvas.ScreenToCanvas(new Vector2(0, windowPixels)).Y : 0f;
-        float delta = lift - _bottomLift;
-        if (delta == 0f) return;
-        _bottomLift = lift;
-        foreach (var rect in _bottomRow) rect.AnchoredPosition += new Vector2(0, delta);
     }
 
     /// <summary>With a power-up loaded the buttons slide away and take no presses.</summary>
