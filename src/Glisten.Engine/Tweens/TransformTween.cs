@@ -7,7 +7,7 @@ internal sealed class TransformTween : Tween
 {
     private readonly Transform _transform;
     private readonly TransformProperty _property;
-    private readonly Vector2 _to;
+    private Vector2 _to;
     private readonly bool _relative;
     private Vector2 _from;
     private Vector2 _end;
@@ -20,6 +20,16 @@ internal sealed class TransformTween : Tween
         _relative = relative;
         Duration = Math.Max(0f, duration);
         Target = transform;
+    }
+
+    internal bool Moves(Transform transform, TransformProperty property) => _transform == transform && _property == property;
+
+    /// <summary>Made new (see <see cref="Tween.Renew"/>) towards another value.</summary>
+    internal void Renew(Vector2 to, float duration, bool keepSettings)
+    {
+        Renew(keepSettings);
+        _to = to;
+        Duration = Math.Max(0f, duration);
     }
 
     protected override void Startup()

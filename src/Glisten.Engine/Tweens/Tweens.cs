@@ -15,6 +15,50 @@ public static class Tweens
     public static Tween Move(Transform transform, Vector2 to, float duration) =>
         Start(new TransformTween(transform, TransformProperty.Position, to, duration));
 
+    /// <summary>
+    /// <see cref="Move"/> for a move that recurs (a field scrolling down): the tween in
+    /// <paramref name="slot"/> is made new when it is a spent move of this transform, else a new
+    /// one is made there. Once every slot holds one, recurring moves allocate nothing.
+    /// </summary>
+    public static Tween Move(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
+        Renewed(ref slot, transform, TransformProperty.Position, to, duration);
+
+    /// <summary><see cref="MoveLocal"/> for a move that recurs; see <see cref="Move(ref Tween?, Transform, Vector2, float)"/>.</summary>
+    public static Tween MoveLocal(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
+        Renewed(ref slot, transform, TransformProperty.LocalPosition, to, duration);
+
+    /// <summary>
+    /// Plays a spent sequence again from its start as if just made, its children with the settings
+    /// they had (new end values go in through <see cref="Renew(Tween, Vector2)"/> first). False, and
+    /// nothing done, while it still runs.
+    /// </summary>
+    public static bool Replay(Sequence sequence)
+    {
+        if (!sequence.IsSpent) return false;
+        sequence.Renew();
+        sequence.Play();
+        return true;
+    }
+
+    /// <summary>Gives a transform tween of a spent sequence a new end value (same duration and settings); false when it cannot take one.</summary>
+    public static bool Renew(Tween child, Vector2 to)
+    {
+        if (child is not TransformTween move || move.Parent is null || !move.IsSpent) return false;
+        move.Renew(to, move.Duration, keepSettings: true);
+        return true;
+    }
+
+    private static Tween Renewed(ref Tween? slot, Transform transform, TransformProperty property, Vector2 to, float duration)
+    {
+        if (slot is TransformTween move && move.Parent is null && move.IsSpent && move.Moves(transform, property))
+        {
+            move.Renew(to, duration, keepSettings: false);
+            move.Play();
+            return move;
+        }
+        return slot = Start(new TransformTween(transform, property, to, duration));
+    }
+
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween MoveLocal(Transform transform, Vector2 to, float duration) =>
         Start(new TransformTween(transform, TransformProperty.LocalPosition, to, duration));

@@ -177,7 +177,10 @@ internal sealed class TextLayout
                 j++;
             }
             var s = spans[span];
-            string text = _merge.ToString();
+            // A run of one piece, or of its whole span, is that text already: no new string for it.
+            string text = j - i == 1 ? _lineBuffer[i].Text
+                : start == s.SourceStart && _merge.Length == s.Text.Length ? s.Text
+                : _merge.ToString();
             float size = _lineBuffer[i].Size;
             float w = measurer.Measure(text, font, size).X;
             Runs.Add(new Run { Line = lineIndex, Text = text, SourceStart = start, X = x, Width = w, Size = size, Bold = s.Bold, Color = s.Color });

@@ -22,6 +22,10 @@ public abstract class Bubble : Behaviour
 
     /// <summary>Visited mark of the field searches (matches, ring order): equal to the search's own number when seen.</summary>
     internal int SearchMark;
+
+    /// <summary>The sprite's shake and the field's scroll move, kept so the next ones allocate nothing.</summary>
+    internal Field.PartShake? SpriteShake;
+    internal Tween? FieldMove;
     public GameLogic? GameLogic { get; set; }
 
     // Flight state, driven by the shooter.
