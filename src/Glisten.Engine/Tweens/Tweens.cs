@@ -16,9 +16,9 @@ public static class Tweens
         Start(new TransformTween(transform, TransformProperty.Position, to, duration));
 
     /// <summary>
-    /// <see cref="Move"/> for a move that recurs (a field scrolling down): the tween in
-    /// <paramref name="slot"/> is made new when it is a spent move of this transform, else a new
-    /// one is made there. Once every slot holds one, recurring moves allocate nothing.
+    /// <see cref="Move"/> for a move that recurs (a field scrolling down, each shot settling): the
+    /// tween in <paramref name="slot"/> is made new, for this transform, when it is spent and not
+    /// inside a sequence; else a new one is made there. Once every slot holds one, recurring moves allocate nothing.
     /// </summary>
     public static Tween Move(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
         Renewed(ref slot, transform, TransformProperty.Position, to, duration);
@@ -50,9 +50,9 @@ public static class Tweens
 
     private static Tween Renewed(ref Tween? slot, Transform transform, TransformProperty property, Vector2 to, float duration)
     {
-        if (slot is TransformTween move && move.Parent is null && move.IsSpent && move.Moves(transform, property))
+        if (slot is TransformTween { Parent: null, IsSpent: true, IsRelative: false } move)
         {
-            move.Renew(to, duration, keepSettings: false);
+            move.Renew(transform, property, to, duration, keepSettings: false);
             move.Play();
             return move;
         }
@@ -78,6 +78,22 @@ public static class Tweens
     /// <summary>Moves through world waypoints, from the transform's position at start.</summary>
     public static PathTween Path(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
         Start(new PathTween(transform, waypoints, duration, type, local: false));
+
+    /// <summary>
+    /// <see cref="Path"/> for a flight that recurs (each shot): the tween in <paramref name="slot"/>
+    /// is made new, for this transform, when it is spent and not inside a sequence; else a new one is made there.
+    /// </summary>
+    public static PathTween Path(ref PathTween? slot, Transform transform, ReadOnlySpan<Vector2> waypoints, float duration,
+        PathType type = PathType.Linear)
+    {
+        if (slot is { Parent: null, IsSpent: true, IsLocal: false } reused)
+        {
+            reused.Renew(transform, waypoints, duration, type);
+            reused.Play();
+            return reused;
+        }
+        return slot = Path(transform, waypoints, duration, type);
+    }
 
     /// <summary>Moves through waypoints in the parent's space.</summary>
     public static PathTween PathLocal(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
@@ -129,6 +145,23 @@ public static class Tweens
         var t = new DelayTween(seconds);
         t.AddOnComplete(callback);
         return Start(t);
+    }
+
+    /// <summary>
+    /// <see cref="DelayedCall(float, Action)"/> for a call that recurs: the tween in <paramref name="slot"/>
+    /// is made new when it is spent, else a new one is made there. With a delegate made once, it allocates nothing.
+    /// </summary>
+    public static Tween DelayedCall(ref Tween? slot, float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (slot is DelayTween { Parent: null, IsSpent: true } reused)
+        {
+            reused.Renew(seconds);
+            reused.AddOnComplete(callback);
+            reused.Play();
+            return reused;
+        }
+        return slot = DelayedCall(seconds, callback);
     }
 
     /// <summary>An empty wait, to place in sequences or to complete later.</summary>

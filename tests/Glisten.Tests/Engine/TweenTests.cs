@@ -239,6 +239,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void SequenceBuiltInATweenCallbackDrivesItsChildrenAlone()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var t = NewTransform();
+        Sequence? seq = null;
+        Tweens.DelayedCall(0.25f, () => seq = Tweens.Sequence().Append(Tweens.Move(t, new Vector2(10, 0), 1f).SetEase(Ease.Linear)));
+        host.RunFrames(1); // the call made the sequence during the tween update
+        Assert.NotNull(seq);
+        Assert.False(Tweens.IsTweening(t));
+        host.RunFrames(1);
+        Assert.Equal(2.5f, t.Position.X, Tolerance); // a quarter of the move, not a frame ahead of it
+        host.RunFrames(3);
+        Assert.Equal(10f, t.Position.X, Tolerance);
+        Assert.True(seq!.IsComplete);
+    }
+
+    [Fact]
     public void LoopedSequenceReplaysChildrenAndCallbacks()
     {
         var host = new HeadlessHost(frameTime: 0.25f);

@@ -26,6 +26,17 @@ public abstract class Bubble : Behaviour
     /// <summary>The sprite's shake and the field's scroll move, kept so the next ones allocate nothing.</summary>
     internal Field.PartShake? SpriteShake;
     internal Tween? FieldMove;
+
+    /// <summary>Makes the shake and the scroll move ahead of play (when its pool makes the bubble), so play only reuses them.</summary>
+    internal void PrepareFieldTweens()
+    {
+        if (SpriteRenderer is { } sr) Field.PartShake.Prepare(ref SpriteShake, sr.Transform);
+        if (FieldMove is null)
+        {
+            FieldMove = Tweens.Move(Transform, Transform.Position, 0f);
+            FieldMove.Kill();
+        }
+    }
     public GameLogic? GameLogic { get; set; }
 
     // Flight state, driven by the shooter.

@@ -23,6 +23,14 @@ public sealed class PartShake
         _sequence.SetTarget(part);
     }
 
+    /// <summary>Makes the part's shake ahead of play (a pool filling up), spent until its first <see cref="Play"/>.</summary>
+    public static void Prepare(ref PartShake? slot, Transform part)
+    {
+        if (slot is not null) return;
+        slot = new PartShake(part, Vector2.Zero);
+        slot._sequence.Kill();
+    }
+
     /// <summary>Stops whatever moves <paramref name="part"/>, puts it back in place and shakes it by <paramref name="offset"/>; <paramref name="slot"/> keeps the shake.</summary>
     public static void Play(ref PartShake? slot, Transform part, Vector2 offset)
     {

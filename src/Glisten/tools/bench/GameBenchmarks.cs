@@ -123,8 +123,7 @@ public sealed class GameBenchmarks
         {
             meter.Clear();
             using var bot = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, rep + 1)));
-            // Measuring allocations, frames are composed into a draw list as in a window, so its cost is part of the frame.
-            SimulationRunner.Run(level, bot, false, meter: meter, onOpened: withAllocations ? scene => scene.Host.World.Renderer = new ComposingRenderer() : null);
+            SimulationRunner.Run(level, bot, false, meter: meter, onOpened: withAllocations ? PrepareLikeTheWindow : null);
             if (rep < 0 || meter.Count == 0) continue;
             p50.Add(Statistics.PercentileOf(meter.Milliseconds, 0.5));
             p95.Add(Statistics.PercentileOf(meter.Milliseconds, 0.95));
@@ -146,6 +145,17 @@ public sealed class GameBenchmarks
             report.Figures.Add(BenchFigure.From($"gen{g} collections in steady frames, {name}", "GCs", collections[g], 0));
         report.Notes.Add("steady frames: from the first shot until the level is decided, composed into a draw list; "
                          + "a collection of an older generation counts for the younger ones too");
+    }
+
+    /// <summary>
+    /// Frames are composed into a draw list as in a window, so its cost is part of the frame, and
+    /// the texts are loaded before play as the game does at start-up (a simulated level otherwise
+    /// loads them when its first message opens, in the middle of play).
+    /// </summary>
+    private static void PrepareLikeTheWindow(SimulationScene scene)
+    {
+        scene.Host.World.Renderer = new ComposingRenderer();
+        _ = Core.Localization.LocalizationManager.Instance;
     }
 
     /// <summary>One shot into a full one-colour 40 × 11 field: every bubble pops in one resolution.</summary>
