@@ -125,6 +125,20 @@ public static class Tweens
     public static Tween Value(float from, float to, float duration, Action<float> setter) =>
         Start(new ValueTween<float>(from, null, to, setter, duration, Lerp, Distance));
 
+    /// <summary>
+    /// <see cref="Value(float, float, float, Action{float})"/> for a value that is driven again and again
+    /// (a bar following the score): the spent tween in <paramref name="slot"/> is made new, else a new one is made there.
+    /// </summary>
+    public static Tween Value(ref Tween? slot, float from, float to, float duration, Action<float> setter)
+    {
+        if (slot is ValueTween<float> { Parent: null, IsSpent: true } reused && reused.TryRenew(from, to, duration, setter))
+        {
+            reused.Play();
+            return reused;
+        }
+        return slot = Value(from, to, duration, setter);
+    }
+
     public static Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) =>
         Start(new ValueTween<Vector2>(from, null, to, setter, duration, Vector2.Lerp, Vector2.Distance));
 
