@@ -373,6 +373,50 @@ public class TweenTests
         for (int i = 0; i < 200; i++) runner.Update(0.01f, 0.01f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void RecurringTweensAreMadeNewInTheirSlotsWithoutAllocating()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        Transform moved = NewTransform(), flown = NewTransform(), shaken = NewTransform();
+        Tween? move = null, call = null;
+        PathTween? path = null;
+        var shake = Tweens.Sequence();
+        var shakeOut = Tweens.MoveLocal(shaken, new Vector2(1, 0), 0.25f).SetEase(Ease.Linear);
+        shake.Append(shakeOut).Append(Tweens.MoveLocal(shaken, Vector2.Zero, 0.25f).SetEase(Ease.Linear));
+        Vector2[] waypoints = [new(0, 4), new(2, 4)];
+        int calls = 0;
+        Action counted = () => calls++;
+        bool replayed = false;
+        void Round(float x)
+        {
+            Tweens.Move(ref move, moved, new Vector2(x, 0), 0.5f);
+            waypoints[1].X = x;
+            Tweens.Path(ref path, flown, waypoints, 0.5f).SetEase(Ease.Linear);
+            Tweens.DelayedCall(ref call, 0.25f, counted);
+            replayed = Tweens.Renew(shakeOut, new Vector2(0, x)) && Tweens.Replay(shake);
+        }
+
+        Assert.False(Tweens.Replay(shake)); // still running: left alone
+        host.RunFrames(3);
+        Round(5); // the slots fill
+        Assert.True(replayed);
+        var first = (move, path, call);
+        host.RunFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round(7);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(replayed);
+        Assert.Equal(first, (move, path, call)); // the same tweens again
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(0, 7), shaken.LocalPosition); // out to the new offset
+        host.RunFrames(2);
+        Assert.Equal(Vector2.Zero, shaken.LocalPosition);
+        Assert.Equal(7f, moved.Position.X, Tolerance);
+        Assert.Equal(new Vector2(7, 4), flown.Position);
+        Assert.Equal(2, calls);
+        Assert.Equal(0, allocated);
+    }
 }
 
 public class TweenFrameTimingTests
