@@ -2,6 +2,7 @@ using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
+using Glisten.UI.Settings;
 
 namespace Glisten.Gameplay.Field;
 
@@ -147,9 +148,10 @@ public sealed class FieldLayout
         }
     }
 
-    /// <summary>Nudges the bubble's sprite (and cover) along the direction and back.</summary>
+    /// <summary>Nudges the bubble's sprite (and cover) along the direction and back (less far with reduced motion).</summary>
     public static void ShakeBubble(Bubble bubble, Vector2 direction, float strength)
     {
+        strength = AccessibilitySettings.ShakeStrength(strength);
         if (bubble.SpriteRenderer is { } sr) PartShake.Play(ref bubble.SpriteShake, sr.Transform, direction * strength);
         if (bubble is ColorBubble { Cover: { } cover }) PartShake.Play(ref cover.Shake, cover.Transform, direction * strength);
     }

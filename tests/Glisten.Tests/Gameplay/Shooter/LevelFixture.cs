@@ -87,6 +87,19 @@ public sealed class LevelFixture : IDisposable
         Release(degrees);
     }
 
+    /// <summary>A press and release on one screen point, a frame each.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Host.Input.PointerDown(screenPoint);
+        Host.Step();
+        Host.Input.PointerUp(screenPoint);
+        Host.Step();
+    }
+
+    /// <summary>The screen point at the middle of a UI object.</summary>
+    public static Vector2 ScreenPointOf(GameObject ui) =>
+        ui.GetComponentInParent<Canvas>()!.RootCanvas.CanvasToScreen(ui.RectTransform.Rect.Center);
+
     /// <summary>Runs until the shot has landed, resolved and the next bubble can be shot (or the level ended).</summary>
     public void Settle()
     {

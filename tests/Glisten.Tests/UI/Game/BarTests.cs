@@ -257,7 +257,7 @@ public sealed class BarTests : IDisposable
                 _level.Host.Step();
                 _level.Host.Input.KeyUp(Key.Tab);
             }
-            else bar.SwitchButton!.Press();
+            else _level.Tap(LevelFixture.ScreenPointOf(bar.SwitchButton!.GameObject));
             _level.Host.RunSeconds(0.8f);
             Assert.Equal(swaps, !ReferenceEquals(before, _level.Player.primaryBubble));
             Assert.Equal(swaps, spin != bar.SwitchArrows.Transform.LocalRotation);
