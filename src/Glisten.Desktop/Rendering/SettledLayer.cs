@@ -13,9 +13,9 @@ public sealed class SettledLayer
     /// <summary>Fewer leading commands than this are not worth a layer of their own.</summary>
     public const int MinimumCommands = 8;
 
-    private DrawCommand[] _last = new DrawCommand[256];
+    private DrawCommand[] _last = new DrawCommand[2048]; // as large as a frame's draw list, so play never grows it
     private int _lastCount;
-    private DrawCommand[] _layer = new DrawCommand[256];
+    private DrawCommand[] _layer = new DrawCommand[2048];
 
     /// <summary>How many leading commands the layer holds (0: no layer).</summary>
     public int Length { get; private set; }

@@ -152,18 +152,8 @@ public sealed class FieldLayout
     public static void ShakeBubble(Bubble bubble, Vector2 direction, float strength)
     {
         strength = AccessibilitySettings.ShakeStrength(strength);
-        if (bubble.SpriteRenderer is { } sr) Shake(sr.Transform, direction * strength);
-        if (bubble is ColorBubble { Cover: { } cover }) Shake(cover.Transform, direction * strength);
-    }
-
-    private static void Shake(Transform part, Vector2 offset)
-    {
-        Tweens.Kill(part);
-        part.LocalPosition = Vector2.Zero;
-        var sequence = Tweens.Sequence();
-        sequence.Append(Tweens.MoveLocal(part, offset, ShakeOutDuration).SetEase(Ease.Linear));
-        sequence.Append(Tweens.MoveLocal(part, Vector2.Zero, ShakeBackDuration).SetEase(Ease.Linear));
-        sequence.SetTarget(part);
+        if (bubble.SpriteRenderer is { } sr) PartShake.Play(ref bubble.SpriteShake, sr.Transform, direction * strength);
+        if (bubble is ColorBubble { Cover: { } cover }) PartShake.Play(ref cover.Shake, cover.Transform, direction * strength);
     }
 
     public void RemoveTopLine()

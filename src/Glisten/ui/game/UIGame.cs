@@ -78,6 +78,7 @@ public sealed class UIGame : UIScreenWithEvents
     private int _shownScore = -1;
     private int _reachedMask;
     private Action<float>? _setFill;
+    private Tween? _fillTween; // the bar's fill follows each score with this one tween, made new each time
     private Action<string, float>? _onBalance;
     private Action? _onShots;
     private Action<int, int, int, int>? _onScoreBar;
@@ -560,7 +561,7 @@ public sealed class UIGame : UIScreenWithEvents
             Tweens.Kill(ScoreFill);
             float from = ScoreFill.FillAmount, to = Math.Clamp(total / _barMax, 0f, 1f);
             _setFill ??= v => { if (ScoreFill is { } f) f.FillAmount = v; };
-            Tweens.Value(from, to, 0.35f, _setFill).SetTarget(ScoreFill);
+            Tweens.Value(ref _fillTween, from, to, 0.35f, _setFill).SetTarget(ScoreFill);
         }
         for (int i = 0; i < 3; i++)
         {

@@ -13,18 +13,7 @@ public sealed class InputDetectorTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static readonly string[] Rows =
-    [
-        "B G R B G R B G R",
-        "R B G R B G R B",
-        "G R B G R B G R B",
-    ];
-
-    private UIGame Start(int number = 3)
-    {
-        _level.Start(number, LevelFixture.Level(number, 20, Rows));
-        return UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
-    }
+    private UIGame Start(int number = 3) => _level.StartWithBar(number);
 
     private Vector2 AboveLauncher(float degrees, float distance) =>
         _level.ToScreen((Vector2)_level.Shooter.Transform.Position + LevelFixture.Direction(degrees) * distance);

@@ -16,7 +16,7 @@ public sealed class PadPlayTests : IDisposable
 
     public PadPlayTests()
     {
-        _level.Start(14, LevelFixture.Level(14, 20, ["B G R B G R B G R", "R B G R B G R B", "G R B G R B G R B"]));
+        _level.Start(14, LevelFixture.Level(14, 20, LevelFixture.ThreeRows));
         _bar = UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
         _level.Host.RunUntil(_level.CanShoot, 600);
     }

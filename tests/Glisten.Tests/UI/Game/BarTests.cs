@@ -21,18 +21,7 @@ public sealed class BarTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static readonly string[] Rows =
-    [
-        "B G R B G R B G R",
-        "R B G R B G R B",
-        "G R B G R B G R B",
-    ];
-
-    private UIGame Start(int number)
-    {
-        _level.Start(number, LevelFixture.Level(number, 20, Rows));
-        return UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
-    }
+    private UIGame Start(int number) => _level.StartWithBar(number);
 
     private static UIPowerupButton Button(UIGame bar, PurchasableBoosterBubbleType type) => bar.PowerUpButtons[(int)type];
 
@@ -286,7 +275,7 @@ public sealed class BarTests : IDisposable
     [Fact]
     public void Home_is_ignored_during_the_entrance()
     {
-        _level.Start(2, LevelFixture.Level(2, 20, Rows), waitForPlay: false);
+        _level.Start(2, LevelFixture.Level(2, 20, LevelFixture.ThreeRows), waitForPlay: false);
         _level.Host.Step();
         var bar = UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
         Assert.True(_level.Screen.IsShowingLevelEntrance);
