@@ -53,6 +53,41 @@ public static class ContentResources
         }
     }
 
+    /// <summary>
+    /// Reads a resource into <paramref name="buffer"/> (a larger one is rented from the shared pool when it is
+    /// too small; the caller returns the last one) and gives its length, or -1 when it does not exist or cannot
+    /// be read. For reading many files without a new array or string for each.
+    /// </summary>
+    public static int LoadBytes(string name, ref byte[] buffer)
+    {
+        var path = Resolve(name);
+        if (path is null) return -1;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            long length = RandomAccess.GetLength(handle);
+            if (length > Array.MaxLength) throw new IOException("too large");
+            if (buffer.Length < length)
+            {
+                if (buffer.Length > 0) System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+                buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)length);
+            }
+            int read = 0;
+            while (read < length)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, (int)length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"[ContentResources] Unable to read {name}: {e.Message}");
+            return -1;
+        }
+    }
+
     /// <summary>Names (without extension) of the resources directly inside <paramref name="folder"/>, sorted ordinally.</summary>
     public static List<string> List(string folder)
     {

@@ -18,9 +18,20 @@ public static class LevelResources
     /// <summary>Returns the text of a named resource, or null when it does not exist.</summary>
     public static string? LoadText(string name)
     {
-        if (!World.HasCurrent) return ContentResources.LoadText(name);
-        if (_served.Value.TryGetValue(name, out var text)) return text;
-        return _servedOnly.Value ? null : ContentResources.LoadText(name);
+        return TryServed(name, out var text) ? text : ContentResources.LoadText(name);
+    }
+
+    /// <summary>
+    /// Whether the current world decides what <paramref name="name"/> is: it serves a text under it
+    /// (<paramref name="text"/>), or it hides the content (<paramref name="text"/> null). False means the
+    /// content's own resource answers.
+    /// </summary>
+    public static bool TryServed(string name, out string? text)
+    {
+        text = null;
+        if (!World.HasCurrent) return false;
+        if (_served.Value.TryGetValue(name, out text)) return true;
+        return _servedOnly.Value;
     }
 
     /// <summary>

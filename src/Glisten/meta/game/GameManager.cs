@@ -327,13 +327,13 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         for (int n = 1; ; n++)
         {
             string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, n);
-            string? text = LevelResources.LoadText(name);
-            if (text is null) break;
-            ReadLevelsDifficulty.Add(new ReadLevelElement(n, ReadDifficulty(text)));
+            DifficultyTag? tag = LevelResources.TryServed(name, out var served)
+                ? served is null ? null : LevelDifficulty.Of(served)
+                : LevelDifficulty.OfContent(name);
+            if (tag is null) break;
+            ReadLevelsDifficulty.Add(new ReadLevelElement(n, tag.Value));
         }
     }
-
-    private static DifficultyTag ReadDifficulty(string text) => LevelDifficulty.Of(text);
 
     // ------------------------------------------------------------------ level flow
 
