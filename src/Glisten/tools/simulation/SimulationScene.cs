@@ -50,6 +50,15 @@ public sealed class SimulationScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>Leaves the run's world; nothing of it reaches the next run, which builds its own.</summary>
-    public void Dispose() => Host.World.Leave();
+    /// <summary>
+    /// Leaves the run's world; nothing of it reaches the next run, which builds its own. The whole world is
+    /// garbage now, so its young generations are collected here: a batch of runs (a level check, a thousand
+    /// simulated runs) then stays within about one run's memory, instead of the next runs growing the young
+    /// generation to its full budget (about 20 MB on a desktop processor) before anything is collected.
+    /// </summary>
+    public void Dispose()
+    {
+        Host.World.Leave();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
 }
