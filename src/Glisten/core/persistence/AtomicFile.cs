@@ -12,7 +12,7 @@ public static class AtomicFile
     public const string TempSuffix = DataFolder.TempSuffix;
 
 
-    public static void WriteAllBytes(string path, byte[] bytes) => DataFolder.WriteAtomic(path, bytes);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => DataFolder.WriteAtomic(path, bytes);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 }

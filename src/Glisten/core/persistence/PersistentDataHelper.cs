@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Text;
 using System.Text.Json.Serialization;
 using Glisten.Core.Logging;
@@ -63,10 +65,22 @@ public abstract class PersistentDataHelper<T> where T : PersistentDataHelper<T>,
     {
         try
         {
-            var json = SavedJson.Serialize((T)this);
-            if (debugMode) AtomicFile.WriteAllText(FilePath + ".txt", json);
-            var base64 = Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
-            AtomicFile.WriteAllBytes(FilePath, Encode(Encoding.UTF8.GetBytes(base64)));
+            if (debugMode) AtomicFile.WriteAllText(FilePath + ".txt", SavedJson.Serialize((T)this));
+            // A save can run inside a frame (focus lost in play): the JSON's UTF-8 is the only new array;
+            // its Base64 is written and scrambled in a pooled buffer.
+            var json = SavedJson.SerializeToUtf8((T)this);
+            var encoded = ArrayPool<byte>.Shared.Rent(Base64.GetMaxEncodedToUtf8Length(json.Length));
+            try
+            {
+                Base64.EncodeToUtf8(json, encoded, out _, out int length);
+                var file = encoded.AsSpan(0, length);
+                Scramble(file);
+                AtomicFile.WriteAllBytes(FilePath, file);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(encoded);
+            }
         }
         catch (Exception e)
         {
@@ -99,10 +113,15 @@ public abstract class PersistentDataHelper<T> where T : PersistentDataHelper<T>,
 
     public static byte[] Encode(byte[] bytes)
     {
-        var result = new byte[bytes.Length];
-        for (int i = 0; i < bytes.Length; i++)
-            result[i] = (byte)(bytes[i] + ScrambleOffsets[i % ScrambleOffsets.Length]);
+        var result = (byte[])bytes.Clone();
+        Scramble(result);
         return result;
+    }
+
+    private static void Scramble(Span<byte> bytes)
+    {
+        for (int i = 0; i < bytes.Length; i++)
+            bytes[i] = (byte)(bytes[i] + ScrambleOffsets[i % ScrambleOffsets.Length]);
     }
 
     public static byte[] Decode(byte[] bytes)

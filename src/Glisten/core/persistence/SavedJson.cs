@@ -19,6 +19,9 @@ public static class SavedJson
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>The same JSON as <see cref="Serialize{T}"/>, as UTF-8.</summary>
+    public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 
     private static JsonSerializerOptions CreateOptions()
