@@ -6,11 +6,11 @@ namespace Glisten.Engine;
 /// </summary>
 internal sealed class ColorTween : Tween
 {
-    private readonly Renderer2D? _renderer;
+    private Renderer2D? _renderer;
     private readonly Graphic? _graphic;
     private readonly CanvasGroup? _group;
     private readonly bool _alphaOnly;
-    private readonly Color _to;
+    private Color _to;
     private Color _from;
 
     private ColorTween(Renderer2D? renderer, Graphic? graphic, CanvasGroup? group, Color to, bool alphaOnly, float duration)
@@ -38,6 +38,19 @@ internal sealed class ColorTween : Tween
 
     public static ColorTween Recolor(Graphic graphic, Color to, float duration) =>
         new(null, graphic ?? throw new ArgumentNullException(nameof(graphic)), null, to, false, duration);
+
+    /// <summary>Whether this is a world renderer's fade, which <see cref="RenewFade"/> can make new.</summary>
+    internal bool IsRendererFade => _renderer is not null && _alphaOnly;
+
+    /// <summary>Makes a spent renderer fade new, for <paramref name="renderer"/>, as <see cref="Fade(Renderer2D, float, float)"/> would make it.</summary>
+    internal void RenewFade(Renderer2D renderer, float alpha, float duration)
+    {
+        Renew(keepSettings: false);
+        _renderer = renderer;
+        _to = new Color(0, 0, 0, alpha);
+        Duration = Math.Max(0f, duration);
+        Target = renderer;
+    }
 
     protected override void Startup() => _from = Read();
 

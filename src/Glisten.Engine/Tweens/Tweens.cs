@@ -113,6 +113,22 @@ public static class Tweens
 
     public static Tween Fade(Renderer2D renderer, float alpha, float duration) => Start(ColorTween.Fade(renderer, alpha, duration));
 
+    /// <summary>
+    /// <see cref="Fade(Renderer2D, float, float)"/> for a fade that recurs (a bubble fading as it falls):
+    /// the spent fade in <paramref name="slot"/> is made new, else a new one is made there.
+    /// </summary>
+    public static Tween Fade(ref Tween? slot, Renderer2D renderer, float alpha, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (slot is ColorTween { Parent: null, IsSpent: true, IsRendererFade: true } reused)
+        {
+            reused.RenewFade(renderer, alpha, duration);
+            reused.Play();
+            return reused;
+        }
+        return slot = Fade(renderer, alpha, duration);
+    }
+
     public static Tween Fade(Graphic graphic, float alpha, float duration) => Start(ColorTween.Fade(graphic, alpha, duration));
 
     public static Tween Fade(CanvasGroup group, float alpha, float duration) => Start(ColorTween.Fade(group, alpha, duration));

@@ -27,6 +27,9 @@ public abstract class Bubble : Behaviour
     internal Field.PartShake? SpriteShake;
     internal Tween? FieldMove;
 
+    /// <summary>The fades of the bubble and of its cover as it falls out of the field, made new at every fall.</summary>
+    internal Tween? FallFade, CoverFallFade;
+
     /// <summary>Makes the shake and the scroll move ahead of play (when its pool makes the bubble), so play only reuses them.</summary>
     internal void PrepareFieldTweens()
     {

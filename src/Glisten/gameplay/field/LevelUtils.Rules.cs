@@ -129,7 +129,14 @@ public static partial class LevelUtils
     /// Every island of connected bubbles that does not reach row 0, each as a list in flood-fill order.
     /// <paramref name="islands"/> is cleared and refilled from <paramref name="spareLists"/>.
     /// </summary>
-    public static void FindFloatingIslands(Level level, List<List<Bubble>> islands, Stack<List<Bubble>> spareLists, HashSet<Bubble> processed)
+    /// <summary>
+    /// Fills <paramref name="islands"/> with the islands that do not reach row 0, in lists taken from
+    /// <paramref name="spareLists"/> (the last call's islands go back there first). The flood fill runs in
+    /// <paramref name="search"/> when one is given, so the anchored field, by far the largest island, grows
+    /// that one list once instead of whichever spare list comes up; a floating island is then copied out.
+    /// </summary>
+    public static void FindFloatingIslands(Level level, List<List<Bubble>> islands, Stack<List<Bubble>> spareLists, HashSet<Bubble> processed,
+        List<Bubble>? search = null)
     {
         foreach (var island in islands)
         {
@@ -145,6 +152,14 @@ public static partial class LevelUtils
             {
                 var b = row[c];
                 if (b is null || processed.Contains(b)) continue;
+                if (search is not null)
+                {
+                    if (FindIsland(level, b, processed, search) || search.Count == 0) continue;
+                    var found = spareLists.Count > 0 ? spareLists.Pop() : new List<Bubble>(Math.Max(16, search.Count));
+                    found.AddRange(search);
+                    islands.Add(found);
+                    continue;
+                }
                 var island = spareLists.Count > 0 ? spareLists.Pop() : new List<Bubble>(16);
                 bool anchored = FindIsland(level, b, processed, island);
                 if (island.Count == 0 || anchored)

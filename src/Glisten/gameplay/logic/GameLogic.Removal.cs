@@ -30,6 +30,7 @@ public sealed partial class GameLogic
     private readonly List<List<Bubble>> _islands = new();
     private readonly Stack<List<Bubble>> _spareIslands = new();
     private readonly HashSet<Bubble> _processed = new();
+    private readonly List<Bubble> _islandSearch = new(256);
     private readonly List<Bubble> _stoneScratch = new(6);
     private readonly List<Bubble> _chainScratch = new(32);
 
@@ -251,7 +252,7 @@ public sealed partial class GameLogic
     public IEnumerator RemoveFloatingBubbles()
     {
         yield return null;
-        LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed);
+        LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed, _islandSearch);
         _processed.Clear();
         var dropped = RentList();
         foreach (var island in _islands)
@@ -332,8 +333,8 @@ public sealed partial class GameLogic
         }
         yield return WaitFallFade;
         if (!bubble.InUse || bubble.ID != id) yield break;
-        if (bubble.SpriteRenderer is { } sr) Tweens.Fade(sr, 0f, FallFadeDuration);
-        if (bubble is ColorBubble { Cover: { SpriteRenderer: { } coverSprite } }) Tweens.Fade(coverSprite, 0f, FallFadeDuration);
+        if (bubble.SpriteRenderer is { } sr) Tweens.Fade(ref bubble.FallFade, sr, 0f, FallFadeDuration);
+        if (bubble is ColorBubble { Cover: { SpriteRenderer: { } coverSprite } }) Tweens.Fade(ref bubble.CoverFallFade, coverSprite, 0f, FallFadeDuration);
         yield return WaitFallRest;
         if (!bubble.InUse || bubble.ID != id) yield break;
         if (bubble is ColorBubble colour) colour.DetachCover();

@@ -29,6 +29,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
     private readonly List<Bubble> _neighbours = new(6);
     private readonly List<List<Bubble>> _islands = new();
     private readonly Stack<List<Bubble>> _spareIslands = new();
+    private readonly List<Bubble> _islandSearch = new(256);
     private readonly HashSet<Bubble> _processed = new();
     private readonly List<(int Row, int Column, Bubble Bubble)> _lifted = new(128);
     private GameObject? _probeHolder;
@@ -219,7 +220,7 @@ public sealed class GreedyBot : IShotPlanner, IDisposable
                     _lifted.Add((b.Row, b.Column, b));
                 }
                 foreach (var (r, c, _) in _lifted) level.SetTile(r, c, null);
-                LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed);
+                LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed, _islandSearch);
                 int dropped = 0;
                 foreach (var island in _islands) dropped += island.Count;
                 foreach (var (r, c, b) in _lifted) level.SetTile(r, c, b);

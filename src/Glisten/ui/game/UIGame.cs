@@ -552,6 +552,9 @@ public sealed class UIGame : UIScreenWithEvents
         if (_level is not null && _level.Score != _shownScore) ShowScore(_level.Score, force: false);
     }
 
+    // The bar's star pictures, looked up once: a score change only compares them.
+    private Sprite? _litStar, _unlitStar;
+
     private void ShowScore(int total, bool force)
     {
         if (!force && total == _shownScore) return;
@@ -568,7 +571,7 @@ public sealed class UIGame : UIScreenWithEvents
             bool reached = total >= _starScores[i] && _starScores[i] > 0;
             int bit = 1 << i;
             bool was = (_reachedMask & bit) != 0;
-            var star = reached ? GameArt.Star(true) : BarArt.UnlitStar;
+            var star = reached ? (_litStar ??= GameArt.Star(true)) : (_unlitStar ??= BarArt.UnlitStar);
             if (!ReferenceEquals(StarMarks[i].Sprite, star)) StarMarks[i].Sprite = star;
             if (reached && !was)
             {
