@@ -32,6 +32,7 @@ public sealed class SimulationScene : IDisposable
     /// </summary>
     public static SimulationScene Open(LevelInfoString level, float frameTime = HeadlessHost.DefaultFrameTime)
     {
+        CollectLeftWorlds();
         var host = new HeadlessHost(ScreenWidth, ScreenHeight, frameTime);
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptableObjectTextConverter.LevelResourceFormat, level.Number);
         string text = ScriptableObjectTextConverter.ToJson(level);
@@ -50,15 +51,24 @@ public sealed class SimulationScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>
-    /// Leaves the run's world; nothing of it reaches the next run, which builds its own. The whole world is
-    /// garbage now, so its young generations are collected here: a batch of runs (a level check, a thousand
-    /// simulated runs) then stays within about one run's memory, instead of the next runs growing the young
-    /// generation to its full budget (about 20 MB on a desktop processor) before anything is collected.
-    /// </summary>
+    /// <summary>Leaves the run's world; nothing of it reaches the next run, which builds its own.</summary>
     public void Dispose()
     {
         Host.World.Leave();
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        Interlocked.Exchange(ref _leftWorlds, 1);
+    }
+
+    // Set when a run's world has been left and not collected yet.
+    private static int _leftWorlds;
+
+    /// <summary>
+    /// A left world is garbage as a whole, so its young generations are collected before the next run
+    /// builds its own: a batch of runs (a level check, a thousand simulated runs) then stays within about
+    /// one run's memory, instead of the next runs growing the young generation to its full budget (about
+    /// 20 MB on a desktop processor) before anything is collected. A single run collects nothing.
+    /// </summary>
+    private static void CollectLeftWorlds()
+    {
+        if (Interlocked.Exchange(ref _leftWorlds, 0) == 1) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 }
