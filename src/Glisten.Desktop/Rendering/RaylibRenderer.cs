@@ -89,7 +89,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var list = _composer.Compose(world);
         int first = FirstDrawn(list);
-        if (_keepsBackBuffer && _diff.Plan(list, Width, Height, _damage))
+        // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background).
+        if (_keepsBackBuffer && _diff.Plan(list, Width, Height, _damage) && ResetsPixels(list, first))
         {
             DrawDamage(list, first);
             return;
@@ -155,35 +156,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndScissorMode();
         }
         _bound = null;
-        if (Verify) VerifyWhole(list, first);
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
         Raylib.EndDrawing();
-    }
-
-    private static readonly bool Verify = Environment.GetEnvironmentVariable("GLISTEN_VERIFY") == "1";
-    public static long VFrames, VBad, VPixels; public static int VMax;
-    private unsafe void VerifyWhole(DrawList list, int first)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var a = Raylib.LoadImageFromScreen();
-        Rlgl.PopMatrix();
-        DrawBars();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(_area.X, _area.Y, 0);
-        _clips.Clear();
-        _bound = HasBars ? _area : null;
-        if (_bound is { } bound) Scissor(bound);
-        for (int i = first; i < list.Count; i++) Execute(ref list[i]);
-        if (_clips.Count > 0 || _bound is not null) Raylib.EndScissorMode();
-        _bound = null;
-        Rlgl.DrawRenderBatchActive();
-        var b = Raylib.LoadImageFromScreen();
-        byte* pa = (byte*)a.Data, pb = (byte*)b.Data;
-        int n = a.Width * a.Height * 4, bad = 0;
-        for (int k = 0; k < n; k++) if (pa[k] != pb[k]) { bad++; VMax = Math.Max(VMax, Math.Abs(pa[k] - pb[k])); }
-        VFrames++; if (bad > 0) VBad++; VPixels += bad;
-        Raylib.UnloadImage(a); Raylib.UnloadImage(b);
     }
 
     private bool HasBars => _area.Width < _windowWidth || _area.Height < _windowHeight;
@@ -211,6 +186,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (i == 0 || i == list.Count) return 0;
         return CoversOpaquely(ref list[i]) ? i : 0;
     }
+
+    private bool ResetsPixels(DrawList list, int first) =>
+        first < list.Count && (list[first].Kind == DrawKind.Clear || CoversOpaquely(ref list[first]));
 
     private bool CoversOpaquely(ref DrawCommand c) =>
         c.Kind == DrawKind.Sprite && c.Sprite is not null && c.Rotation == 0 && c.Color.A8 == 255
@@ -305,7 +283,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        if (Verify) Console.Error.WriteLine($"verify frames {VFrames} bad {VBad} bytes {VPixels} max {VMax}");
         _textures.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
