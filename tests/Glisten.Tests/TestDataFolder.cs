@@ -15,6 +15,8 @@ internal static class TestDataFolder
     {
         // The log and crash reports of the run (and of every child `glisten`) stay out of the player's state folder.
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Path.GetTempPath(), "glisten-test-state-" + Environment.ProcessId));
+        // Pictures are compared at their logical size: a developer's own display scale stays out of the run.
+        Environment.SetEnvironmentVariable("GLISTEN_SCALE", null);
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable))) return;
         var folder = Path.Combine(Path.GetTempPath(), "glisten-test-run-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, folder);

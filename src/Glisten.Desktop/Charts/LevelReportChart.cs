@@ -73,6 +73,7 @@ public static class LevelReportChart
         plot.XLabel("level");
         plot.YLabel(withBot ? "share of runs (%)" : "colour bubbles per shot");
         int last = levels.Count == 0 ? 1 : levels[^1].Number;
+        // Fixed limits, not fitted to the data: a win rate of 100 % stays visible above the bars.
         plot.Axes.SetLimitsX(0.4, last + 0.6);
         if (withBot) plot.Axes.SetLimitsY(-6, 104);
         else plot.Axes.SetLimitsY(-0.3, Math.Max(1, bars.Count == 0 ? 1 : bars.Max(b => b.Value) * 1.1));
@@ -91,7 +92,6 @@ public static class LevelReportChart
         // Below the plot, outside the data, so it never hides a bar.
         plot.Legend.ManualItems.AddRange(legend);
         plot.ShowLegend(Edge.Bottom);
-        plot.Axes.Margins(0, 0);
         return plot;
     }
 

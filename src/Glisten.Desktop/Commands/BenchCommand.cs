@@ -22,7 +22,8 @@ public sealed class BenchCommand : Command
         Measures the game headless, each figure over N runs after one warm-up run, and prints the
         median and the spread (min .. max) with the target where there is one:
           bot throughput (shots/s, levels/s) over the game's levels with the greedy bot, CPU per
-          bot-played level, managed bytes allocated per steady frame, logic time per frame (p50,
+          bot-played level, managed bytes allocated per steady frame (mean, median, worst, frames
+          that allocate) and the collections inside those frames, logic time per frame (p50,
           p95) on the largest level and on a 40-row field, the worst-case shot resolution on a
           40x11 field, and the level build time.
 
@@ -32,8 +33,8 @@ public sealed class BenchCommand : Command
           --window     also measure a real window (needs a display; under a virtual one:
                        xvfb-run -a): frame time (p50, p95) at 540x960 while the bot plays a full
                        field, then a level played through the window's own loop: CPU seconds per
-                       second idle and with a mouse shot every 1.5 s, frames per second, peak
-                       memory (VmHWM) and threads
+                       second idle and with a mouse shot every 1.5 s, frames per second, managed
+                       bytes per loop turn and collections, peak memory (VmHWM) and threads
           --play-only         only the played level (no headless figures, no bot frames), so
                               the peak memory is the level's own
           --size WxH          the played level's window size (default 540x960)

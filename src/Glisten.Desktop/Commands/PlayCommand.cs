@@ -20,8 +20,9 @@ public sealed class PlayCommand : Command
         loading screen, then level 1 for a new player or the level map for a returning
         one. --level or --level-file go straight into one level (a developer's shortcut;
         the progress is still the data folder's). Mouse: press, drag to aim, release to shoot. Keyboard:
-        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen.
-        The window opens at the size it was left at (and full screen if it was).
+        Left/Right aim, Space or Up shoot, Tab swap the bubbles, Esc pause, F11 full screen,
+        F12 screenshot (a PNG in the pictures folder). GLISTEN_SCALE=2 draws at twice the pixels.
+        The window opens at the size and place it was left at (and full screen if it was).
 
         options:
         """ + "\n" + LevelArgs.Usage + "\n" + """
@@ -61,13 +62,14 @@ public sealed class PlayCommand : Command
         using (var audio = DesktopAudio.Open(world))
         {
             window.Attach(world);
-            window.Display = new DesktopDisplay();
+            window.Display = new DesktopDisplay(window.Scale);
             UI.Settings.DisplaySettings.Window = window.Display;
+            DesktopDisplay.Restore(UI.Settings.DisplaySettings.SavedPosition()); // where it was left, if a monitor still shows it
             if (saved.Fullscreen) window.Display.SetFullscreen(true);
-            Services.Analytics.AnalyticsManager.AddLogger(new Services.Analytics.JsonLinesLogger(DataFolder.FilePath(Services.Analytics.JsonLinesLogger.FileName)));
+            Services.Analytics.AnalyticsManager.AddLogger(Services.Analytics.JsonLinesLogger.InDataFolder());
             // The whole game from its first scene; --level and --level-file jump straight into one level.
-            if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: !level.HideSymbols);
-            else Core.App.GameApplication.Start(showColourSymbols: !level.HideSymbols);
+            if (level.IsGiven) Core.App.GameApplication.Start(level.ServeForApp(), showColourSymbols: level.SymbolsOverride);
+            else Core.App.GameApplication.Start(showColourSymbols: level.SymbolsOverride);
             window.Run(world);
         }
         return ExitCodes.Ok;

@@ -16,7 +16,7 @@ public static class ScreenPicture
     public const string Usage =
         """
         usage: glisten screenshot --screen NAME --out FILE.png [--language CODE] [--level N]
-                                 [--frames N] [--window WxH]
+                                 [--frames N] [--window WxH] [--keys K,K,...] [--hover NAME]
 
           --screen NAME     MAIN (the map), GAME (the level), PRE_GAME, POS_GAME, POS_GAME_LOST,
                             POS_GAME_COINS (coins in the air with --frames 170), OUT_OF_RSC,
@@ -30,7 +30,24 @@ public static class ScreenPicture
           --language CODE   the texts' language (en, es, pt, pt-br, fr, de, it; default: the
                             player's own)
           --frames N        frames after the screen was opened (default 110: past its entrance)
+          --keys K,K,...    then press these keys in turn (Tab, Up, Down, Left, Right, Enter,
+                            Escape, Space, A to Z, Digit0 to Digit9): the focus ring shows
+          --hover NAME      then rest the mouse on the control of that name (Close, Play, Next, ...):
+                            its shortcut's key cap shows
         """;
+
+    private static Key[] ParseKeys(string? text)
+    {
+        if (text is null) return [];
+        var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var keys = new Key[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (char.IsAsciiDigit(parts[i][0]) || !Enum.TryParse(parts[i], ignoreCase: true, out keys[i]) || keys[i] == Key.None || !Enum.IsDefined(keys[i]))
+                throw new UsageException($"--keys: no key \"{parts[i]}\".");
+        }
+        return keys;
+    }
 
     /// <summary>Whether the arguments name a screen.</summary>
     public static bool IsScreen(IReadOnlyList<string> args) => args.Contains("--screen");
@@ -47,6 +64,8 @@ public static class ScreenPicture
         int frames = reader.IntOption("--frames", ScreenFrames, 1, 100_000);
         var size = reader.WindowOption(WindowSize.Default);
         int? level = reader.OptionalInt("--level", 1, int.MaxValue);
+        var keys = ParseKeys(reader.Option("--keys"));
+        var hover = reader.Option("--hover");
         reader.EnsureAllUsed();
         if (level is { } n && Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(n) is null)
             throw CommandFailure.CannotRead($"level {n} has no readable level file.");
@@ -72,6 +91,9 @@ public static class ScreenPicture
                 throw new CommandFailure(ExitCodes.Failed, stuck.Message, stuck);
             }
             host.RunFrames(frames);
+            ScreenShowcase.PressKeys(host, keys);
+            if (hover is not null && !ScreenShowcase.Hover(host, hover))
+                throw new CommandFailure(ExitCodes.Failed, $"no control \"{hover}\" can be reached on {name}.");
             if (world.DrawnFrames == 0) window.Renderer.DrawFrame(world);
             WindowPicture.Save(window, output);
         }

@@ -25,6 +25,7 @@ public sealed class SimulateCommand : Command
                                 [--continue] [--record FILE]
                glisten simulate --replay FILE
                glisten simulate --app --play K [--bot greedy|random] [--bot-seed S] [--continue]
+                                [--now YYYY-MM-DDTHH:MM[:SS]]
 
         Plays a level headless, as fast as the CPU allows, through the game's own level screen,
         shooter and rules, and prints one JSON object per run on its own line.
@@ -49,6 +50,8 @@ public sealed class SimulateCommand : Command
                              levels as a player reaches them (map, pre-game, level, results),
                              one JSON line per level and one with the progress, then quit and save
           --play K           levels to play with --app, 1 to 10000 (the bot is greedy by default)
+          --now TIME         with --app: the game's calendar reads TIME (its local time) at start-up
+                             and runs on with the game's own time; the system clock otherwise
 
         exit codes: 0 played, 1 the replay cannot be written, 2 bad arguments,
                     3 the level or replay file cannot be read
@@ -71,11 +74,14 @@ public sealed class SimulateCommand : Command
         bool app = reader.Flag("--app");
         bool playGiven = reader.Has("--play");
         int play = reader.IntOption("--play", 1, 1, MaxAppLevels);
+        string? nowText = reader.Option("--now");
         reader.EnsureAllUsed();
 
+        if (nowText is not null && !app) throw new UsageException("--now goes with --app.");
+        DateTime? now = nowText is null ? null : ParseNow(nowText);
         if (app || playGiven) return RunApp(app, play, bot, botSeed,
             number is not null || levelFile is not null || replayFile is not null || recordFile is not null || shots.Count > 0 || runsGiven,
-            takeContinue, output, error);
+            takeContinue, now, output, error);
 
         int sources = (number is null ? 0 : 1) + (levelFile is null ? 0 : 1) + (replayFile is null ? 0 : 1);
         if (sources == 0) throw new UsageException("name the level with --level N or --level-file PATH (or give --replay FILE).");
@@ -120,16 +126,17 @@ public sealed class SimulateCommand : Command
         return ExitCodes.Ok;
     }
 
-    private static int RunApp(bool app, int levels, string? bot, int botSeed, bool levelOptions, bool watchVideos, TextWriter output, TextWriter error)
+    private static int RunApp(bool app, int levels, string? bot, int botSeed, bool levelOptions, bool watchVideos, DateTime? now,
+        TextWriter output, TextWriter error)
     {
         if (!app) throw new UsageException("--play goes with --app.");
-        if (levelOptions) throw new UsageException("--app plays the game's own levels from start-up; it takes only --play, --bot, --bot-seed and --continue.");
+        if (levelOptions) throw new UsageException("--app plays the game's own levels from start-up; it takes only --play, --bot, --bot-seed, --continue and --now.");
         if (!DataFolder.TryPrepare(out var problem))
             throw new CommandFailure(ExitCodes.Failed, $"{problem}. Set {DataFolder.EnvironmentVariable} to a folder you can write to.");
         string kind = bot ?? "greedy";
         try
         {
-            AppPlayer.Play(levels, level => CreateBot(kind, new BotRandom(BotRandom.SeedForRun(botSeed, level))), output, error, watchVideos);
+            AppPlayer.Play(levels, level => CreateBot(kind, new BotRandom(BotRandom.SeedForRun(botSeed, level))), output, error, watchVideos, now);
         }
         catch (InvalidOperationException stuck)
         {
@@ -137,6 +144,13 @@ public sealed class SimulateCommand : Command
         }
         return ExitCodes.Ok;
     }
+
+    private static readonly string[] NowFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    private static DateTime ParseNow(string text) =>
+        DateTime.TryParseExact(text, NowFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var now)
+            ? now
+            : throw new UsageException($"--now needs a date and time as YYYY-MM-DDTHH:MM[:SS], not \"{text}\".");
 
     private static IShotPlanner CreateBot(string kind, BotRandom random) =>
         BotProfile.Named(kind) is { } profile ? new GreedyBot(random, profile) : new RandomBot(random);

@@ -51,14 +51,18 @@ public sealed class WindowedPlayBench
         string label = $"{Size}, level {Level}";
         var phase = new Phase();
         var shooter = new MouseShooter();
+        var turns = new TurnAllocations((int)((IdleSeconds + ActiveSeconds) * 300) + 1000);
         double firstFrame = double.NaN;
         window.Driver = (w, now) =>
         {
+            turns.EndTurn(phase.Current);
             if (double.IsNaN(firstFrame) && w.DrawnFrames > 0) firstFrame = (DateTime.Now - launched).TotalSeconds;
             if (phase.Step(w, now, SettleSeconds, IdleSeconds, ActiveSeconds)) { w.Application.Quit(); return; }
             if (phase.Current == 2) shooter.Drive(w, now - phase.StartedAt);
+            turns.BeginTurn(phase.Current);
         };
         window.Run(world);
+        var bytes = FrameAllocations.Of(turns.ActiveBytes);
 
         report.Figures.Add(BenchFigure.From($"window launch to first frame, {label}", "s", [firstFrame], 0.13));
         report.Figures.Add(BenchFigure.From($"window CPU idle, {label}", "CPU-s/s", [phase.IdleCpu], 0.002));
@@ -66,10 +70,51 @@ public sealed class WindowedPlayBench
         report.Figures.Add(BenchFigure.From($"window frames/s while moving, {label}", "frames/s", [phase.MovingFps], 59, lowerIsBetter: false));
         report.Figures.Add(BenchFigure.From($"window frames drawn/s active play, {label}", "frames/s", [phase.ActiveFps]));
         report.Figures.Add(BenchFigure.From($"window frames drawn/s idle, {label}", "frames/s", [phase.IdleFps]));
+        report.Figures.Add(BenchFigure.From($"window managed bytes per loop turn (mean), active play, {label}", "bytes", [bytes.Mean], 0));
+        report.Figures.Add(BenchFigure.From($"window managed bytes per loop turn (median), active play, {label}", "bytes", [bytes.Median], 0));
+        report.Figures.Add(BenchFigure.From($"window managed bytes, worst loop turn, active play, {label}", "bytes", [bytes.Worst], 0));
+        report.Figures.Add(BenchFigure.From($"window loop turns that allocate, active play, {label}", "turns", [bytes.Allocating], 0));
+        for (int g = 0; g <= 2; g++)
+            report.Figures.Add(BenchFigure.From($"window gen{g} collections, idle and active play", "GCs", [turns.Collections(g)], 0));
         report.Figures.Add(BenchFigure.From("window peak memory (VmHWM)", "MiB", [ProcessFigures.PeakMemoryMiB()], 120));
         report.Figures.Add(BenchFigure.From("window managed heap committed", "MiB", [GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0]));
         report.Figures.Add(BenchFigure.From("window threads", "threads", [ProcessFigures.Threads()], 10));
-        report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots)");
+        report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots, {bytes.Frames} loop turns measured)");
+    }
+
+    /// <summary>
+    /// Managed bytes this thread allocated in each loop turn of the active phase (a turn runs one
+    /// frame of the world, draws it if anything changed, and waits), and the collections over the
+    /// idle and active phases. Storage is made up front, so counting allocates nothing itself.
+    /// </summary>
+    private sealed class TurnAllocations(int capacity)
+    {
+        private readonly long[] _bytes = new long[capacity];
+        private readonly int[] _collectionsAt = new int[3];
+        private readonly int[] _collections = new int[3];
+        private int _count;
+        private long _startBytes;
+        private int _startPhase = -1;
+
+        public ReadOnlySpan<long> ActiveBytes => _bytes.AsSpan(0, _count);
+
+        public int Collections(int generation) => _collections[generation];
+
+        public void BeginTurn(int phase)
+        {
+            if (phase > 0 && _startPhase <= 0)
+                for (int g = 0; g < 3; g++) _collectionsAt[g] = GC.CollectionCount(g);
+            _startPhase = phase;
+            _startBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        public void EndTurn(int phase)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+            if (_startPhase == 2 && phase == 2 && _count < _bytes.Length) _bytes[_count++] = bytes;
+            if (_startPhase > 0)
+                for (int g = 0; g < 3; g++) _collections[g] = GC.CollectionCount(g) - _collectionsAt[g];
+        }
     }
 
     /// <summary>

@@ -10,12 +10,16 @@ public sealed class LevelArgs
         """
           --level N         play level N of the game's level files (default 1)
           --level-file PATH play the level in this file instead
-          --hide-symbols    hide the colour symbols on the bubbles
+          --hide-symbols    hide the colour symbols on the bubbles for this run (the
+                            settings screen keeps the player's own choice)
         """;
 
     public int Level { get; private init; } = 1;
     public string? LevelFile { get; private init; }
     public bool HideSymbols { get; private init; }
+
+    /// <summary>The colour symbols forced for this run: hidden by --hide-symbols, else the player's setting (null).</summary>
+    public bool? SymbolsOverride => HideSymbols ? false : null;
 
     /// <summary>Whether --level or --level-file was given.</summary>
     public bool IsGiven { get; private init; }
@@ -65,6 +69,6 @@ public sealed class LevelArgs
         }
         else if (Gameplay.Levels.ScriptableObjectTextConverter.GetSingleLevel(level) is null)
             throw CommandFailure.CannotRead($"level {level} has no readable level file.");
-        return LevelSession.Start(level, new LevelSessionOptions { ShowColourSymbols = !HideSymbols, PlayMusic = playMusic });
+        return LevelSession.Start(level, new LevelSessionOptions { ShowColourSymbols = SymbolsOverride, PlayMusic = playMusic });
     }
 }

@@ -13,7 +13,7 @@ public sealed class FrameDiff
     /// <summary>How far ahead the lists are searched for the next pair after a difference.</summary>
     public const int Lookahead = 24;
 
-    private DrawCommand[] _last = new DrawCommand[256];
+    private DrawCommand[] _last = new DrawCommand[2048]; // as large as a frame's draw list, so play never grows it
     private int _lastCount;
     private bool _shown; // the window shows the remembered frame
 

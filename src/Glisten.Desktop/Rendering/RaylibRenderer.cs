@@ -15,7 +15,7 @@ namespace Glisten.Desktop.Rendering;
 /// rectangles where it differs from the last one. Off-screen work (screenshots) draws into a render
 /// texture of the game area's size and reads it back.
 /// </summary>
-public sealed class RaylibRenderer : IRenderBackend, IDisposable
+public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -32,6 +32,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private bool _windowClips; // clips count window pixels (drawing into the back buffer)
     private Rectangle _area; // the game area in window pixels (direct drawing)
     private int _windowWidth, _windowHeight;
+    private Action<PixelImage?>? _capture; // waiting for the next whole frame (F12)
 
     /// <param name="direct">Draw into the window's back buffer (a visible window) rather than a texture.</param>
     public RaylibRenderer(FontLibrary fonts, bool direct)
@@ -40,6 +41,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Direct = direct;
         _keepsBackBuffer = direct && SoftwareGl.KeepsBackBuffer();
     }
+
+    public void CaptureNextFrame(Action<PixelImage?> done) => _capture += done;
 
     /// <summary>The window lost its picture (uncovered, restored): the next frame is drawn whole.</summary>
     public void PictureLost() => _diff.Forget();
@@ -89,8 +92,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var list = _composer.Compose(world);
         int first = FirstDrawn(list);
-        // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background).
-        if (_keepsBackBuffer && _diff.Plan(list, Width, Height, _damage) && ResetsPixels(list, first))
+        // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);
+        // a picture wants the whole frame.
+        if (_keepsBackBuffer && _diff.Plan(list, Width, Height, _damage) && ResetsPixels(list, first) && _capture is null)
         {
             DrawDamage(list, first);
             return;
@@ -122,9 +126,74 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (Direct)
         {
             Rlgl.PopMatrix();
+            if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
         }
-        else Raylib.EndTextureMode();
+        else
+        {
+            Raylib.EndTextureMode();
+            if (_capture is not null) DeliverCapture();
+        }
+    }
+
+    private void DeliverCapture()
+    {
+        var done = _capture!;
+        _capture = null;
+        PixelImage? picture = null;
+        try
+        {
+            picture = Direct ? ReadBackBuffer() : ReadTarget();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Diagnostics.Warning("[RaylibRenderer] The frame could not be read back: " + e.Message);
+        }
+        done(picture);
+    }
+
+    /// <summary>The game area of the back buffer (the frame just drawn), top row first.</summary>
+    private unsafe PixelImage? ReadBackBuffer()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int fullWidth = Raylib.GetRenderWidth(), fullHeight = Raylib.GetRenderHeight();
+        int x = (int)_area.X, y = (int)_area.Y, w = Math.Min(Width, fullWidth - x), h = Math.Min(Height, fullHeight - y);
+        if (w <= 0 || h <= 0) return null;
+        byte* pixels = Rlgl.ReadScreenPixels(fullWidth, fullHeight); // already top row first, alpha opaque
+        if (pixels is null) return null;
+        try
+        {
+            var picture = new PixelImage(w, h);
+            var bytes = new ReadOnlySpan<byte>(pixels, fullWidth * fullHeight * 4);
+            for (int row = 0; row < h; row++)
+                bytes.Slice(((y + row) * fullWidth + x) * 4, w * 4).CopyTo(picture.Pixels.AsSpan(row * w * 4, w * 4));
+            return picture;
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    /// <summary>The off-screen frame, turned upright.</summary>
+    private unsafe PixelImage? ReadTarget()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            if (image.Data is null || image.Width <= 0 || image.Height <= 0) return null;
+            var picture = new PixelImage(image.Width, image.Height);
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            int stride = image.Width * 4;
+            for (int row = 0; row < image.Height; row++) // render textures are stored bottom-up
+                bytes.Slice((image.Height - 1 - row) * stride, stride).CopyTo(picture.Pixels.AsSpan(row * stride, stride));
+            return picture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>

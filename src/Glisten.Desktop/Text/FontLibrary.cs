@@ -13,7 +13,7 @@ namespace Glisten.Desktop.Text;
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     /// <summary>Atlas sizes; a text uses the smallest at least as large as itself, so glyphs only shrink.</summary>
-    private static readonly int[] BucketSizes = [16, 32, 64, 128];
+    private static readonly int[] BucketSizes = [16, 32, 64, 128, 256]; // 256: titles on a HiDPI screen
 
     private const float LineSpacing = 1.2f;
 

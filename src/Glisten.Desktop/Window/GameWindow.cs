@@ -22,11 +22,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>How long nothing must have been drawn before the loop sleeps that long.</summary>
     public const double StillSpellSeconds = 0.25;
 
+    /// <summary>How long the loop sleeps at most while a game controller is plugged in: controllers send no window events, so they are read this often.</summary>
+    public const double PadPollSeconds = 1.0 / 30;
+
     private static readonly Func<int, Key> GameKey = KeyMap.ToGame;
     private readonly bool[] _keysHeld = new bool[KeyMap.Keys.Length];
     private Letterbox _letterbox;
     private int _windowWidth, _windowHeight;
     private WindowInputTranslator? _input;
+    private readonly PadReader _pad = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -50,20 +54,29 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(WindowSize size, bool visible)
     {
-        // A small window on a software rasteriser is cheaper with few threads.
-        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(size.Width, size.Height));
+        // A small window on a software rasteriser is cheaper with few threads (its pixels: GLISTEN_SCALE counts).
+        var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
+        NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags); // no multisampling: sprites carry their own smooth edges
         Raylib.InitWindow(size.Width, size.Height, "Glisten");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display and OpenGL?).");
-        Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        // On a HiDPI screen the window takes as many more pixels, and everything is drawn at that size.
+        Scale = DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), Raylib.GetWindowScaleDPI().X);
+        var (width, height) = DisplayScale.ToPixels(size, Scale);
+        if (width != size.Width || height != size.Height) Raylib.SetWindowSize(width, height);
+        int minSide = DisplayScale.ToPixels(new WindowSize(WindowSize.MinSide, WindowSize.MinSide), Scale).Width;
+        Raylib.SetWindowMinSize(minSide, minSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
         Fonts = new FontLibrary(new FontLocator());
         Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
+
+    /// <summary>Screen pixels per logical window pixel (see <see cref="DisplayScale"/>).</summary>
+    public float Scale { get; }
 
     public FontLibrary Fonts { get; }
 
@@ -88,9 +101,14 @@ public sealed class GameWindow : IDisposable
         _input.SetArea(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
         // Hidden windows (screenshots) take no input; a visible one hears every event as it happens.
         if (Renderer.Direct) GlfwEvents.TryInstall(WindowHandle(), _input, GameKey);
+        _input.SetCursorScale(CursorScale(_windowWidth, _windowHeight));
     }
 
     private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
+
+    /// <summary>Drawing pixels per cursor unit: raylib draws in the surface's pixels, the cursor counts the window system's units.</summary>
+    private static Vector2 CursorScale(int pixelWidth, int pixelHeight) =>
+        GlfwEvents.TryGetWindowSize(WindowHandle(), out int w, out int h) ? new Vector2(pixelWidth / (float)w, pixelHeight / (float)h) : Vector2.One;
 
     /// <summary>Plays until the window is closed or the game asks to quit.</summary>
     public void Run(World world)
@@ -125,6 +143,7 @@ public sealed class GameWindow : IDisposable
                 present = true; // uncovered: the window system lost the picture
             }
             if (!GlfwEvents.Installed && _input is not null) PollInput(_input);
+            if (_input is not null && Renderer.Direct) _pad.Poll(world.Input); // off-screen pictures take no input
 
             float delta = (float)Math.Min(frameStart - last, 0.1);
             last = frameStart;
@@ -151,7 +170,8 @@ public sealed class GameWindow : IDisposable
                 // Nothing moved: sleep until the player does something. A single still frame can fall
                 // between two physics steps of a moving thing, so long sleeps wait for a still spell.
                 bool still = frameStart - stillSince > StillSpellSeconds;
-                GlfwEvents.WaitEvents(still ? Math.Max(left, IdleWaitSeconds) : Math.Max(left, 0.001));
+                double idle = _pad.Connected ? PadPollSeconds : IdleWaitSeconds;
+                GlfwEvents.WaitEvents(still ? Math.Max(left, idle) : Math.Max(left, 0.001));
                 polled = false;
             }
             else
@@ -190,6 +210,7 @@ public sealed class GameWindow : IDisposable
         _letterbox = box;
         Renderer.Place(box.X, box.Y, box.Width, box.Height, w, h);
         _input?.SetArea(box.X, box.Y, box.Width, box.Height);
+        _input?.SetCursorScale(CursorScale(w, h));
         if (areaChanged)
         {
             Renderer.Resize(box.Width, box.Height);

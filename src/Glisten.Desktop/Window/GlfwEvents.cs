@@ -26,6 +26,7 @@ public static unsafe class GlfwEvents
     [
         Anchor, Check, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
         "glfwSetCharCallback", "glfwSetScrollCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout",
+        "glfwGetWindowSize",
     ];
 
     private static WindowInputTranslator? _target;
@@ -37,6 +38,7 @@ public static unsafe class GlfwEvents
     private static delegate* unmanaged<nint, double, double, void> _nextScroll;
     private static delegate* unmanaged<nint, void> _nextRefresh;
     private static delegate* unmanaged<double, void> _waitTimeout;
+    private static delegate* unmanaged<nint, int*, int*, void> _getWindowSize;
 
     public static bool Installed { get; private set; }
 
@@ -62,6 +64,7 @@ public static unsafe class GlfwEvents
         _nextScroll = ((delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)at["glfwSetScrollCallback"])(window, &OnScroll);
         _nextRefresh = ((delegate* unmanaged<nint, delegate* unmanaged<nint, void>, delegate* unmanaged<nint, void>>)at["glfwSetWindowRefreshCallback"])(window, &OnRefresh);
         _waitTimeout = (delegate* unmanaged<double, void>)at["glfwWaitEventsTimeout"];
+        _getWindowSize = (delegate* unmanaged<nint, int*, int*, void>)at["glfwGetWindowSize"];
         Installed = true;
         return true;
     }
@@ -71,6 +74,19 @@ public static unsafe class GlfwEvents
     {
         _target = null;
         _keys = null;
+    }
+
+    /// <summary>
+    /// The window's size in the window system's own coordinates, which the cursor is reported in; where the
+    /// system scales the drawing surface itself (Wayland, macOS) that is smaller than its size in pixels.
+    /// </summary>
+    public static bool TryGetWindowSize(nint window, out int width, out int height)
+    {
+        int w = 0, h = 0;
+        if (Installed && window != 0) _getWindowSize(window, &w, &h);
+        width = w;
+        height = h;
+        return w > 0 && h > 0;
     }
 
     /// <summary>Sleeps until the window system has an event or <paramref name="seconds"/> pass, handling what arrived.</summary>

@@ -25,7 +25,19 @@ public static class KeyMap
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Control),
         (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.F12, Key.F12),
+        .. Range(KeyboardKey.A, Key.A, 26), // shortcut keys of the buttons
+        .. Range(KeyboardKey.Zero, Key.Digit0, 10),
+        .. Range(KeyboardKey.Kp0, Key.Digit0, 10),
     ];
+
+    // raylib numbers letters and digits in a row, as the game does.
+    private static (KeyboardKey, Key)[] Range(KeyboardKey first, Key firstGame, int count)
+    {
+        var keys = new (KeyboardKey, Key)[count];
+        for (int i = 0; i < count; i++) keys[i] = (first + i, firstGame + i);
+        return keys;
+    }
 
     /// <summary>The game's key for a window-system key code (raylib's key numbers are the window library's), or <see cref="Key.None"/>.</summary>
     public static Key ToGame(int code)

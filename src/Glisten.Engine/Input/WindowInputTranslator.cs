@@ -13,7 +13,8 @@ public sealed class WindowInputTranslator
 {
     private readonly InputState _input;
     private int _x, _y, _width = 1, _height = 1;
-    private Vector2 _cursor = new(float.NaN, float.NaN);
+    private Vector2 _cursor = new(float.NaN, float.NaN); // in pixels
+    private Vector2 _cursorScale = Vector2.One;
     private bool _held;
 
     public WindowInputTranslator(InputState input)
@@ -32,15 +33,27 @@ public sealed class WindowInputTranslator
         _height = Math.Max(1, height);
     }
 
+    /// <summary>
+    /// Pixels per unit of the coordinates the cursor is reported in: 1 where the window system counts pixels,
+    /// more where it counts logical points over a larger drawing surface (a HiDPI screen).
+    /// </summary>
+    public void SetCursorScale(Vector2 pixelsPerUnit)
+    {
+        _cursorScale = pixelsPerUnit.X > 0 && pixelsPerUnit.Y > 0 && float.IsFinite(pixelsPerUnit.X) && float.IsFinite(pixelsPerUnit.Y) ? pixelsPerUnit : Vector2.One;
+    }
+
+    /// <summary>A point in window pixels (top-left origin) as game-area pixels (bottom-left origin, y up).</summary>
     public Vector2 ToGame(Vector2 window) => new(window.X - _x, _y + _height - window.Y);
 
     public bool Contains(Vector2 window) => window.X >= _x && window.X < _x + _width && window.Y >= _y && window.Y < _y + _height;
 
+    /// <summary>The cursor moved to <paramref name="window"/>, in the window system's cursor coordinates.</summary>
     public void CursorMoved(Vector2 window)
     {
-        if (window == _cursor) return;
-        _cursor = window;
-        _input.PointerMove(ToGame(window));
+        var pixels = window * _cursorScale;
+        if (pixels == _cursor) return;
+        _cursor = pixels;
+        _input.PointerMove(ToGame(pixels));
     }
 
     /// <summary>The main button went down or up where the cursor last was.</summary>

@@ -72,7 +72,8 @@ public struct DrawCommand
 /// <summary>The commands of one frame, reused from frame to frame so drawing does not allocate.</summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _items = new DrawCommand[256];
+    // Room for a full field with its effects and UI from the start: growing it in play would allocate mid-level.
+    private DrawCommand[] _items = new DrawCommand[2048];
 
     public int Count { get; private set; }
 

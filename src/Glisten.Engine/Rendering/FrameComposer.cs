@@ -7,10 +7,10 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class FrameComposer
 {
-    private readonly List<Renderer2D> _renderers = new(512);
-    private readonly List<GameObject> _roots = new(64);
-    private readonly List<Canvas> _canvases = new(16);
-    private readonly List<(int order, int index)> _sortKeys = new(512);
+    private readonly List<Renderer2D> _renderers = new(2048);
+    private readonly List<GameObject> _roots = new(256);
+    private readonly List<Canvas> _canvases = new(64);
+    private readonly List<(int order, int index)> _sortKeys = new(2048);
 
     public DrawList List { get; } = new();
 

@@ -9,7 +9,9 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Frames = new(2);
+    // The enumerator running now; the ones it was started from wait below it (made only for a nested one).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
     internal Wait? CurrentWait;
     internal Routine? Awaited;
     internal float ResumeAt;
@@ -18,7 +20,22 @@ public sealed class Routine
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        _top = body;
+    }
+
+    internal IEnumerator Top => _top!;
+
+    internal void Push(IEnumerator nested)
+    {
+        (_below ??= new Stack<IEnumerator>(2)).Push(_top!);
+        _top = nested;
+    }
+
+    /// <summary>Drops the finished top enumerator; false when it was the last.</summary>
+    internal bool Pop()
+    {
+        _top = _below is { Count: > 0 } below ? below.Pop() : null;
+        return _top is not null;
     }
 
     public Behaviour? Owner { get; }

@@ -101,7 +101,7 @@ public sealed class RoutineScheduler
         r.Awaited = null;
         while (!r.IsDone)
         {
-            var top = r.Frames.Peek();
+            var top = r.Top;
             bool moved;
             try
             {
@@ -116,8 +116,7 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0)
+                if (!r.Pop())
                 {
                     r.IsDone = true;
                     _routines.Remove(r);
@@ -131,7 +130,7 @@ public sealed class RoutineScheduler
                     r.ResumeFrame = Time.FrameCount;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Push(nested);
                     continue;
                 case Routine other:
                     if (other.IsDone) continue;

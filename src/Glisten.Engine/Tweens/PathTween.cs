@@ -12,13 +12,13 @@ public sealed class PathTween : Tween
 {
     private const int SamplesPerCurveSegment = 24;
 
-    private readonly Transform _transform;
+    private Transform _transform;
     private Vector2[] _waypoints;
     private int _waypointCount;
     private Vector2[] _points = new Vector2[8];
     private int _pointCount;
-    private Vector2[] _samples = new Vector2[8];
-    private float[] _cumulative = new float[8];
+    private Vector2[] _samples = new Vector2[SamplesPerCurveSegment + 1]; // one curved segment without growing
+    private float[] _cumulative = new float[SamplesPerCurveSegment + 1];
     private int _sampleCount;
 
     internal PathTween(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type, bool local)
@@ -66,6 +66,21 @@ public sealed class PathTween : Tween
     }
 
     public void SetDuration(float seconds) => Duration = Math.Max(0f, seconds);
+
+    /// <summary>Made new (see <see cref="Tween.Renew"/>) for another transform and path.</summary>
+    internal void Renew(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type)
+    {
+        Renew();
+        _transform = transform;
+        Target = transform;
+        SetWaypoints(waypoints);
+        Duration = Math.Max(0f, duration);
+        PathType = type;
+        ConstantSpeed = true;
+        Length = 0;
+        _pointCount = 0;
+        _sampleCount = 0;
+    }
 
     /// <summary>The point of the path at linear progress <paramref name="t"/> (after the tween started).</summary>
     public Vector2 PointAt(float t) => Evaluate(Math.Clamp(t, 0f, 1f));

@@ -140,6 +140,20 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void Renew(bool keepSettings = false)
+    {
+        base.Renew(keepSettings);
+        if (!keepSettings) SetEaseCore(Ease.Linear);
+        _currentLoop = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            e.Fired = false;
+            _entries[i] = e;
+            e.Tween?.Renew(keepSettings: true);
+        }
+    }
+
     protected override void OnRestart()
     {
         RewindChildren();

@@ -5,9 +5,9 @@ namespace Glisten.Engine;
 /// <summary>Moves, scales or turns a transform from its value at start to a target value.</summary>
 internal sealed class TransformTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformProperty _property;
-    private readonly Vector2 _to;
+    private Transform _transform;
+    private TransformProperty _property;
+    private Vector2 _to;
     private readonly bool _relative;
     private Vector2 _from;
     private Vector2 _end;
@@ -21,6 +21,21 @@ internal sealed class TransformTween : Tween
         Duration = Math.Max(0f, duration);
         Target = transform;
     }
+
+    /// <summary>Made new (see <see cref="Tween.Renew"/>) towards another value.</summary>
+    internal void Renew(Vector2 to, float duration, bool keepSettings) => Renew(_transform, _property, to, duration, keepSettings);
+
+    internal void Renew(Transform transform, TransformProperty property, Vector2 to, float duration, bool keepSettings)
+    {
+        Renew(keepSettings);
+        _transform = transform;
+        _property = property;
+        Target = transform;
+        _to = to;
+        Duration = Math.Max(0f, duration);
+    }
+
+    internal bool IsRelative => _relative;
 
     protected override void Startup()
     {

@@ -212,6 +212,35 @@ public abstract class Tween
         if (AutoKill && Parent is null && IsActive) KillQuietly();
     }
 
+    /// <summary>Finished, or killed (its own or its sequence's end): it may be made new again without cutting a running animation short.</summary>
+    internal bool IsSpent => Parent is { } parent ? parent.IsSpent : !IsActive || IsComplete;
+
+    /// <summary>
+    /// Back to the state of a tween just made on this frame, not yet playing: with a creator's
+    /// settings and no callbacks, or (a sequence's children) with the settings it has.
+    /// </summary>
+    internal virtual void Renew(bool keepSettings = false)
+    {
+        if (!keepSettings)
+        {
+            _onComplete = _onUpdate = _onStart = _onKill = null;
+            _loops = 1;
+            Delay = 0;
+            LoopType = LoopType.Restart;
+            Ease = Tweens.DefaultEase;
+            EaseCurve = null;
+            UseUnscaledTime = false;
+            AutoKill = true;
+            IsSpeedBased = false;
+        }
+        _time = 0;
+        IsActive = true;
+        IsPlaying = Parent is not null; // a sequence's child counts as playing from its creation
+        IsComplete = false;
+        HasStarted = false;
+        StartFrame = Time.FrameCount;
+    }
+
     /// <summary>Rewinds to before the start for a parent sequence that starts a new cycle.</summary>
     internal void Rewind()
     {

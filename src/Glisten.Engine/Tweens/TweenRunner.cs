@@ -26,9 +26,11 @@ public sealed class TweenRunner
 
     internal void Remove(Tween tween)
     {
-        if (_updating) return; // dropped when the loop compacts the list
-        _active.Remove(tween);
+        // The side list is not walked during the loop, so it can lose the tween at once (a tween made
+        // in a callback and put into a sequence must not also run on its own from the next frame).
         _added.Remove(tween);
+        if (_updating) return; // dropped from the main list when the loop compacts it
+        _active.Remove(tween);
     }
 
     internal void Update(float scaledDelta, float unscaledDelta)

@@ -15,6 +15,50 @@ public static class Tweens
     public static Tween Move(Transform transform, Vector2 to, float duration) =>
         Start(new TransformTween(transform, TransformProperty.Position, to, duration));
 
+    /// <summary>
+    /// <see cref="Move"/> for a move that recurs (a field scrolling down, each shot settling): the
+    /// tween in <paramref name="slot"/> is made new, for this transform, when it is spent and not
+    /// inside a sequence; else a new one is made there. Once every slot holds one, recurring moves allocate nothing.
+    /// </summary>
+    public static Tween Move(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
+        Renewed(ref slot, transform, TransformProperty.Position, to, duration);
+
+    /// <summary><see cref="MoveLocal"/> for a move that recurs; see <see cref="Move(ref Tween?, Transform, Vector2, float)"/>.</summary>
+    public static Tween MoveLocal(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
+        Renewed(ref slot, transform, TransformProperty.LocalPosition, to, duration);
+
+    /// <summary>
+    /// Plays a spent sequence again from its start as if just made, its children with the settings
+    /// they had (new end values go in through <see cref="Renew(Tween, Vector2)"/> first). False, and
+    /// nothing done, while it still runs.
+    /// </summary>
+    public static bool Replay(Sequence sequence)
+    {
+        if (!sequence.IsSpent) return false;
+        sequence.Renew();
+        sequence.Play();
+        return true;
+    }
+
+    /// <summary>Gives a transform tween of a spent sequence a new end value (same duration and settings); false when it cannot take one.</summary>
+    public static bool Renew(Tween child, Vector2 to)
+    {
+        if (child is not TransformTween move || move.Parent is null || !move.IsSpent) return false;
+        move.Renew(to, move.Duration, keepSettings: true);
+        return true;
+    }
+
+    private static Tween Renewed(ref Tween? slot, Transform transform, TransformProperty property, Vector2 to, float duration)
+    {
+        if (slot is TransformTween { Parent: null, IsSpent: true, IsRelative: false } move)
+        {
+            move.Renew(transform, property, to, duration, keepSettings: false);
+            move.Play();
+            return move;
+        }
+        return slot = Start(new TransformTween(transform, property, to, duration));
+    }
+
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween MoveLocal(Transform transform, Vector2 to, float duration) =>
         Start(new TransformTween(transform, TransformProperty.LocalPosition, to, duration));
@@ -34,6 +78,22 @@ public static class Tweens
     /// <summary>Moves through world waypoints, from the transform's position at start.</summary>
     public static PathTween Path(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
         Start(new PathTween(transform, waypoints, duration, type, local: false));
+
+    /// <summary>
+    /// <see cref="Path"/> for a flight that recurs (each shot): the tween in <paramref name="slot"/>
+    /// is made new, for this transform, when it is spent and not inside a sequence; else a new one is made there.
+    /// </summary>
+    public static PathTween Path(ref PathTween? slot, Transform transform, ReadOnlySpan<Vector2> waypoints, float duration,
+        PathType type = PathType.Linear)
+    {
+        if (slot is { Parent: null, IsSpent: true, IsLocal: false } reused)
+        {
+            reused.Renew(transform, waypoints, duration, type);
+            reused.Play();
+            return reused;
+        }
+        return slot = Path(transform, waypoints, duration, type);
+    }
 
     /// <summary>Moves through waypoints in the parent's space.</summary>
     public static PathTween PathLocal(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
@@ -65,6 +125,20 @@ public static class Tweens
     public static Tween Value(float from, float to, float duration, Action<float> setter) =>
         Start(new ValueTween<float>(from, null, to, setter, duration, Lerp, Distance));
 
+    /// <summary>
+    /// <see cref="Value(float, float, float, Action{float})"/> for a value that is driven again and again
+    /// (a bar following the score): the spent tween in <paramref name="slot"/> is made new, else a new one is made there.
+    /// </summary>
+    public static Tween Value(ref Tween? slot, float from, float to, float duration, Action<float> setter)
+    {
+        if (slot is ValueTween<float> { Parent: null, IsSpent: true } reused && reused.TryRenew(from, to, duration, setter))
+        {
+            reused.Play();
+            return reused;
+        }
+        return slot = Value(from, to, duration, setter);
+    }
+
     public static Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) =>
         Start(new ValueTween<Vector2>(from, null, to, setter, duration, Vector2.Lerp, Vector2.Distance));
 
@@ -85,6 +159,23 @@ public static class Tweens
         var t = new DelayTween(seconds);
         t.AddOnComplete(callback);
         return Start(t);
+    }
+
+    /// <summary>
+    /// <see cref="DelayedCall(float, Action)"/> for a call that recurs: the tween in <paramref name="slot"/>
+    /// is made new when it is spent, else a new one is made there. With a delegate made once, it allocates nothing.
+    /// </summary>
+    public static Tween DelayedCall(ref Tween? slot, float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (slot is DelayTween { Parent: null, IsSpent: true } reused)
+        {
+            reused.Renew(seconds);
+            reused.AddOnComplete(callback);
+            reused.Play();
+            return reused;
+        }
+        return slot = DelayedCall(seconds, callback);
     }
 
     /// <summary>An empty wait, to place in sequences or to complete later.</summary>

@@ -4,10 +4,10 @@ namespace Glisten.Engine;
 internal sealed class ValueTween<T> : Tween
 {
     private readonly Func<T>? _getter;
-    private readonly Action<T> _setter;
+    private Action<T> _setter;
     private readonly Func<T, T, float, T> _lerp;
     private readonly Func<T, T, float>? _distance;
-    private readonly T _to;
+    private T _to;
     private T _from;
 
     public ValueTween(T from, Func<T>? getter, T to, Action<T> setter, float duration,
@@ -20,6 +20,19 @@ internal sealed class ValueTween<T> : Tween
         _lerp = lerp;
         _distance = distance;
         Duration = Math.Max(0f, duration);
+    }
+
+    /// <summary>A fixed-start tween made new (see <see cref="Tween.Renew"/>) for other values; false for one that reads its start.</summary>
+    internal bool TryRenew(T from, T to, float duration, Action<T> setter)
+    {
+        if (_getter is not null) return false;
+        Renew();
+        _from = from;
+        _to = to;
+        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        Duration = Math.Max(0f, duration);
+        Target = null;
+        return true;
     }
 
     protected override void Startup()

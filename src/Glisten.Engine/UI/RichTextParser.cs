@@ -14,11 +14,17 @@ internal static class RichTextParser
     {
         spans.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        if (!rich)
+        if (!rich || !text.Contains('<')) // no tag: one plain span, the text itself
         {
             spans.Add(new TextSpan(text, 0, false, null, null, 1f));
             return;
         }
+        ParseTagged(text, spans);
+    }
+
+    // Apart from Parse, so the plain path does not pay for the state the tag walk's closures share.
+    private static void ParseTagged(string text, List<TextSpan> spans)
+    {
         int boldDepth = 0;
         var colors = new Stack<Color>();
         var sizes = new Stack<(float? size, float scale)>();

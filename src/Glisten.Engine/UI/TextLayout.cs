@@ -28,7 +28,8 @@ internal sealed class TextLayout
         public Color? Color;
     }
 
-    private readonly List<Piece> _pieces = new();
+    private List<Piece> _pieces = new();
+    private List<Piece> _previousPieces = new(); // the last build's, whose texts the next one reuses where they are the same
     private readonly List<Piece> _lineBuffer = new();
     private readonly System.Text.StringBuilder _merge = new();
     private float _size;
@@ -60,6 +61,7 @@ internal sealed class TextLayout
     {
         Lines.Clear();
         Runs.Clear();
+        (_previousPieces, _pieces) = (_pieces, _previousPieces);
         _pieces.Clear();
         _lineBuffer.Clear();
         BrokeWords = false;
@@ -177,7 +179,10 @@ internal sealed class TextLayout
                 j++;
             }
             var s = spans[span];
-            string text = _merge.ToString();
+            // A run of one piece, or of its whole span, is that text already: no new string for it.
+            string text = j - i == 1 ? _lineBuffer[i].Text
+                : start == s.SourceStart && _merge.Length == s.Text.Length ? s.Text
+                : _merge.ToString();
             float size = _lineBuffer[i].Size;
             float w = measurer.Measure(text, font, size).X;
             Runs.Add(new Run { Line = lineIndex, Text = text, SourceStart = start, X = x, Width = w, Size = size, Bold = s.Bold, Color = s.Color });
@@ -188,6 +193,22 @@ internal sealed class TextLayout
         Width = MathF.Max(Width, x);
         Height += height;
         _lineBuffer.Clear();
+    }
+
+    /// <summary>
+    /// The text of the piece about to be added: the last build's piece in the same place when it
+    /// reads the same (a best-fit label builds several times, a counter changes only its number).
+    /// </summary>
+    private string PieceText(string text, int start, int length, int sourceStart)
+    {
+        int index = _pieces.Count;
+        if (index < _previousPieces.Count)
+        {
+            var previous = _previousPieces[index];
+            if (previous.SourceStart == sourceStart && previous.Text.Length == length && text.AsSpan(start, length).SequenceEqual(previous.Text))
+                return previous.Text;
+        }
+        return text.Substring(start, length);
     }
 
     private void SplitPieces(List<TextSpan> spans, string font, float size, ITextMeasurer measurer)
@@ -215,7 +236,7 @@ internal sealed class TextLayout
                 bool space = c == ' ' || c == '\t';
                 int j = i + 1;
                 while (j < t.Length && t[j] != '\n' && t[j] != '\r' && (t[j] == ' ' || t[j] == '\t') == space) j++;
-                string part = t.Substring(i, j - i);
+                string part = PieceText(t, i, j - i, span.SourceStart + i);
                 _pieces.Add(new Piece
                 {
                     Text = part,

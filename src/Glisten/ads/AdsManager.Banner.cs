@@ -125,6 +125,22 @@ public sealed partial class AdsManager
         else if (state == BannerState.Showing && SinceLastRequest(Banner.LastRequestTime) > _MaxAdLifetime) StartBannerRequest();
     }
 
+    private Vector2 _bannerScreen;
+
+    /// <summary>
+    /// A banner on screen follows the window: when the screen changes size its size is read again from the
+    /// adapter and set, so the size event (and the layout that keeps clear of the strip) follows too.
+    /// </summary>
+    private void FollowBannerSize()
+    {
+        var screen = World.Current.Screen.Size;
+        if (screen == _bannerScreen) return;
+        _bannerScreen = screen;
+        if (Banner.State != BannerState.Showing || _BannerRequested || Banner.Size == Vector2.Zero || Banner.Current is not { } current) return;
+        var size = current.GetSize();
+        if (size != Banner.Size) Banner.SetSize(size);
+    }
+
     public void HideBanner()
     {
         _CanShowBanner = false;

@@ -340,6 +340,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             OnInterstitialStateChange?.Invoke(state);
         }
         CheckRewardedShow();
+        FollowBannerSize();
     }
 
     // ------------------------------------------------------------------ interstitial, app-open

@@ -56,4 +56,32 @@ public sealed class AdViewTests : IDisposable
         Assert.Null(answers[2]);
         Assert.Null(presenter.Current);
     }
+
+    // A 540x960 screen; the strip is 85 pixels high there.
+    [Theory]
+    [InlineData(false, 0f, 85f, 960f)]  // bottom strip: the panel starts above it
+    [InlineData(true, 0f, 0f, 875f)]    // top strip: the panel ends below it
+    [InlineData(false, 120f, 120f, 960f)] // a safe area that already clears the strip keeps its own edge
+    public void A_banner_safe_area_panel_keeps_to_the_safe_area_less_the_strip_and_goes_back_when_it_hides(bool top, float safeBottom, float freeBottom, float freeTop)
+    {
+        var views = AdViews.Create();
+        var screen = new GameObject("Screen", null, ui: true);
+        screen.AddComponent<Canvas>().ReferenceResolution = AdViews.ReferenceResolution;
+        var panel = BannerSafeAreaPanel.Create(screen, "Rows");
+        World.Current.Screen.SafeArea = new RectangleF(0, safeBottom, 540, 960 - safeBottom);
+        _rig.Step();
+
+        views.ShowBanner(AdCreative.All[0], top, null, null, static () => { });
+        Banner.SetSize(views.BannerSizeInPixels(top, null));
+        Assert.Equal(85f, views.BannerPixelRect.Height, 2);
+        Assert.Equal(top ? 875f : 0f, views.BannerPixelRect.Y, 2);
+        Assert.Equal((freeBottom, freeTop), (panel.FreeArea.Y, panel.FreeArea.YMax));
+        var rect = panel.GameObject.RectTransform.Rect;
+        float scale = screen.GetComponent<Canvas>()!.ScaleFactor;
+        Assert.Equal((freeBottom, freeTop), (MathF.Round(rect.Y * scale, 2), MathF.Round(rect.YMax * scale, 2)));
+
+        views.HideBanner();
+        Banner.SetSize(System.Numerics.Vector2.Zero);
+        Assert.Equal((safeBottom, 960f), (panel.FreeArea.Y, panel.FreeArea.YMax));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Glisten.Ads;
 using Glisten.Core.App;
@@ -12,6 +13,7 @@ using Glisten.Tests.Core;
 using Glisten.Tools.Bots;
 using Glisten.Tools.Simulation;
 using Glisten.UI.Ads;
+using Glisten.UI.Game;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tests.App;
@@ -80,10 +82,13 @@ public sealed class AdsInTheGameTests : IDisposable
         Assert.Empty(_frame.Errors);
     }
 
+    // The game area of a 900x700 window is 394x700; 1280x800 is a wide screen with no letterbox at all.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 800)]
-    public void While_a_banner_shows_the_shooter_sits_above_its_strip_and_goes_back_down_after(int width, int height)
+    [InlineData(540, 960, 720, 1280)]
+    [InlineData(720, 1280, 394, 700)]
+    [InlineData(394, 700, 540, 960)]
+    [InlineData(1280, 800, 540, 960)]
+    public void The_bars_bottom_row_and_the_shooter_keep_clear_of_the_banner_as_it_shows_resizes_and_hides(int width, int height, int resizedWidth, int resizedHeight)
     {
         var host = new HeadlessHost(width, height);
         try
@@ -92,25 +97,57 @@ public sealed class AdsInTheGameTests : IDisposable
             Assert.True(host.RunUntil(() => GameScreen.Instance?.GameLogic is { GameStarted: true } && Banner.State == BannerState.Showing, 60 * 30),
                 "no banner over level 1");
             host.RunFrames(3);
-            float strip = AdViews.BottomInsetPixels / height;
-            Assert.True(strip > 0.05f, $"banner strip {strip}");
-            var launcher = GameScene.Current!.View.Launcher;
-            var camera = Camera.Main!;
-            float Bottom(SpriteRenderer r) =>
-                camera.WorldToViewportPoint(r.Transform.Position).Y - r.BoundsSize.Y * r.Sprite!.Pivot.Y / (2 * camera.OrthographicSize);
-            var screen = GameScreen.Instance!;
-            Assert.True(Bottom(launcher) >= strip, $"launcher bottom {Bottom(launcher)} under the banner's top {strip}");
-            Assert.True(Bottom(GameScene.Current.View.Socket) >= strip, "the next bubble's socket is under the banner");
-            Assert.Equal(launcher.Transform.Position, screen.Shooter.Transform.Position);
+            var views = (AdViews)AdsManager.Instance.Presenter!;
+            var bar = UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
+            AssertClearOfStrip(views, bar, "shown");
+
+            host.World.Screen.Resize(resizedWidth, resizedHeight);
+            host.RunFrames(2);
+            // The banner follows the window: its size, the strip and the layout all take the new one.
+            var strip = views.BannerPixelRect;
+            Assert.Equal(new Vector2(resizedWidth, AdViews.BannerHeight * Canvas(bar).ScaleFactor), Banner.Size);
+            Assert.Equal(Banner.Size.Y, strip.Height, 2);
+            Assert.Equal(Banner.Size.Y, AdViews.BottomInsetPixels);
+            AssertClearOfStrip(views, bar, $"resized to {resizedWidth}x{resizedHeight}");
 
             AdsHelper.HideBanner();
             host.RunFrames(2);
             Assert.Equal(0f, AdViews.BottomInsetPixels);
-            Assert.Equal(PlayerBubbles.PrimaryViewport.Y, camera.WorldToViewportPoint(screen.Shooter.Transform.Position).Y, 3);
+            Assert.Equal(0f, PixelRect(bar.PowerUpContainer!).Y, 2); // the row is back on the bottom edge
+            var camera = Camera.Main!;
+            Assert.Equal(PlayerBubbles.PrimaryViewport.Y, camera.WorldToViewportPoint(GameScreen.Instance!.Shooter.Transform.Position).Y, 3);
         }
         finally
         {
             host.World.Leave();
         }
+    }
+
+    private static void AssertClearOfStrip(AdViews views, UIGame bar, string when)
+    {
+        var strip = views.BannerPixelRect;
+        Assert.True(strip.Height > 0.05f * World.Current.Screen.Height, $"{when}: banner strip {strip}");
+        Assert.Equal(0f, strip.Y, 2);
+        var row = new List<(string, GameObject)> { ("shots left", bar.NumBubblesText!.Transform.Parent!.GameObject), ("switch", bar.SwitchButton!.GameObject) };
+        foreach (var button in bar.PowerUpButtons) row.Add((button.GameObject.Name, button.GameObject));
+        foreach (var (name, go) in row)
+            Assert.True(PixelRect(go).Y >= strip.YMax - 0.5f, $"{when}: {name} at {PixelRect(go)} under the banner's top {strip.YMax}");
+
+        var camera = Camera.Main!;
+        float Bottom(SpriteRenderer r) => World.Current.Screen.Height *
+            (camera.WorldToViewportPoint(r.Transform.Position).Y - r.BoundsSize.Y * r.Sprite!.Pivot.Y / (2 * camera.OrthographicSize));
+        var view = GameScene.Current!.View;
+        Assert.True(Bottom(view.Launcher) >= strip.YMax - 0.5f, $"{when}: launcher bottom {Bottom(view.Launcher)} under the banner's top {strip.YMax}");
+        Assert.True(Bottom(view.Socket) >= strip.YMax - 0.5f, $"{when}: the next bubble's socket is under the banner");
+        Assert.Equal(view.Launcher.Transform.Position, GameScreen.Instance!.Shooter.Transform.Position);
+    }
+
+    private static Glisten.Engine.Canvas Canvas(Behaviour b) => b.GameObject.GetComponentInParent<Glisten.Engine.Canvas>()!;
+
+    private static RectangleF PixelRect(GameObject go)
+    {
+        var r = go.RectTransform.Rect;
+        float f = go.GetComponentInParent<Glisten.Engine.Canvas>()!.ScaleFactor;
+        return new RectangleF(r.X * f, r.Y * f, r.Width * f, r.Height * f);
     }
 }

@@ -10,6 +10,7 @@ using Glisten.Meta.Inventory;
 using Glisten.Services.Push;
 using Glisten.Services.RemoteConfig;
 using Glisten.Tests.Core;
+using Glisten.UI.Map;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tests.App;
@@ -151,6 +152,43 @@ public sealed class StartUpTests : IDisposable
     {
         Launch(withBar: false);
         Assert.True(RunUntil(GameSceneLoaded));
+    }
+
+    // Shares 1 : 2 : 3 for the services, the tune (the road beside it) and the load; the road alone counts 1;
+    // headless without music there is nothing to warm up.
+    [Theory]
+    [InlineData(true, false, new[] { 1f / 6, 3f / 6 })]
+    [InlineData(false, false, new[] { 1f / 4 })]
+    [InlineData(false, true, new[] { 1f / 5, 2f / 5 })]
+    public void The_bar_fills_through_the_service_steps_and_the_warm_up_and_is_full_when_the_game_has_loaded(bool music, bool drawn, float[] milestones)
+    {
+        var settings = ConfigData.Load();
+        settings.MusicOn = music;
+        settings.Save(false);
+        if (drawn) Host.World.Renderer = new NoPictures();
+        var boot = Launch();
+        var seen = new List<float>();
+        for (int frame = 0; frame < 60 * 30 && !GameSceneLoaded(); frame++)
+        {
+            Host.Step();
+            seen.Add(boot.loadingSlider!.Value);
+        }
+        Assert.True(GameSceneLoaded());
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], $"the bar went back at frame {i}: {string.Join(", ", seen)}");
+        // Drawn between steps: several values on the way, not one jump from empty to full.
+        Assert.True(seen.Where(v => v > 0f && v < 1f).Distinct().Count() >= 4, string.Join(", ", seen));
+        foreach (float share in milestones) Assert.Contains(seen, v => MathF.Abs(v - share) < 1e-4f);
+        if (!music && !drawn) Assert.DoesNotContain(seen, v => v > 1f / 4 + 1e-4f && v < 1f);
+        Assert.Equal(1f, seen[^1]);
+        // Drawn ahead on the workers: the map's first picture does not have to make its road.
+        if (drawn) Assert.All(Enumerable.Range(0, MapLayout.PathPeriodRows), v => Assert.True(MapArt.Path(v).IsRasterized, $"road {v}"));
+    }
+
+    private sealed class NoPictures : IRenderBackend
+    {
+        public bool AlwaysDraw => false;
+
+        public void DrawFrame(World world) { }
     }
 
     [Theory]

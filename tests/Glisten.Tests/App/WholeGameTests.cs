@@ -8,6 +8,7 @@ using Glisten.Meta.Inventory;
 using Glisten.Tests.Core;
 using Glisten.Tools.Bots;
 using Glisten.Tools.Simulation;
+using Glisten.UI.Popups;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tests.App;
@@ -150,6 +151,10 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(Host.RunUntil(() => Controller.Instantiated && Controller.Instance.HandedOver, 60 * 30));
         // The map offers the current level at once; the alert comes over the map instead.
         Assert.True(Host.RunUntil(() => Top == ScreenIDs.PRE_GAME, 60 * 10));
+        // Its goal counts the shots the level gives.
+        var shots = ScriptableObjectTextConverter.GetSingleLevel(GameManager.Instance.CurrentLevel)!.NumBubbles;
+        Assert.True(shots > 0);
+        Assert.Equal(shots, UIManager.Instance.GetScreen<UIPreGame>(ScreenIDs.PRE_GAME)!.playerBubbles);
         var id = new UIScreen.ID(popup);
         if (id != ScreenIDs.PRE_GAME)
         {

@@ -32,7 +32,7 @@ public sealed class ConfigDataTests : IDisposable
 
         var json = File.ReadAllText(config.FilePath + ".txt");
         Assert.StartsWith("{\"_Interstitials_Availability\":{\"session\":0,\"levels\":7},\"_Interstitials_NextShow\":0,", json);
-        Assert.EndsWith("\"_MusicOn\":true,\"_SoundOn\":true,\"_Fullscreen\":false,\"_WindowWidth\":0,\"_WindowHeight\":0}", json);
+        Assert.EndsWith("\"_MusicOn\":true,\"_SoundOn\":true,\"_Fullscreen\":false,\"_WindowWidth\":0,\"_WindowHeight\":0,\"_WindowPlaced\":false,\"_WindowX\":0,\"_WindowY\":0,\"_ColourSymbolsOn\":true,\"_ReducedMotion\":false}", json);
 
         var loaded = ConfigData.Load();
         Assert.Equal("pt-br", loaded.CurrentLanguage);
@@ -54,6 +54,7 @@ public sealed class ConfigDataTests : IDisposable
             "_BonusReward_IsCoins", "_BonusReward_Powerup", "_BonusReward_DontShowAgain", "_CurrentLanguage",
             "_BubblePreviewOn", "_PushAvailability", "_PushShown", "_NotificationsOn", "_LastSentPowerup",
             "_LastSentDaily", "_IDFA", "_MusicOn", "_SoundOn", "_Fullscreen", "_WindowWidth", "_WindowHeight",
+            "_WindowPlaced", "_WindowX", "_WindowY", "_ColourSymbolsOn", "_ReducedMotion",
         };
         using var doc = JsonDocument.Parse(SavedJson.Serialize(ConfigData.Load()));
         Assert.Equal(expected, doc.RootElement.EnumerateObject().Select(p => p.Name));

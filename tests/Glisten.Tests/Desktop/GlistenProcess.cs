@@ -26,7 +26,10 @@ public static class GlistenProcess
     public static bool XvfbAvailable => FindOnPath("xvfb-run") is not null;
 
     /// <summary>Runs `dotnet glisten.dll args…`, under `xvfb-run -a` when <paramref name="virtualDisplay"/> is set.</summary>
-    public static Result Run(bool virtualDisplay, params string[] args)
+    public static Result Run(bool virtualDisplay, params string[] args) => Run(virtualDisplay, new Dictionary<string, string>(), args);
+
+    /// <summary>The same with extra environment variables for the child.</summary>
+    public static Result Run(bool virtualDisplay, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(virtualDisplay ? FindOnPath("xvfb-run")! : "dotnet")
         {
@@ -34,6 +37,7 @@ public static class GlistenProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         if (virtualDisplay) AddVirtualDisplay(start);
         start.ArgumentList.Add(DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);

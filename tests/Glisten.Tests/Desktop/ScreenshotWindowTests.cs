@@ -11,11 +11,14 @@ public sealed class ScreenshotWindowTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    [XvfbFact]
-    public void ScreenshotShowsTheLevelAtTheAskedSize()
+    [XvfbTheory]
+    [InlineData(1)]
+    [InlineData(2)] // GLISTEN_SCALE=2, as on a HiDPI screen: twice the pixels, the same picture
+    public void ScreenshotShowsTheLevelAtTheAskedSize(int scale)
     {
         var path = Path.Combine(_folder, "nested", "shot.png");
-        var result = GlistenProcess.Run(true, "screenshot", "--level", "1", "--out", path, "--window", "360x640");
+        var environment = new Dictionary<string, string> { ["GLISTEN_SCALE"] = scale.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var result = GlistenProcess.Run(true, environment, "screenshot", "--level", "1", "--out", path, "--window", "360x640");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Error}");
         Assert.DoesNotContain("error", result.Error, StringComparison.OrdinalIgnoreCase);
@@ -23,13 +26,13 @@ public sealed class ScreenshotWindowTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp.png")); // the temporary file was renamed
 
         var picture = PngReader.Decode(File.ReadAllBytes(path));
-        Assert.Equal((360, 640), (picture.Width, picture.Height));
+        Assert.Equal((360 * scale, 640 * scale), (picture.Width, picture.Height));
 
         var colours = new HashSet<int>();
         int seeThrough = 0;
-        for (int y = 0; y < picture.Height; y += 2)
+        for (int y = 0; y < picture.Height; y += 2 * scale)
         {
-            for (int x = 0; x < picture.Width; x += 2)
+            for (int x = 0; x < picture.Width; x += 2 * scale)
             {
                 var (r, g, b, a) = picture.Pixel(x, y);
                 colours.Add(r << 16 | g << 8 | b);
@@ -43,9 +46,9 @@ public sealed class ScreenshotWindowTests : IDisposable
         Assert.Equal(0, seeThrough);
         // Level 1's top row starts blue, yellow near the top of the picture: a picture upside down,
         // mirrored or drawn at the wrong scale shows the dark backdrop or the other colour there.
-        var (r1, g1, b1, _) = picture.Pixel(64, 178);
+        var (r1, g1, b1, _) = picture.Pixel(64 * scale, 178 * scale);
         Assert.True(b1 > r1 + 60 && b1 > g1 + 30, $"expected the blue bubble at (64,178), found ({r1},{g1},{b1})");
-        var (r2, g2, b2, _) = picture.Pixel(100, 178);
+        var (r2, g2, b2, _) = picture.Pixel(100 * scale, 178 * scale);
         Assert.True(r2 > b2 + 60 && g2 > b2 + 60, $"expected the yellow bubble at (100,178), found ({r2},{g2},{b2})");
     }
 }

@@ -239,6 +239,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void SequenceBuiltInATweenCallbackDrivesItsChildrenAlone()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var t = NewTransform();
+        Sequence? seq = null;
+        Tweens.DelayedCall(0.25f, () => seq = Tweens.Sequence().Append(Tweens.Move(t, new Vector2(10, 0), 1f).SetEase(Ease.Linear)));
+        host.RunFrames(1); // the call made the sequence during the tween update
+        Assert.NotNull(seq);
+        Assert.False(Tweens.IsTweening(t));
+        host.RunFrames(1);
+        Assert.Equal(2.5f, t.Position.X, Tolerance); // a quarter of the move, not a frame ahead of it
+        host.RunFrames(3);
+        Assert.Equal(10f, t.Position.X, Tolerance);
+        Assert.True(seq!.IsComplete);
+    }
+
+    [Fact]
     public void LoopedSequenceReplaysChildrenAndCallbacks()
     {
         var host = new HeadlessHost(frameTime: 0.25f);
@@ -355,6 +372,50 @@ public class TweenTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) runner.Update(0.01f, 0.01f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void RecurringTweensAreMadeNewInTheirSlotsWithoutAllocating()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        Transform moved = NewTransform(), flown = NewTransform(), shaken = NewTransform();
+        Tween? move = null, call = null;
+        PathTween? path = null;
+        var shake = Tweens.Sequence();
+        var shakeOut = Tweens.MoveLocal(shaken, new Vector2(1, 0), 0.25f).SetEase(Ease.Linear);
+        shake.Append(shakeOut).Append(Tweens.MoveLocal(shaken, Vector2.Zero, 0.25f).SetEase(Ease.Linear));
+        Vector2[] waypoints = [new(0, 4), new(2, 4)];
+        int calls = 0;
+        Action counted = () => calls++;
+        bool replayed = false;
+        void Round(float x)
+        {
+            Tweens.Move(ref move, moved, new Vector2(x, 0), 0.5f);
+            waypoints[1].X = x;
+            Tweens.Path(ref path, flown, waypoints, 0.5f).SetEase(Ease.Linear);
+            Tweens.DelayedCall(ref call, 0.25f, counted);
+            replayed = Tweens.Renew(shakeOut, new Vector2(0, x)) && Tweens.Replay(shake);
+        }
+
+        Assert.False(Tweens.Replay(shake)); // still running: left alone
+        host.RunFrames(3);
+        Round(5); // the slots fill
+        Assert.True(replayed);
+        var first = (move, path, call);
+        host.RunFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round(7);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(replayed);
+        Assert.Equal(first, (move, path, call)); // the same tweens again
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(0, 7), shaken.LocalPosition); // out to the new offset
+        host.RunFrames(2);
+        Assert.Equal(Vector2.Zero, shaken.LocalPosition);
+        Assert.Equal(7f, moved.Position.X, Tolerance);
+        Assert.Equal(new Vector2(7, 4), flown.Position);
+        Assert.Equal(2, calls);
+        Assert.Equal(0, allocated);
     }
 }
 

@@ -44,7 +44,7 @@ public sealed class LanguageContentTests
             Assert.Equal(Placeholders(english[(int)key]), Placeholders(text!));
             Assert.Equal(text, text!.Trim());
         }
-        Assert.Equal(145, texts.Count);
+        Assert.Equal(149, texts.Count);
     }
 
     [Theory]

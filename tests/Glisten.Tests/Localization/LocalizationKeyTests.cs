@@ -26,7 +26,7 @@ public sealed class LocalizationKeyTests
     public void Every_key_is_the_crc32_of_its_name_and_none_is_zero()
     {
         var keys = Enum.GetValues<LocalizationKeyEnum>();
-        Assert.Equal(146, keys.Length); // None and the 145 texts
+        Assert.Equal(150, keys.Length); // None and the 149 texts
         Assert.Equal(0, (int)LocalizationKeyEnum.None);
         foreach (var key in keys)
         {

@@ -149,6 +149,9 @@ public sealed class SimulateCommandTests : IDisposable
     [InlineData("--level 1 --bot random --runs 0")]
     [InlineData("--replay r.json --continue")]
     [InlineData("--level 1 --frobnicate")]
+    [InlineData("--level 1 --now 2027-01-04T12:00")]
+    [InlineData("--app --play 1 --now 2027-13-04T12:00")]
+    [InlineData("--app --play 1 --now tomorrow")]
     public void Bad_arguments_exit_with_2_and_the_usage(string line)
     {
         var (code, output, error) = Simulate(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));

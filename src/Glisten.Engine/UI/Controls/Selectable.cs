@@ -4,7 +4,8 @@ namespace Glisten.Engine;
 /// The base of controls the player presses: an <see cref="Interactable"/> switch, and feedback on the
 /// <see cref="TargetGraphic"/> (a tint while pressed or not interactable) and on the object's scale while
 /// pressed. The tint goes through <see cref="Graphic.StateTint"/>, so it never fights animations that own
-/// the graphic's colour.
+/// the graphic's colour. Every enabled control is known to <see cref="AllEnabled"/>, so keyboard and
+/// controller focus can look for its neighbours; <see cref="Shortcut"/> is the key that presses it.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
@@ -13,6 +14,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool _scaledDown;
     private Graphic? _targetGraphic;
     private bool _targetSearched;
+
+    private static readonly WorldLocal<List<Selectable>> _enabled = new(static () => new List<Selectable>());
+
+    /// <summary>The enabled controls of the current world, in the order they were enabled.</summary>
+    public static IReadOnlyList<Selectable> AllEnabled => _enabled.Value;
+
+    /// <summary>The key that acts as a press on this control while it is on top (none by default).</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>False for controls that only catch stray taps (a backdrop, a skip catcher): focus passes them by.</summary>
+    public bool Navigable { get; set; } = true;
 
     public bool Interactable
     {
@@ -78,10 +90,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (GameObject.GetComponent<Graphic>() is { } own) own.RaycastTarget = true;
     }
 
-    protected internal override void OnEnable() => UpdateLook();
+    protected internal override void OnEnable()
+    {
+        _enabled.Value.Add(this);
+        UpdateLook();
+    }
 
     protected internal override void OnDisable()
     {
+        _enabled.Value.Remove(this);
         Release();
         if (_targetGraphic is not null) _targetGraphic.StateTint = Color.White;
     }

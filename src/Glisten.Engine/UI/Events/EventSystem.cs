@@ -69,7 +69,12 @@ public sealed class EventSystem : Behaviour
     /// <summary>True while a press moves as a drag.</summary>
     public bool IsDragging => _dragging;
 
-    protected internal override void Awake() => _world = World.Current;
+    protected internal override void Awake()
+    {
+        _world = World.Current;
+        // Keyboard and controller focus live beside the pointer, and read the keys right after it.
+        if (GameObject.GetComponent<FocusNavigator>() is null) GameObject.AddComponent<FocusNavigator>();
+    }
 
     protected internal override void OnEnable()
     {
@@ -127,7 +132,6 @@ public sealed class EventSystem : Behaviour
         else if (_pressActive && input.PointerHeld) HandleHeld(input);
         if (input.PointerReleased && _pressActive) HandleRelease(input);
         if (input.ScrollDelta != 0) HandleScroll(input);
-        if (SelectedObject is not null && input.GetKeyDown(Key.Enter)) HandleSubmit();
         if (SelectedObject is { } sel && (sel.IsDestroyed || !sel.ActiveInHierarchy)) SetSelectedGameObject(null);
     }
 
@@ -211,13 +215,6 @@ public sealed class EventSystem : Behaviour
         Fill(input);
         _data.ScrollDelta = input.ScrollDelta;
         Safe(target, _data, static (h, d) => h.OnScroll(d));
-    }
-
-    private void HandleSubmit()
-    {
-        var comps = SelectedObject!.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ISubmitHandler h && comps[i] is Behaviour { IsActiveAndEnabled: true }) Safe(h, _data, static (x, d) => x.OnSubmit(d));
     }
 
     /// <summary>Ends a gesture without a click (the system was disabled mid-press).</summary>

@@ -9,8 +9,11 @@ namespace Glisten.Core.App;
 /// </summary>
 public static class GameApplication
 {
-    /// <summary>Starts the game; <paramref name="startLevel"/> (a developer's shortcut) goes straight into that level.</summary>
-    public static Bootstrap Start(int? startLevel = null, bool showColourSymbols = true, bool withLoadingBar = true)
+    /// <summary>
+    /// Starts the game; <paramref name="startLevel"/> (a developer's shortcut) goes straight into that level, and
+    /// <paramref name="showColourSymbols"/> overrides the player's colour-symbol setting for this run.
+    /// </summary>
+    public static Bootstrap Start(int? startLevel = null, bool? showColourSymbols = null, bool withLoadingBar = true)
     {
         var scenes = World.Current.Scenes;
         Bootstrap? bootstrap = null;

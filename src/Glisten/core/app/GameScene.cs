@@ -35,6 +35,7 @@ public sealed class GameScene
     public KeyboardControls Keyboard { get; private set; } = null!;
     public GameBubbleArt Art { get; private set; } = null!;
     public LoadingScreen Curtain { get; private set; } = null!;
+    public UI.Kit.FocusOverlay Focus { get; private set; } = null!;
 
     // The scene of the current world, once built.
     private static readonly WorldLocal<GameScene?> _current = new();
@@ -45,11 +46,11 @@ public sealed class GameScene
     /// Builds the objects. <paramref name="beforeGameManager"/> runs before the game manager is created
     /// (the one-level rig creates the services there that the start-up would have created).
     /// </summary>
-    public static GameScene Build(bool showColourSymbols = true, Action? beforeGameManager = null, Action<GameManager>? configure = null)
+    public static GameScene Build(bool? showColourSymbols = null, Action? beforeGameManager = null, Action<GameManager>? configure = null)
     {
         var scene = new GameScene();
         _current.Value = scene;
-        scene.Art = new GameBubbleArt { ShowSymbols = showColourSymbols };
+        scene.Art = new GameBubbleArt { Forced = showColourSymbols }; // null: the player's setting
         BubbleArt.Current = scene.Art;
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -70,12 +71,18 @@ public sealed class GameScene
 
         RegisterScreens(scene);
         scene.Curtain = FrontLayer.Build(ReferenceResolution);
+        scene.Focus = UI.Kit.FocusOverlay.Build(ReferenceResolution);
 
         scene.GameScreen = new GameObject("GameScreen").AddComponent<GameScreen>();
         scene.GameScreen.Canvas = scene.PopupCanvas;
         scene.View = LevelView.Attach(scene.GameScreen);
         scene.Keyboard = scene.GameScreen.GameObject.AddComponent<KeyboardControls>();
+        // The level's pointer reader; it binds to the level screen when a level starts.
+        if (!InputDetector.Instantiated) _ = new GameObject(nameof(InputDetector)).AddComponent<InputDetector>();
         scene.Keyboard.Screen = scene.GameScreen;
+        // While the level is played, arrows, Tab and the controller's stick aim and swap instead of moving the focus.
+        var level = scene.GameScreen;
+        scene.EventSystem.GetComponent<FocusNavigator>()!.DirectionsTaken = () => level.IsGameScreenOnTop && level.CurrentPopups.Count == 0;
         return scene;
     }
 

@@ -3,8 +3,8 @@ namespace Glisten.Core.App;
 /// <summary>What a level session switches on: the window turns everything on, tests keep it lean.</summary>
 public sealed class LevelSessionOptions
 {
-    /// <summary>Colour-blind symbols on the bubbles (the "hide symbols" setting turns them off).</summary>
-    public bool ShowColourSymbols { get; init; } = true;
+    /// <summary>Colour symbols on the bubbles forced on or off for the session; null follows the player's setting.</summary>
+    public bool? ShowColourSymbols { get; init; }
 
     /// <summary>Lifetime statistics and saved progress (kept in the data folder).</summary>
     public bool WithStatistics { get; init; } = true;

@@ -38,6 +38,11 @@ public sealed class ConfigData : PersistentDataHelper<ConfigData>
     [JsonInclude] private bool _Fullscreen;
     [JsonInclude] private int _WindowWidth;
     [JsonInclude] private int _WindowHeight;
+    [JsonInclude] private bool _WindowPlaced;
+    [JsonInclude] private int _WindowX;
+    [JsonInclude] private int _WindowY;
+    [JsonInclude] private bool _ColourSymbolsOn = true;
+    [JsonInclude] private bool _ReducedMotion;
 
     public AvailabilityConditions Interstitials_Availability { get => _Interstitials_Availability; set => _Interstitials_Availability = value; }
     public int Interstitials_NextShow { get => _Interstitials_NextShow; set => _Interstitials_NextShow = value; }
@@ -76,6 +81,20 @@ public sealed class ConfigData : PersistentDataHelper<ConfigData>
     public int WindowWidth { get => _WindowWidth; set => _WindowWidth = value; }
 
     public int WindowHeight { get => _WindowHeight; set => _WindowHeight = value; }
+
+    /// <summary>True once the window's position was recorded; <see cref="WindowX"/> and <see cref="WindowY"/> mean nothing before.</summary>
+    public bool WindowPlaced { get => _WindowPlaced; set => _WindowPlaced = value; }
+
+    /// <summary>The window's last top-left corner on the desktop, in the window system's coordinates, when not full screen.</summary>
+    public int WindowX { get => _WindowX; set => _WindowX = value; }
+
+    public int WindowY { get => _WindowY; set => _WindowY = value; }
+
+    /// <summary>Each bubble colour carries its own symbol, for players who tell colours apart poorly.</summary>
+    public bool ColourSymbolsOn { get => _ColourSymbolsOn; set => _ColourSymbolsOn = value; }
+
+    /// <summary>The level's opening camera sweep and the bubbles' shake are cut short.</summary>
+    public bool ReducedMotion { get => _ReducedMotion; set => _ReducedMotion = value; }
 
     /// <summary>The settings record from "config_data", or a fresh one.</summary>
     public static ConfigData Load() => Load(FileName);

@@ -172,6 +172,10 @@ public static class GameArt
         Get($"kit/plate/{width}x{height}/{top}/{bottom}/{radius}/{rim}", width, height, UiPixelsPerUnit,
             () => KitArt.Plate(width, height, top, bottom, radius, rim ?? Color.Lerp(bottom, Color.Black, 0.35f)));
 
+    /// <summary>The keyboard focus ring for a control of this size (canvas units), the ring itself outside it.</summary>
+    public static Sprite FocusRing(int width, int height, float radius) =>
+        Get($"kit/focus/{width}x{height}/{radius}", width, height, UiPixelsPerUnit, () => KitArt.FocusRing(width, height, radius, 10, 18));
+
     /// <summary>A glossy pill button in the caller's colours.</summary>
     public static Sprite KitButton(int width, int height, Color top, Color bottom) =>
         Get($"kit/button/{width}x{height}/{top}/{bottom}", width, height, UiPixelsPerUnit, () => KitArt.Button(width, height, top, bottom));

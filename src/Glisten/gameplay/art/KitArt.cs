@@ -43,6 +43,34 @@ public static class KitArt
         return canvas;
     }
 
+    /// <summary>
+    /// The keyboard focus ring: a warm white band with a golden glow outside it and a thin dark line
+    /// inside it, so it reads over light and dark controls alike; the middle is clear.
+    /// </summary>
+    public static ArtCanvas FocusRing(int width, int height, float radius, float band, float glow)
+    {
+        var canvas = new ArtCanvas(width, height);
+        var half = new Vector2(width - 1, height - 1) / 2f;
+        var shape = Shape.RoundedRect(half, half, radius);
+        var core = Color.FromHex("#fff6c8");
+        var gold = Color.FromHex("#ffc83d");
+        var ink = Color.FromHex("#2b2160");
+        float inner = -(glow + band);
+        canvas.Fill(shape, Paint.From(p =>
+        {
+            float d = shape.Distance(p);
+            if (d > -glow)
+            {
+                float t = 1 - (d + glow) / glow;
+                return gold.WithAlpha(0.85f * t * t);
+            }
+            if (d > inner) return Color.Lerp(core, gold, Smooth(-glow - band * 0.3f, -glow, d));
+            float fade = 1 - Smooth(0, 4, inner - d);
+            return ink.WithAlpha(0.6f * fade);
+        }));
+        return canvas;
+    }
+
     /// <summary>White, fading out from the middle; tint it with the particle's colour.</summary>
     public static ArtCanvas Particle(int size) => SoftDisc(size, 0.35f, 0.65f, static _ => Color.White);
 

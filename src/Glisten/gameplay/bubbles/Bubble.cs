@@ -22,6 +22,21 @@ public abstract class Bubble : Behaviour
 
     /// <summary>Visited mark of the field searches (matches, ring order): equal to the search's own number when seen.</summary>
     internal int SearchMark;
+
+    /// <summary>The sprite's shake and the field's scroll move, kept so the next ones allocate nothing.</summary>
+    internal Field.PartShake? SpriteShake;
+    internal Tween? FieldMove;
+
+    /// <summary>Makes the shake and the scroll move ahead of play (when its pool makes the bubble), so play only reuses them.</summary>
+    internal void PrepareFieldTweens()
+    {
+        if (SpriteRenderer is { } sr) Field.PartShake.Prepare(ref SpriteShake, sr.Transform);
+        if (FieldMove is null)
+        {
+            FieldMove = Tweens.Move(Transform, Transform.Position, 0f);
+            FieldMove.Kill();
+        }
+    }
     public GameLogic? GameLogic { get; set; }
 
     // Flight state, driven by the shooter.

@@ -18,6 +18,9 @@ public abstract class BubbleCover : Behaviour
 
     public bool InUse { get; internal set; }
 
+    /// <summary>The cover's shake, kept for the next one.</summary>
+    internal Field.PartShake? Shake;
+
     /// <summary>Set once the cover's removal has started, so one cover is never removed twice.</summary>
     public bool IsBeingRemoved { get; set; }
 

@@ -119,6 +119,7 @@ public sealed class BubbleObjectPool
     {
         var bubble = _create(_storage);
         bubble.Pool = this;
+        bubble.PrepareFieldTweens();
         bubble.GameObject.SetActive(false);
         return bubble;
     }

@@ -80,6 +80,7 @@ public sealed class CoverPool
     {
         var cover = BubbleBuilder.BuildCover(Type, _storage);
         cover.Pool = this;
+        Field.PartShake.Prepare(ref cover.Shake, cover.Transform); // made before play, reused in it
         cover.GameObject.SetActive(false);
         return cover;
     }

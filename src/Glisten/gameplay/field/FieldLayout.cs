@@ -2,6 +2,7 @@ using System.Numerics;
 using Glisten.Engine;
 using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
+using Glisten.UI.Settings;
 
 namespace Glisten.Gameplay.Field;
 
@@ -147,21 +148,12 @@ public sealed class FieldLayout
         }
     }
 
-    /// <summary>Nudges the bubble's sprite (and cover) along the direction and back.</summary>
+    /// <summary>Nudges the bubble's sprite (and cover) along the direction and back (less far with reduced motion).</summary>
     public static void ShakeBubble(Bubble bubble, Vector2 direction, float strength)
     {
-        if (bubble.SpriteRenderer is { } sr) Shake(sr.Transform, direction * strength);
-        if (bubble is ColorBubble { Cover: { } cover }) Shake(cover.Transform, direction * strength);
-    }
-
-    private static void Shake(Transform part, Vector2 offset)
-    {
-        Tweens.Kill(part);
-        part.LocalPosition = Vector2.Zero;
-        var sequence = Tweens.Sequence();
-        sequence.Append(Tweens.MoveLocal(part, offset, ShakeOutDuration).SetEase(Ease.Linear));
-        sequence.Append(Tweens.MoveLocal(part, Vector2.Zero, ShakeBackDuration).SetEase(Ease.Linear));
-        sequence.SetTarget(part);
+        strength = AccessibilitySettings.ShakeStrength(strength);
+        if (bubble.SpriteRenderer is { } sr) PartShake.Play(ref bubble.SpriteShake, sr.Transform, direction * strength);
+        if (bubble is ColorBubble { Cover: { } cover }) PartShake.Play(ref cover.Shake, cover.Transform, direction * strength);
     }
 
     public void RemoveTopLine()

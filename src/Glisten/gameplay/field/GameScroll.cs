@@ -138,7 +138,7 @@ public sealed class GameScroll : Behaviour
             {
                 if (bubble is null) continue;
                 var target = bubble.Transform.Position + offset;
-                if (FieldView.Contains(target)) Tweens.Move(bubble.Transform, target, MoveDuration);
+                if (FieldView.Contains(target)) Tweens.Move(ref bubble.FieldMove, bubble.Transform, target, MoveDuration);
                 else bubble.Transform.Position = target;
             }
         }
@@ -158,7 +158,7 @@ public sealed class GameScroll : Behaviour
             {
                 if (bubble is null) continue;
                 var p = bubble.Transform.Position;
-                Tweens.Move(bubble.Transform, new Vector2(p.X, y70 - 0.85f * tileHeight * r), MoveDuration);
+                Tweens.Move(ref bubble.FieldMove, bubble.Transform, new Vector2(p.X, y70 - 0.85f * tileHeight * r), MoveDuration);
             }
         }
         if (topLine is { IsDestroyed: false } line)

@@ -109,7 +109,7 @@ public sealed partial class GameLogic
             if (bubble != LastShotBubble)
             {
                 EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, colour.SecondType, 1));
-                MetaEvents.RaiseEvent(new BubblePopEvent(colour.Type, colour.SecondType));
+                MetaEvents.RaiseRecurringEvent(new BubblePopEvent(colour.Type, colour.SecondType));
                 Play(Sound.BUBBLE_POP);
             }
         }
@@ -281,7 +281,7 @@ public sealed partial class GameLogic
         int count = dropped.Count;
         DestroyTiles(dropped, true, true, false);
         ReturnList(dropped);
-        MetaEvents.RaiseEvent(new BubbleDropEvent(count));
+        MetaEvents.RaiseRecurringEvent(new BubbleDropEvent(count));
     }
 
     private static bool IsHeldBySticky(List<Bubble> island)

@@ -93,13 +93,13 @@ public sealed partial class GameLogic
         if (_group.Count > 2)
         {
             DestroyTiles(_group, false, true, false);
-            MetaEvents.RaiseEvent(new BubbleShotEvent(true));
+            MetaEvents.RaiseRecurringEvent(new BubbleShotEvent(true));
         }
         else
         {
             PlaceBubbleInMap(shotBubble);
             StartRoutine(CheckGoals());
-            MetaEvents.RaiseEvent(new BubbleShotEvent(false));
+            MetaEvents.RaiseRecurringEvent(new BubbleShotEvent(false));
         }
         _group.Clear();
     }

@@ -13,6 +13,9 @@ public sealed partial class GameLogic
 
     private readonly List<LevelUtils.EmptyTileInfo> _candidates = new(7);
 
+    // Snap moves kept from shot to shot, so settling a shot into its cell allocates nothing once made.
+    private readonly Stack<SnapMove> _snapMoves = new(2);
+
     /// <summary>The cell the last snap chose (row, column); (−1, −1) when the shot found none.</summary>
     public (int Row, int Column) LastSnapCell { get; private set; } = (-1, -1);
 
@@ -76,7 +79,8 @@ public sealed partial class GameLogic
 
         LastSnapCell = (cell.Row, cell.Column);
         var target = cell.Position;
-        Tweens.Move(shot.Transform, target, SnapMoveDuration).SetEase(Ease.Linear).OnComplete(() => RunPostShootingLogic(shot));
+        var snap = _snapMoves.Count > 0 ? _snapMoves.Pop() : new SnapMove(this);
+        snap.Start(shot, target);
 
         if (cell.Row >= level.Rows) level.AddBottomRow();
         level.SetTile(cell.Row, cell.Column, shot);
@@ -90,6 +94,35 @@ public sealed partial class GameLogic
         Layout.MoveNeighbours(level, shot, cell.Row + 2, 0.025f);
         FieldLayout.ShakeBubble(shot, Shooter.LastShotDir, 0.05f);
         Scroll.PerformScroll();
+    }
+
+    /// <summary>A shot's last short move into its cell, after which the shot is resolved; kept for a later shot.</summary>
+    private sealed class SnapMove
+    {
+        private readonly GameLogic _logic;
+        private readonly Action _done;
+        private Bubble? _shot;
+        private Tween? _move;
+
+        public SnapMove(GameLogic logic)
+        {
+            _logic = logic;
+            _done = Done;
+        }
+
+        public void Start(Bubble shot, Vector2 target)
+        {
+            _shot = shot;
+            Tweens.Move(ref _move, shot.Transform, target, SnapMoveDuration).SetEase(Ease.Linear).OnComplete(_done);
+        }
+
+        private void Done()
+        {
+            var shot = _shot!;
+            _shot = null;
+            _logic._snapMoves.Push(this);
+            _logic.RunPostShootingLogic(shot);
+        }
     }
 
     /// <summary>The shot stays in the field as an ordinary bubble.</summary>

@@ -11,6 +11,7 @@ using Glisten.Gameplay.Shooting;
 using Glisten.Meta.Game;
 using Glisten.Services.Analytics;
 using Glisten.UI.Screens;
+using Glisten.UI.Settings;
 
 namespace Glisten.Gameplay.Screen;
 
@@ -241,7 +242,9 @@ public sealed class GameScreen : BaseScreen, ILevelScreen, IShooterHost, IAimFie
             float target = camera.Transform.Position.Y;
             camera.Transform.Position = new Vector2(camera.Transform.Position.X, tilePositions[0][0].Y);
             bool done = false;
-            Tweens.MoveY(camera.Transform, target, level.Rows * EntranceSecondsPerRow).SetEase(Ease.InOutSine).OnComplete(() => done = true);
+            // Reduced motion: a short glide instead of the sweep down the whole field.
+            float sweep = AccessibilitySettings.SweepSeconds(level.Rows * EntranceSecondsPerRow);
+            Tweens.MoveY(camera.Transform, target, sweep).SetEase(Ease.InOutSine).OnComplete(() => done = true);
             while (!done) yield return null;
         }
         BottomBarClip?.Invoke(0);

@@ -39,12 +39,12 @@ public static class PopupTemplates
 
         popup.OnSprite = UiKit.Disc(150, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"));
         popup.OffSprite = UiKit.Disc(150, Color.FromHex("#c7c3d6"), Color.FromHex("#8d88a3"));
-        popup.musicButton = Toggle(card, "Music", new Vector2(-150, 170), "music", UiKit.Text(LocalizationKeyEnum.MUSIC, "Music"), popup.OnMusic);
-        popup.soundButton = Toggle(card, "Sound", new Vector2(150, 170), "sound", UiKit.Text(LocalizationKeyEnum.SOUND, "Sound"), popup.OnSound);
+        popup.musicButton = Toggle(card, "Music", new Vector2(-150, 170), "music", UiKit.Text(LocalizationKeyEnum.MUSIC, "Music"), popup.OnMusic, Key.M);
+        popup.soundButton = Toggle(card, "Sound", new Vector2(150, 170), "sound", UiKit.Text(LocalizationKeyEnum.SOUND, "Sound"), popup.OnSound, Key.S);
 
-        UiKit.Pill(card, "Continue", new Vector2(0, -60), "Continue", ButtonStyle.Green, popup.OnContinue);
-        UiKit.Pill(card, "Restart", new Vector2(0, -210), UiKit.Text(LocalizationKeyEnum.RETRY, "Retry"), ButtonStyle.Blue, popup.OnRestart);
-        UiKit.Pill(card, "Quit", new Vector2(0, -360), "Quit", ButtonStyle.Red, popup.OnQuit);
+        UiKit.Pill(card, "Continue", new Vector2(0, -60), "Continue", ButtonStyle.Green, popup.OnContinue).Keyed(Key.Enter);
+        UiKit.Pill(card, "Restart", new Vector2(0, -210), UiKit.Text(LocalizationKeyEnum.RETRY, "Retry"), ButtonStyle.Blue, popup.OnRestart).Keyed(Key.R);
+        UiKit.Pill(card, "Quit", new Vector2(0, -360), "Quit", ButtonStyle.Red, popup.OnQuit).Keyed(Key.Q);
         return root;
     }
 
@@ -58,14 +58,14 @@ public static class PopupTemplates
         popup.primaryText.WrapText = true;
         popup.secondaryText = UiKit.Label(card, "Secondary", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 80), string.Empty, 44,
             Color.FromHex("#ffe8a0"), UiKit.BodyFont);
-        UiKit.Pill(card, "Yes", new Vector2(-190, -190), UiKit.Text(LocalizationKeyEnum.YES, "Yes"), ButtonStyle.Green, popup.Accept, 320);
-        UiKit.Pill(card, "No", new Vector2(190, -190), UiKit.Text(LocalizationKeyEnum.NO, "No"), ButtonStyle.Red, popup.Decline, 320);
+        UiKit.Pill(card, "Yes", new Vector2(-190, -190), UiKit.Text(LocalizationKeyEnum.YES, "Yes"), ButtonStyle.Green, popup.Accept, 320).Keyed(Key.Enter);
+        UiKit.Pill(card, "No", new Vector2(190, -190), UiKit.Text(LocalizationKeyEnum.NO, "No"), ButtonStyle.Red, popup.Decline, 320).Keyed(Key.Escape);
         return root;
     }
 
-    private static Image Toggle(GameObject card, string name, Vector2 at, string icon, string caption, Action onClick)
+    private static Image Toggle(GameObject card, string name, Vector2 at, string icon, string caption, Action onClick, Key shortcut)
     {
-        var button = UiKit.IconButton(card, name, new Vector2(0.5f, 0.5f), at, 150, icon, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"), onClick);
+        var button = UiKit.IconButton(card, name, new Vector2(0.5f, 0.5f), at, 150, icon, Color.FromHex("#8cff7a"), Color.FromHex("#2fcf5a"), onClick).Keyed(shortcut);
         UiKit.Label(card, name + " caption", new Vector2(0.5f, 0.5f), at + new Vector2(0, -115), new Vector2(300, 60), caption, 44, Color.White);
         return button.GetComponent<Image>()!;
     }

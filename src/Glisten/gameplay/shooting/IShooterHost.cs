@@ -24,6 +24,9 @@ public interface IShooterHost
     /// <summary>Speed of the fireball power-up (the remote setting; 0 when unset).</summary>
     float FireballThrowSpeed { get; }
 
+    /// <summary>The level's swap command (the button and the Tab key share it); true when a swap began.</summary>
+    bool RequestSwap();
+
     void OpenWinPopupAsync(int stars);
     void CloseLevelCompletedAnimation();
 

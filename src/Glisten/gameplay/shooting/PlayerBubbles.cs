@@ -91,6 +91,12 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private Routine? _nextRoutine, _endGameRoutine;
     private readonly Vector2[] _path = new Vector2[Shooter.MaxBounces + 4];
     private readonly Vector2[] _curve = new Vector2[4];
+
+    // Kept from shot to shot, so a shot's flight, slide and unlock allocate nothing once made.
+    private readonly Stack<ShotFlight> _flights = new(2);
+    private PathTween? _slide;
+    private Tween? _arrivalUnlock;
+    private Action? _unlockAfterArrival;
     private readonly List<ColorBubbleType> _fieldColours = new(8);
     private bool _sliding;
     private int _removalsSeen;
@@ -370,8 +376,11 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         LastShotBubble = bubble;
 
         if (count > 1 && duration > 0)
-            Tweens.Path(bubble.Transform, _path.AsSpan(0, count), duration).SetEase(Ease.Linear)
-                .OnComplete(() => Arrive(bubble, minIndex, bubbleToHit, collidingWithTop));
+        {
+            var flight = _flights.Count > 0 ? _flights.Pop() : new ShotFlight(this);
+            flight.Set(bubble, minIndex, bubbleToHit, collidingWithTop);
+            Tweens.Path(ref flight.Path, bubble.Transform, _path.AsSpan(0, count), duration).SetEase(Ease.Linear).OnComplete(flight.Land);
+        }
         else Arrive(bubble, minIndex, bubbleToHit, collidingWithTop);
 
         if (IsSpecialBubbleActive)
@@ -425,11 +434,49 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (collidingWithTop && bubbleToHit is null) GameLogic.HandleTopRowMatches(bubble);
         else GameLogic.HandleMatches(bubble, bubbleToHit, minIndex);
         bubble.ChangeCollider(true);
-        Tweens.DelayedCall(UnlockAfterArrival, () =>
+        Tweens.DelayedCall(ref _arrivalUnlock, UnlockAfterArrival, _unlockAfterArrival ??= UnlockAfterArrivalDelay).SetTarget(this);
+    }
+
+    private void UnlockAfterArrivalDelay()
+    {
+        isShooting = false;
+        if (!GameLogic.IsChainingBoosters && !GameLogic.IsChainingVoids) Host.UnlockInput();
+    }
+
+    /// <summary>A shot in the air: what its arrival needs, and the path tween it flies along, kept for a later shot.</summary>
+    private sealed class ShotFlight
+    {
+        private readonly PlayerBubbles _owner;
+        private Bubble? _bubble;
+        private int _minIndex;
+        private Bubble? _bubbleToHit;
+        private bool _collidingWithTop;
+        public PathTween? Path;
+
+        public ShotFlight(PlayerBubbles owner)
         {
-            isShooting = false;
-            if (!GameLogic.IsChainingBoosters && !GameLogic.IsChainingVoids) Host.UnlockInput();
-        }).SetTarget(this);
+            _owner = owner;
+            Land = Arrived;
+        }
+
+        public Action Land { get; }
+
+        public void Set(Bubble bubble, int minIndex, Bubble? bubbleToHit, bool collidingWithTop)
+        {
+            _bubble = bubble;
+            _minIndex = minIndex;
+            _bubbleToHit = bubbleToHit;
+            _collidingWithTop = collidingWithTop;
+        }
+
+        private void Arrived()
+        {
+            var bubble = _bubble!;
+            var toHit = _bubbleToHit;
+            _bubble = _bubbleToHit = null;
+            _owner._flights.Push(this);
+            _owner.Arrive(bubble, _minIndex, toHit, _collidingWithTop);
+        }
     }
 
     private IEnumerator NextBubbles(float delay)
@@ -445,7 +492,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         {
             _curve[0] = next.Transform.Position;
             _curve[1] = pivot;
-            Tweens.Path(next.Transform, _curve.AsSpan(0, 2), SlideDuration, PathType.CatmullRom).SetEase(Ease.InOutSine);
+            Tweens.Path(ref _slide, next.Transform, _curve.AsSpan(0, 2), SlideDuration, PathType.CatmullRom).SetEase(Ease.InOutSine);
         }
         _sliding = true;
         yield return WaitSlide;

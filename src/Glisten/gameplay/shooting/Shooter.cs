@@ -11,7 +11,8 @@ namespace Glisten.Gameplay.Shooting;
 /// The aim input. While the player drags it turns the drag into a direction, lays the dots along the
 /// path (bouncing off the side walls), finds the first field bubble or the top line the path meets and
 /// the cell where the bubble will land, and shows the ghost bubble there. Releasing hands the path to
-/// <see cref="PlayerBubbles.ShootBubble"/>. Pointer, keyboard and bot all aim through
+/// <see cref="PlayerBubbles.ShootBubble"/>. The pointer reaches it through the input detector
+/// (<see cref="ProcessInput"/> and the touch handlers); pointer, keyboard and bot all aim through
 /// <see cref="AimAt"/> and shoot through <see cref="OnTouchUp"/>, so they share one set of rules.
 /// </summary>
 public sealed class Shooter : Behaviour
@@ -47,6 +48,9 @@ public sealed class Shooter : Behaviour
     public bool isInputEnabled { get; private set; } = true;
     public bool isUserPressing { get; private set; }
     public bool isSuperAimEnabled { get; set; }
+
+    /// <summary>Whether a pointer press may start an aim; the input detector turns it off for a press on the swap button.</summary>
+    public bool isAimingEnabled { get; private set; } = true;
     public float tileHeight { get; private set; }
     public Vector2 leftEdge { get; private set; }
     public Vector2 rightEdge { get; private set; }
@@ -176,6 +180,29 @@ public sealed class Shooter : Behaviour
         GuideChanged?.Invoke();
     }
 
+    /// <summary>Set by the input detector at each new press: off keeps a press on the swap button from aiming.</summary>
+    public void SetAimingEnabled(bool enabled)
+    {
+        isAimingEnabled = enabled;
+        if (!enabled && isUserPressing) CancelPress();
+    }
+
+    /// <summary>
+    /// A new press, as the input detector hands it over: the swap button's object asks the level for a
+    /// swap; anything else (a field object or nothing at all) starts an aim at the pointer while aiming is on.
+    /// </summary>
+    public void ProcessInput(GameObject? pressed, Vector2 screenPoint)
+    {
+        if (pressed is not null && pressed.CompareTag(Macros.SWAP_BUBBLES))
+        {
+            PlayerBubbles?.Host.RequestSwap();
+            return;
+        }
+        if (!isAimingEnabled) return;
+        OnTouchDown(screenPoint);
+        if (isUserPressing) OnTouchMove(screenPoint);
+    }
+
     // ------------------------------------------------------------------ touch handlers
 
     /// <summary>Touch down at a screen point (pixels, bottom-left origin).</summary>
@@ -284,27 +311,6 @@ public sealed class Shooter : Behaviour
         if (Field is null || !Field.IsPlayable)
         {
             if (isUserPressing || !dotsHidden) CancelPress();
-        }
-    }
-
-    /// <summary>Reads the mouse as the touch. A press that starts on a control belongs to the UI.</summary>
-    protected override void Update()
-    {
-        var input = World.Current.Input;
-        if (input.PointerPressed)
-        {
-            var es = EventSystem.Current;
-            if (es is null || !es.PressStartedOverUi) OnTouchDown(input.PointerPosition);
-            if (isUserPressing) OnTouchMove(input.PointerPosition);
-        }
-        else if (isUserPressing && input.PointerHeld && input.PointerDelta != Vector2.Zero)
-        {
-            OnTouchMove(input.PointerPosition);
-        }
-        if (input.PointerReleased && isUserPressing)
-        {
-            OnTouchMove(input.PointerPosition);
-            OnTouchUp();
         }
     }
 

@@ -156,7 +156,7 @@ public sealed class DailyGiftManager : Manager<DailyGiftManager>
         nextRewardTime = now.Date.AddMinutes(COOLDOWN);
         GameLog.Info("[DailyGiftManager] Daily gift collected on day " + dailyGiftInfo.CurrentDay);
         AnalyticsManager.LogDailyCollected(dailyGiftInfo.CurrentDay);
-        SetTimeLeft(TimeSpan.MaxValue);
+        SetTimeLeft(nextRewardTime - now);
         dailyGiftInfo.CurrentDay += 1;
         dailyGiftInfo.NextRewardTime = nextRewardTime.Ticks;
         dailyGiftInfo.LastCollectionTime = now.Ticks;

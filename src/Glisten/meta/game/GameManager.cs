@@ -366,11 +366,11 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
     {
         var info = ScriptableObjectTextConverter.GetSingleLevel(NumLevel);
         if (info is null) return;
-        int bubbles = 0;
-        foreach (var row in info.BubblesTiles) bubbles += row?.Tiles?.Count ?? 0;
+        // The goal reads "clear the board with N bubbles": N is the shots the level gives. (The preset
+        // queue's length would say 0 for every level that deals its bubbles at random.)
         var data = new UIScreen.Data()
             .Add(Macros.DATA_ID, NumLevel)
-            .Add(Macros.DATA_AMOUNT, bubbles)
+            .Add(Macros.DATA_AMOUNT, info.NumBubbles)
             .Add(Macros.DATA_STARS, GetLevelStars(NumLevel))
             .Add(Macros.DATA_DIFFICULTY, GetLevelDifficulty(NumLevel));
         UIManager.Instance.QueuePush(ScreenIDs.PRE_GAME, data);
@@ -505,6 +505,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
                 if (!logic.GameStarted && !logic.GameWon && !logic.GameLost)
                 {
                     screen.Shooter.HideDots();
+                    InputDetector.Instance.Initialize();
                     logic.StartGame();
                     CheckIfOnBoardingLevel();
                 }

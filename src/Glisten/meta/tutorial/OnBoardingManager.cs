@@ -173,10 +173,11 @@ public sealed partial class OnBoardingManager : ManagerWithEvents<OnBoardingMana
     {
         var done = currentStep is { } c && c.step == step ? c : activeSteps.Find(s => s.step == step);
         if (done is null) return;
+        // Out of the queue before it closes: closing a step reports its completion back here, once is enough.
         activeSteps.Remove(done);
+        if (currentStep == done) currentStep = null;
         if (done.hasStarted) done.CloseStep();
         done.availability.isCompleted = true;
-        if (currentStep == done) currentStep = null;
         if (showPrints) GameLog.Info("[OnBoardingManager] Onboarding Step completed: " + step);
         AnalyticsManager.LogOnBoardingStepCompleted((int)step);
     }

@@ -33,12 +33,10 @@ public sealed class OnBoardingSingleStep : OnBoardingStep
                 lerpDuration = 2f;
                 break;
             case STEP.FIREBALL_POWERUP_USE1:
-                if (screen?.PlayerBubbles.IsFireballActive() == true) { Complete(); return; }
-                screen?.UnlockInput(); // the player fires it
+                if (screen?.PlayerBubbles.IsFireballActive() == true) Complete();
                 break;
             case STEP.BOMB_POWERUP_USE1:
-                if (screen?.PlayerBubbles.IsSpecialBubbleActive == true) { Complete(); return; }
-                screen?.UnlockInput();
+                if (screen?.PlayerBubbles.IsSpecialBubbleActive == true) Complete();
                 break;
             case STEP.BOMB_POWERUP_USE2:
             case STEP.FIREBALL_POWERUP_USE2:

@@ -99,7 +99,8 @@ public class OnBoardingStep : Behaviour, IEventListener
     private Engine.RectangleF? HoleRect()
     {
         if (overlay is null) return null;
-        var anchor = positionAnchor ?? (elementsToHighlight.Count > 0 ? elementsToHighlight[0] : null);
+        // Taps reach only what lies in the hole: the control the step asks for, when it names one, must be in it.
+        var anchor = elementsToHighlight.Count > 0 && elementsToHighlight[0] is { IsDestroyed: false, ActiveInHierarchy: true } control ? control : positionAnchor;
         return overlay.AnchorRect(anchor);
     }
 
@@ -152,7 +153,7 @@ public class OnBoardingStep : Behaviour, IEventListener
     public virtual void HandleEvent(IBaseEventType evt)
     {
         if (!waitForEvent || !hasStarted) return;
-        if (evt is PowerUpDeselectedEvent { deselectByCancel: false } && step is STEP.BOMB_POWERUP_USE3 or STEP.FIREBALL_POWERUP_USE3 or STEP.BOMB_POWERUP_USE1 or STEP.FIREBALL_POWERUP_USE1)
+        if (evt is PowerUpDeselectedEvent { deselectByCancel: false } && step is STEP.BOMB_POWERUP_USE3 or STEP.FIREBALL_POWERUP_USE3)
             Complete();
     }
 

@@ -45,10 +45,10 @@ public static class TutorialSteps
         swap.subSteps.AddRange([tapSwap, useSwap]);
         list.Add(swap);
 
-        list.Add(PowerUp(root, overlay, STEP.BOMB_POWERUP_USE, STEP.BOMB_POWERUP_USE1, STEP.BOMB_POWERUP_USE2, BOMB_LEVEL,
-            LocalizationKeyEnum.ON_BOARDING_BOMB, LocalizationKeyEnum.GAIN_BOMB));
-        list.Add(PowerUp(root, overlay, STEP.FIREBALL_POWERUP_USE, STEP.FIREBALL_POWERUP_USE1, STEP.FIREBALL_POWERUP_USE2, FIREBALL_LEVEL,
-            LocalizationKeyEnum.ON_BOARDING_FIREBALL, LocalizationKeyEnum.GAIN_FIREBALL));
+        list.Add(PowerUp(root, overlay, STEP.BOMB_POWERUP_USE, STEP.BOMB_POWERUP_USE1, STEP.BOMB_POWERUP_USE2, STEP.BOMB_POWERUP_USE3,
+            BOMB_LEVEL, LocalizationKeyEnum.ON_BOARDING_BOMB, LocalizationKeyEnum.GAIN_BOMB));
+        list.Add(PowerUp(root, overlay, STEP.FIREBALL_POWERUP_USE, STEP.FIREBALL_POWERUP_USE1, STEP.FIREBALL_POWERUP_USE2, STEP.FIREBALL_POWERUP_USE3,
+            FIREBALL_LEVEL, LocalizationKeyEnum.ON_BOARDING_FIREBALL, LocalizationKeyEnum.GAIN_FIREBALL));
         list.Add(NewPowerUp(root, overlay, STEP.HORIZONTAL_BOMB, STEP.HORIZONTAL_BOMB2, STEP.HORIZONTAL_BOMB1, HORIZONTAL_LEVEL,
             LocalizationKeyEnum.ON_BOARDING_HORIZONTAL_BOMB));
         list.Add(NewPowerUp(root, overlay, STEP.RAINBOW_BOMB, STEP.RAINBOW_BOMB2, STEP.RAINBOW_BOMB1, RAINBOW_LEVEL,
@@ -62,18 +62,21 @@ public static class TutorialSteps
         foreach (var (step, key) in Specials) list.Add(Single(root, overlay, step, key, needsAnchor: true));
     }
 
-    /// <summary>A free power-up's first use: tap its button, fire it, then learn how to win another.</summary>
-    private static OnBoardingMultiStep PowerUp(GameObject root, TutorialOverlay overlay, STEP id, STEP fire, STEP earn, int level,
-        LocalizationKeyEnum tapKey, LocalizationKeyEnum earnKey)
+    /// <summary>
+    /// A free power-up's first use: tap its button (the bar anchors this sub-step on it), learn how to win
+    /// another while it sits in the launcher, then fire it.
+    /// </summary>
+    private static OnBoardingMultiStep PowerUp(GameObject root, TutorialOverlay overlay, STEP id, STEP tapId, STEP earnId, STEP fireId,
+        int level, LocalizationKeyEnum tapKey, LocalizationKeyEnum earnKey)
     {
         var multi = Multi(root, id, level);
-        var tap = Single(multi.GameObject, overlay, id, tapKey, needsAnchor: true);
-        tap.showButton = false;
-        var shoot = Single(multi.GameObject, overlay, fire, LocalizationKeyEnum.ON_BOARDING_AIM_POWERUP, needsAnchor: false);
-        shoot.showButton = false;
-        shoot.waitForEvent = true; // ends once the power-up is fired
-        var earnStep = Single(multi.GameObject, overlay, earn, earnKey, needsAnchor: false);
-        multi.subSteps.AddRange([tap, shoot, earnStep]);
+        var tap = Single(multi.GameObject, overlay, tapId, tapKey, needsAnchor: true);
+        tap.showButton = false; // the power-up's own button goes on
+        var earn = Single(multi.GameObject, overlay, earnId, earnKey, needsAnchor: false);
+        var fire = Single(multi.GameObject, overlay, fireId, LocalizationKeyEnum.ON_BOARDING_AIM_POWERUP, needsAnchor: false);
+        fire.showButton = false;
+        fire.waitForEvent = true; // ends once the power-up is fired
+        multi.subSteps.AddRange([tap, earn, fire]);
         return multi;
     }
 

@@ -30,6 +30,9 @@ public sealed class JsonLinesLogger : AnalyticsLogger
 
     public string Path { get; }
 
+    /// <summary>The logger of the game's data folder ("analytics.jsonl" there).</summary>
+    public static JsonLinesLogger InDataFolder() => new(DataFolder.FilePath(FileName));
+
     public long MaxBytes { get; }
 
     /// <summary>Where a full file is moved: "analytics.1.jsonl" beside "analytics.jsonl".</summary>

@@ -113,31 +113,49 @@ public sealed class GameBenchmarks
     {
         var p50 = new List<double>();
         var p95 = new List<double>();
-        var bytesPerFrame = new List<double>();
+        var meanBytes = new List<double>();
+        var medianBytes = new List<double>();
         var worstBytes = new List<double>();
+        var allocating = new List<double>();
+        var collections = new List<double>[] { new(), new(), new() };
         var meter = new FrameMeter();
         for (int rep = -1; rep < Repetitions; rep++)
         {
             meter.Clear();
             using var bot = new GreedyBot(new BotRandom(BotRandom.SeedForRun(1, rep + 1)));
-            SimulationRunner.Run(level, bot, false, meter: meter);
+            SimulationRunner.Run(level, bot, false, meter: meter, onOpened: withAllocations ? PrepareLikeTheWindow : null);
             if (rep < 0 || meter.Count == 0) continue;
             p50.Add(Statistics.PercentileOf(meter.Milliseconds, 0.5));
             p95.Add(Statistics.PercentileOf(meter.Milliseconds, 0.95));
-            long total = 0, worst = 0;
-            foreach (long b in meter.Bytes)
-            {
-                total += b;
-                worst = Math.Max(worst, b);
-            }
-            bytesPerFrame.Add((double)total / meter.Count);
-            worstBytes.Add(worst);
+            var bytes = FrameAllocations.Of(meter.Bytes);
+            meanBytes.Add(bytes.Mean);
+            medianBytes.Add(bytes.Median);
+            worstBytes.Add(bytes.Worst);
+            allocating.Add(bytes.Allocating);
+            for (int g = 0; g < collections.Length; g++) collections[g].Add(meter.Collections(g));
         }
         report.Figures.Add(BenchFigure.From($"logic per frame p50, {name}", "ms", p50));
         report.Figures.Add(BenchFigure.From($"logic per frame p95, {name}", "ms", p95, p95Target));
         if (!withAllocations) return;
-        report.Figures.Add(BenchFigure.From($"managed bytes per steady frame, {name}", "bytes", bytesPerFrame, 0));
-        report.Figures.Add(BenchFigure.From($"managed bytes, worst steady frame, {name}", "bytes", worstBytes));
+        report.Figures.Add(BenchFigure.From($"managed bytes per steady frame (mean), {name}", "bytes", meanBytes, 0));
+        report.Figures.Add(BenchFigure.From($"managed bytes per steady frame (median), {name}", "bytes", medianBytes, 0));
+        report.Figures.Add(BenchFigure.From($"managed bytes, worst steady frame, {name}", "bytes", worstBytes, 0));
+        report.Figures.Add(BenchFigure.From($"steady frames that allocate, {name}", "frames", allocating, 0));
+        for (int g = 0; g < collections.Length; g++)
+            report.Figures.Add(BenchFigure.From($"gen{g} collections in steady frames, {name}", "GCs", collections[g], 0));
+        report.Notes.Add("steady frames: from the first shot until the level is decided, composed into a draw list; "
+                         + "a collection of an older generation counts for the younger ones too");
+    }
+
+    /// <summary>
+    /// Frames are composed into a draw list as in a window, so its cost is part of the frame, and
+    /// the texts are loaded before play as the game does at start-up (a simulated level otherwise
+    /// loads them when its first message opens, in the middle of play).
+    /// </summary>
+    private static void PrepareLikeTheWindow(SimulationScene scene)
+    {
+        scene.Host.World.Renderer = new ComposingRenderer();
+        _ = Core.Localization.LocalizationManager.Instance;
     }
 
     /// <summary>One shot into a full one-colour 40 × 11 field: every bubble pops in one resolution.</summary>

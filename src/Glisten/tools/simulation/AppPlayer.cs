@@ -5,6 +5,7 @@ using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
+using Glisten.Services.Analytics;
 using Glisten.UI.Ads;
 using Glisten.UI.Screens;
 
@@ -39,27 +40,36 @@ public sealed class AppPlayer
     {
         _host = host;
         _answerOverLevel = () => Answer(OverLevel);
+        _tipWaiting = () => TipButton() is not null;
     }
 
+    private readonly Func<bool> _tipWaiting;
+
     /// <summary>What opens over a running level (an unlocked element's alert) is closed; the level itself is left to the planner.</summary>
-    private bool OverLevel(UIScreen top) => top.id == ScreenIDs.GAME || PressTip() || Dismiss(top);
+    private bool OverLevel(UIScreen top) => PressTip() || top.id == ScreenIDs.GAME || Dismiss(top);
 
     /// <summary>Out of bubbles, watch the video for more (once a level) instead of giving up.</summary>
     public bool WatchVideoToContinue { get; init; }
 
     /// <summary>
     /// Starts the game in the current world and plays <paramref name="levels"/> levels, printing one JSON
-    /// line per level and one with the progress, then quits through the game's quit save point.
+    /// line per level and one with the progress, then quits through the game's quit save point. The
+    /// analytics go to the data folder's file, as in the window.
     /// <paramref name="watchVideos"/>: out of bubbles, watch the video for more (once a level).
+    /// <paramref name="now"/>: the calendar's time at start-up (the game's local time), which then runs
+    /// on with the game; the system's clock when null.
     /// </summary>
-    public static void Play(int levels, Func<int, IShotPlanner> plannerForLevel, TextWriter output, TextWriter log, bool watchVideos = false)
+    public static void Play(int levels, Func<int, IShotPlanner> plannerForLevel, TextWriter output, TextWriter log, bool watchVideos = false,
+        DateTime? now = null)
     {
         var host = new HeadlessHost(SimulationScene.ScreenWidth, SimulationScene.ScreenHeight);
         var sink = Diagnostics.Sink;
         Diagnostics.Sink = new QuietLog(log).Write;
         try
         {
-            GameApplication.Start();
+            AnalyticsManager.AddLogger(JsonLinesLogger.InDataFolder());
+            var boot = GameApplication.Start();
+            if (now is { } start) boot.Clock = new SimulatedClock(start);
             var player = new AppPlayer(host) { WatchVideoToContinue = watchVideos };
             for (int i = 0; i < levels; i++)
             {
@@ -87,17 +97,18 @@ public sealed class AppPlayer
     public AppLevelResult PlayOneLevel(IShotPlanner planner)
     {
         ReachLevel();
+        int coinsAtStart = Coins;
         var screen = GameScreen.Instance!;
         var info = screen.levelInfo!;
         int interstitials = _interstitials;
         ReadyToShoot(screen);
-        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
+        var result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel, holdShot: _tipWaiting);
         int shots = result.ShotsTaken, continues = 0;
         if (result.OutOfBubbles && WatchVideoToContinue && WatchVideoForBubbles())
         {
             continues = 1;
             ReadyToShoot(screen);
-            result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel);
+            result = SimulationRunner.PlayLevel(_host, screen, info, planner, takeContinue: false, whileBlocked: _answerOverLevel, holdShot: _tipWaiting);
             shots += result.ShotsTaken;
         }
         if (!result.Won && !result.OutOfBubbles)
@@ -107,14 +118,25 @@ public sealed class AppPlayer
         {
             Interstitials = _interstitials - interstitials,
             VideoContinues = continues,
+            CoinsAtStart = coinsAtStart,
         };
     }
 
     /// <summary>Until the first shot can be taken: what opens over the level as it starts (a new bubble's alert) is closed first.</summary>
     private void ReadyToShoot(GameScreen screen)
     {
-        WaitFor(() => Top?.id == ScreenIDs.GAME && LevelRunning() && GameScreen.CanPlayerShoot() && screen.PlayerBubbles.CanShoot() && Settled(SettleSeconds),
+        WaitFor(() => Top?.id == ScreenIDs.GAME && LevelRunning() && GameScreen.CanPlayerShoot() && screen.PlayerBubbles.CanShoot() && Settled(SettleSeconds)
+                      && !LessonAboutToShow(),
             "the level's first shot", OverLevel);
+    }
+
+    /// <summary>A lesson of the level is queued and shows as soon as the entrance allows: the player reads it before the first shot.</summary>
+    private static bool LessonAboutToShow()
+    {
+        if (!Meta.Tutorial.OnBoardingManager.Instantiated) return false;
+        foreach (var step in Meta.Tutorial.OnBoardingManager.Instance.ActiveSteps)
+            if (!step.hasStarted && step.screen == ScreenIDs.GAME) return true;
+        return false;
     }
 
     /// <summary>Full-screen ads closed so far (interstitials) and rewarded clips watched to their end.</summary>
@@ -154,18 +176,31 @@ public sealed class AppPlayer
     private static bool LevelRunning() =>
         Top?.id == ScreenIDs.GAME && GameScreen.Instance?.GameLogic is { GameStarted: true, GameWon: false, GameLost: false };
 
-    /// <summary>Until a level runs: the pre-game popup's Play, the map's play button, and whatever comes between.</summary>
+    /// <summary>
+    /// Until a level runs: the pre-game popup's Play, the map's play button, and whatever comes between.
+    /// A daily gift that is due is collected first, from the map's gift button (the pre-game popup is
+    /// closed to reach it) and the daily screen's Collect.
+    /// </summary>
     public void ReachLevel()
     {
         WaitFor(LevelRunning, "a level to start", top =>
         {
-            if (top.id == ScreenIDs.PRE_GAME) return Press(top, "Play");
+            if (top.id == ScreenIDs.PRE_GAME) return GiftButton() is not null ? Press(top, "Close") : Press(top, "Play");
             // The map offers its level through the pre-game popup after a moment; press its button if it does not.
             // A tip over the map (the one after the first interstitial) is read and answered with its own button.
-            if (top.id == ScreenIDs.MAIN) return Settled(3f) && (PressTip() || Press(top, "Play"));
+            if (top.id == ScreenIDs.MAIN) return Settled(3f) && (PressTip() || PressGift() || Press(top, "Play"));
+            if (top.id == ScreenIDs.DAILY) return Press(top, "Collect") || Dismiss(top);
             return top.id == ScreenIDs.GAME || Dismiss(top);
         });
     }
+
+    /// <summary>The map's gift button while a gift is due (it takes presses only then).</summary>
+    private static Button? GiftButton() =>
+        UIManager.Instance.GetScreen(ScreenIDs.MAIN) is { } map ? FindButton(map.Transform, GiftButtonName) : null;
+
+    private const string GiftButtonName = "Daily";
+
+    private bool PressGift() => GiftButton() is not null && Press(UIManager.Instance.GetScreen(ScreenIDs.MAIN)!, GiftButtonName);
 
     /// <summary>From the end of a level to the results, then Next (a win) or Close (a loss); done once they have gone.</summary>
     private void LeaveResults(bool won)
@@ -216,9 +251,22 @@ public sealed class AppPlayer
         }
     }
 
-    private bool PressTip() =>
-        Meta.Tutorial.OnBoardingManager.Instantiated && Meta.Tutorial.OnBoardingManager.Instance.Overlay is { IsShowing: true } overlay
-        && Press(overlay.Transform, "GotIt");
+    /// <summary>A tutorial step is read and answered: its "Got it", or a tap on the control it points at when it has none.</summary>
+    private bool PressTip() => TipButton() is { } button && Press(button);
+
+    /// <summary>What the tutorial step on screen waits for a tap on; null when none shows or it waits for a shot.</summary>
+    private static Button? TipButton()
+    {
+        if (!Meta.Tutorial.OnBoardingManager.Instantiated || Meta.Tutorial.OnBoardingManager.Instance is not { Overlay: { IsShowing: true } overlay } tutorial)
+            return null;
+        if (FindButton(overlay.Transform, "GotIt") is { } gotIt) return gotIt;
+        Meta.Tutorial.OnBoardingStep? shown = null;
+        foreach (var step in tutorial.ActiveSteps)
+            if (step.hasStarted) shown = step is Meta.Tutorial.OnBoardingMultiStep multi ? multi.stepShowing : step;
+        // A step that waits for a game event (a power-up fired) waits for the shot, not for a tap.
+        return shown is { waitForEvent: false, useElementToHighlightAsBtn: true, elementsToHighlight: [var first, ..] }
+               && first.ActiveInHierarchy && first.GetComponent<Button>() is { Interactable: true } control ? control : null;
+    }
 
     private static GameObject? FullScreenAd() =>
         AdsManager.Instantiated && AdsManager.Instance.Presenter is AdViews views ? views.FullScreenView : null;
@@ -246,9 +294,10 @@ public sealed class AppPlayer
     /// </summary>
     private bool Press(UIScreen screen, string name) => Press(screen.Transform, name);
 
-    private bool Press(Transform within, string name)
+    private bool Press(Transform within, string name) => FindButton(within, name) is { } button && Press(button);
+
+    private bool Press(Button button)
     {
-        if (FindButton(within, name) is not { } button) return false;
         var canvas = button.GameObject.GetComponentInParent<Canvas>()!.RootCanvas;
         var spot = canvas.CanvasToScreen(button.GameObject.RectTransform.Rect.Center);
         _host.Input.PointerDown(spot);

@@ -83,6 +83,35 @@ public static class ScreenShowcase
         ScreenPreview.Open(name, shown, GameScene.Current?.Curtain);
     }
 
+    /// <summary>Presses each key in turn (a tap, then a few frames), as a player at the keyboard would.</summary>
+    public static void PressKeys(HeadlessHost host, IEnumerable<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            host.Input.KeyDown(key);
+            host.Step();
+            host.Input.KeyUp(key);
+            host.RunFrames(6);
+        }
+    }
+
+    /// <summary>
+    /// Rests the mouse on the middle of the control named <paramref name="name"/> that keyboard focus could
+    /// reach now (so its shortcut's key cap shows); false when there is none.
+    /// </summary>
+    public static bool Hover(HeadlessHost host, string name)
+    {
+        if (FocusNavigator.Current is not { } navigator) return false;
+        foreach (var control in navigator.Candidates())
+        {
+            if (!control.GameObject.Name.Equals(name, StringComparison.OrdinalIgnoreCase) || !FocusNavigator.TryScreenRect(control, out var rect)) continue;
+            host.Input.PointerMove(rect.Center);
+            host.RunFrames(2);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The map on its own: a first session's level is left for the map, and the pre-game offer is closed.</summary>
     private static void ReachMap(HeadlessHost host)
     {

@@ -62,6 +62,7 @@ public static class SimulationJson
         w.WriteNumber("stars", result.Stars);
         w.WriteNumber("score", result.Score);
         w.WriteNumber("shotsTaken", result.ShotsTaken);
+        w.WriteNumber("coinsAtStart", result.CoinsAtStart);
         w.WriteNumber("coins", result.Coins);
         w.WriteNumber("interstitials", result.Interstitials);
         w.WriteNumber("videoContinues", result.VideoContinues);

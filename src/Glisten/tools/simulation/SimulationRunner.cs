@@ -135,10 +135,11 @@ public static class SimulationRunner
     /// Plays the level that <paramref name="screen"/> is running until it is won, the bubbles run out or the
     /// planner has no more shots, stepping <paramref name="host"/> frame by frame. The whole-application run
     /// plays its levels here too, on the game's own level screen; <paramref name="whileBlocked"/> runs on every
-    /// frame the player cannot shoot yet (it answers what opens over the level).
+    /// frame the player cannot shoot yet (it answers what opens over the level); while <paramref name="holdShot"/>
+    /// says so the player does not shoot even when the level would take the shot (a tutorial step asks for a tap first).
     /// </summary>
     public static SimulationResult PlayLevel(HeadlessHost host, GameScreen screen, LevelInfoString level, IShotPlanner planner,
-        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null, Action? whileBlocked = null)
+        bool takeContinue, List<ShotRequest>? taken = null, FrameMeter? meter = null, Action? whileBlocked = null, Func<bool>? holdShot = null)
     {
         var observer = new RunObserver();
         MetaBus.RegisterListener(observer);
@@ -194,7 +195,7 @@ public static class SimulationRunner
                     finalField = Snapshot(screen, out finalBubbles);
                     break;
                 }
-                if (CanShootNow(screen)) break;
+                if (CanShootNow(screen) && holdShot?.Invoke() != true) break;
                 whileBlocked?.Invoke();
                 Step();
             }

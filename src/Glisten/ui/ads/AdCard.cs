@@ -41,7 +41,7 @@ public static class AdCard
     public static Button CloseButton(GameObject card, Vector2 cardSize, Action onClick)
     {
         var close = UiKit.IconButton(card, "Close", new Vector2(1f, 1f), new Vector2(-70, -70), 110, "close",
-            Color.FromHex("#ffffff"), Color.FromHex("#cfc8e6"), onClick);
+            Color.FromHex("#ffffff"), Color.FromHex("#cfc8e6"), onClick).Keyed(Key.Escape);
         _ = cardSize;
         return close;
     }

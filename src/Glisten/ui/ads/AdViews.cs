@@ -9,8 +9,10 @@ namespace Glisten.UI.Ads;
 
 /// <summary>
 /// The game's ad views: a canvas above every screen holding the full-screen creatives (interstitial
-/// card, rewarded clip) and the banner strip. Banner size changes are passed on to the level screen
-/// as <see cref="BannerScreenAdjustEvent"/>, so the shooter moves clear of the strip.
+/// card, rewarded clip) and the banner strip. It is also the layout adjuster: every banner size change
+/// (a banner shown, hidden or resized with the window) is passed on as <see cref="BannerScreenAdjustEvent"/>
+/// with the strip's height at the side it sits, so the shooter and every <see cref="BannerSafeAreaPanel"/>
+/// move clear of it.
 /// </summary>
 public sealed class AdViews : Behaviour, IAdPresenter
 {
@@ -24,9 +26,19 @@ public sealed class AdViews : Behaviour, IAdPresenter
     private Action<Vector2>? _onSize;
 
     /// <summary>The bottom space the banner takes, in window pixels (0 without a banner).</summary>
-    public static float BottomInsetPixels => _bottomInset.Value;
+    public static float BottomInsetPixels => _insets.Value.Bottom;
 
-    private static readonly WorldLocal<float> _bottomInset = new();
+    /// <summary>The top space the banner takes, in window pixels (0 without a banner at the top).</summary>
+    public static float TopInsetPixels => _insets.Value.Top;
+
+    private static readonly WorldLocal<Insets> _insets = new(static () => new Insets());
+
+    private sealed class Insets
+    {
+        public float Bottom, Top;
+    }
+
+    private bool _bannerTop;
 
     public static AdViews Create()
     {
@@ -64,11 +76,14 @@ public sealed class AdViews : Behaviour, IAdPresenter
         if (id == UI.Screens.ScreenIDs.MAIN) AdsHelper.HideBanner();
     }
 
-    private static void OnBannerSize(Vector2 size)
+    private void OnBannerSize(Vector2 size)
     {
-        if (_bottomInset.Value == size.Y) return;
-        _bottomInset.Value = size.Y;
-        EventManager.RaiseEvent(new BannerScreenAdjustEvent(size.Y));
+        var insets = _insets.Value;
+        float bottom = _bannerTop ? 0f : size.Y, top = _bannerTop ? size.Y : 0f;
+        if (insets.Bottom == bottom && insets.Top == top) return;
+        insets.Bottom = bottom;
+        insets.Top = top;
+        EventManager.RaiseEvent(new BannerScreenAdjustEvent(bottom, top));
     }
 
     /// <summary>The interstitial card or rewarded clip on screen; null when none.</summary>
@@ -77,6 +92,18 @@ public sealed class AdViews : Behaviour, IAdPresenter
     public bool FullScreenShowing => _fullScreen is not null && !_fullScreen.IsDestroyed;
 
     public bool BannerShowing => _banner is not null && !_banner.IsDestroyed;
+
+    /// <summary>The banner strip on screen in window pixels, bottom-left origin; empty without one.</summary>
+    public RectangleF BannerPixelRect
+    {
+        get
+        {
+            if (!BannerShowing) return default;
+            var r = _banner!.RectTransform.Rect;
+            float f = _canvas.ScaleFactor;
+            return new RectangleF(r.X * f, r.Y * f, r.Width * f, r.Height * f);
+        }
+    }
 
     public bool PresentFullScreen(FullScreenAdSession session)
     {
@@ -97,6 +124,8 @@ public sealed class AdViews : Behaviour, IAdPresenter
     public void ShowBanner(AdCreative creative, bool top, Vector2? customSize, Vector2? position, Action onClicked)
     {
         HideBanner();
+        // A banner of a custom size and place is the caller's to lay out around; only the strips move the screens.
+        if (customSize is null) _bannerTop = top;
         _banner = BannerStripView.Build(_canvas.GameObject, creative, top, customSize, position, onClicked);
     }
 

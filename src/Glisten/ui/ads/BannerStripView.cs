@@ -35,6 +35,7 @@ public static class BannerStripView
         back.Sprite = GameArt.Plate(540, 85, a, b, 10f);
         var button = strip.AddComponent<Button>();
         button.TargetGraphic = back;
+        button.Shortcut = Key.O;
         button.OnClick.AddListener(onClicked);
         var picture = UiKit.Image(strip, "Picture", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(130, 130), AdCreativeArt.Picture(creative.Feature));
         picture.PreserveAspect = true;

@@ -55,17 +55,17 @@ public sealed class ConsentForm : Behaviour
             UiKit.Text(LocalizationKeyEnum.CONSENT_LEGITIMATE_INTEREST, "Allow legitimate interest (purposes 2, 7-10)"), form.FlipInterest);
         form._summaryButtons = UiKit.Stretch(panel, "SummaryButtons");
         UiKit.Button(form._summaryButtons, "AcceptAll", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(760, 130),
-            UiKit.Text(LocalizationKeyEnum.CONSENT_ACCEPT_ALL, "Accept all"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), form.AcceptAll);
+            UiKit.Text(LocalizationKeyEnum.CONSENT_ACCEPT_ALL, "Accept all"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), form.AcceptAll).Keyed(Key.Enter);
         UiKit.Button(form._summaryButtons, "RejectAll", new Vector2(0.5f, 0f), new Vector2(-195, 100), new Vector2(370, 120),
-            UiKit.Text(LocalizationKeyEnum.CONSENT_REJECT_ALL, "Reject all"), Color.FromHex("#8fb7ff"), Color.FromHex("#3a63d9"), form.RejectAll);
+            UiKit.Text(LocalizationKeyEnum.CONSENT_REJECT_ALL, "Reject all"), Color.FromHex("#8fb7ff"), Color.FromHex("#3a63d9"), form.RejectAll).Keyed(Key.R);
         UiKit.Button(form._summaryButtons, "Choose", new Vector2(0.5f, 0f), new Vector2(195, 100), new Vector2(370, 120),
-            UiKit.Text(LocalizationKeyEnum.CONSENT_CHOOSE, "Choose"), Color.FromHex("#d69bff"), Color.FromHex("#7a45d6"), form.Choose);
+            UiKit.Text(LocalizationKeyEnum.CONSENT_CHOOSE, "Choose"), Color.FromHex("#d69bff"), Color.FromHex("#7a45d6"), form.Choose).Keyed(Key.C);
         form._chooseButtons = UiKit.Stretch(panel, "ChooseButtons");
         UiKit.Button(form._chooseButtons, "Save", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(760, 130),
-            UiKit.Text(LocalizationKeyEnum.CONSENT_SAVE, "Save choices"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), form.Save);
+            UiKit.Text(LocalizationKeyEnum.CONSENT_SAVE, "Save choices"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), form.Save).Keyed(Key.Enter);
         form._chooseButtons.SetActive(false);
         UiKit.IconButton(panel, "Close", new Vector2(1f, 1f), new Vector2(-70, -70), 100, "close",
-            Color.White, Color.FromHex("#cfc8e6"), form.Dismiss);
+            Color.White, Color.FromHex("#cfc8e6"), form.Dismiss).Keyed(Key.Escape);
         form.ShowSwitches(false);
         World.Current.NeedsRedraw = true;
         return form;

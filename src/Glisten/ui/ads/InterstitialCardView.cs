@@ -29,7 +29,7 @@ public sealed class InterstitialCardView : Behaviour
         view._closed = closed;
         view._shownAt = Time.UnscaledTime;
         UiKit.Button(card, "Play", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(520, 150),
-            UiKit.Text(LocalizationKeyEnum.PLAY, "Play"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), view.Tap);
+            UiKit.Text(LocalizationKeyEnum.PLAY, "Play"), Color.FromHex("#8ff27a"), Color.FromHex("#2fae4a"), view.Tap).Keyed(Key.Enter);
         view._close = AdCard.CloseButton(card, CardSize, view.Close).GameObject;
         view._close.SetActive(false);
         return root;

@@ -39,6 +39,7 @@ public sealed class LocalBannerView : Behaviour
         view._picture.PreserveAspect = true;
         var button = picture.AddComponent<Button>();
         button.TargetGraphic = view._picture;
+        button.Shortcut = Key.O;
         button.OnClick.AddListener(view.Clicked);
         strip.SetActive(false);
         return view;

@@ -34,8 +34,9 @@ public sealed class LocalInterstitialView : Behaviour
         view._picture.PreserveAspect = true;
         var button = picture.AddComponent<Button>();
         button.TargetGraphic = view._picture;
+        button.Shortcut = Key.O;
         button.OnClick.AddListener(view.Clicked);
-        UiKit.IconButton(root, "Close", new Vector2(1, 1), new Vector2(-90, -90), 110, "close", Color.White, Color.FromHex("#cfc8e6"), view.Close);
+        UiKit.IconButton(root, "Close", new Vector2(1, 1), new Vector2(-90, -90), 110, "close", Color.White, Color.FromHex("#cfc8e6"), view.Close).Keyed(Key.Escape);
         root.SetActive(false);
         return view;
     }

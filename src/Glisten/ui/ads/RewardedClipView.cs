@@ -56,7 +56,7 @@ public sealed class RewardedClipView : Behaviour
         view._close.SetActive(false);
         // Leaving early is always possible, and costs the reward.
         view._skip = UiKit.IconButton(card, "Leave", new Vector2(0f, 1f), new Vector2(330, -60), 80, "close",
-            new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0.3f), view.Close).GameObject;
+            new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0.3f), view.Close).Keyed(Key.L).GameObject;
         Play(SoundManager.Sound.POPUP_OPEN);
         view.UpdateCountdown();
         return root;

@@ -38,8 +38,8 @@ public sealed class UIAlertButtons : UIAlert
         screen.BuildParts(card, new Vector2(0, 110), new Vector2(760, 300));
 
         screen.confirmBtnsGroup = UiKit.Child(card, "Confirm", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(860, 160));
-        screen.yesBtn = PopupKit.Pill(screen.confirmBtnsGroup, "Yes", new Vector2(-200, 0), ButtonStyle.Red, screen.OnYesClicked, false, out screen._yesLabel, 360);
-        screen.noBtn = PopupKit.Pill(screen.confirmBtnsGroup, "No", new Vector2(200, 0), ButtonStyle.Green, screen.OnCloseClicked, false, out screen._noLabel, 360);
+        screen.yesBtn = PopupKit.Pill(screen.confirmBtnsGroup, "Yes", new Vector2(-200, 0), ButtonStyle.Red, screen.OnYesClicked, false, out screen._yesLabel, 360).Keyed(Key.Y);
+        screen.noBtn = PopupKit.Pill(screen.confirmBtnsGroup, "No", new Vector2(200, 0), ButtonStyle.Green, screen.OnCloseClicked, false, out screen._noLabel, 360).Keyed(Key.N);
 
         screen.buyBtnsGroup = UiKit.Child(card, "Buy", new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(860, 200));
         screen.seeRewardedBtn = PopupKit.Pill(screen.buyBtnsGroup, "Watch", new Vector2(0, -20), ButtonStyle.Orange, screen.OnRewardedClicked, true, out screen._watchLabel);

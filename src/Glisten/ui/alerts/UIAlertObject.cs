@@ -19,10 +19,13 @@ public sealed class UIAlertObject : UIAlert
         // The backdrop is a button behind the card.
         var root = screen.GameObject;
         screen.backgroundBtn = root.AddComponent<Button>();
+        screen.backgroundBtn.Navigable = false; // the close button is the way out; taps anywhere still close
         screen.backgroundBtn.TargetGraphic = root.GetComponent<Image>();
         screen.backgroundBtn.PressedScale = 1f;
         screen.backgroundBtn.OnClick.AddListener(screen.OnCloseClicked);
-        card.AddComponent<Button>().PressedScale = 1f; // taps on the card are not taps on the backdrop
+        var cardCatcher = card.AddComponent<Button>();
+        cardCatcher.PressedScale = 1f; // taps on the card are not taps on the backdrop
+        cardCatcher.Navigable = false;
         UiKit.Image(card, "Glow", new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(440, 440), ScreensArt.Burst);
         screen.icon = UiKit.Image(card, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(260, 260), null);
         screen.BuildParts(card, new Vector2(0, -180), new Vector2(760, 300));

@@ -46,6 +46,7 @@ public sealed class UIRateUs : PopupScreen
             heart.RaycastTarget = true;
             var button = heart.GameObject.AddComponent<Button>();
             button.TargetGraphic = heart;
+            button.Shortcut = Key.Digit1 + i;
             rater._stars[i + 1] = button;
             screen.stars[i] = heart;
         }

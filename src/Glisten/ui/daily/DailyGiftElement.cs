@@ -32,6 +32,7 @@ public sealed class DailyGiftElement : Behaviour
         element._group = go.AddComponent<CanvasGroup>();
         element.button = go.AddComponent<Button>();
         element.button.TargetGraphic = element._face;
+        element.button.Shortcut = Key.Digit0 + day;
         element.button.OnClick.AddListener(onTap);
         element.header = UiKit.Label(go, "Header", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(size.X - 24, 56), string.Empty, 40, Color.White);
         element.header.BestFit = true;

@@ -273,7 +273,8 @@ public sealed class TextSheet
 
             E(K.COLLECT_STARS, l), E(K.POP_X, l, colours), E(K.USE_X, l, powerUps), E(K.SCORE, l, 123456),
             E(K.X_EXTRA_BUBBLES, l, "+5"), E(K.BUBBLES_REMAINING, l, 5), E(K.TAP_OPEN, l), E(K.TAP_SKIP, l),
-            E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.FULLSCREEN, l), E(K.VERSION_X, l, "1.4.12"), E(K.BEST_RESULTS, l),
+            E(K.MUSIC, l), E(K.SOUND, l), E(K.NOTIFICATIONS, l), E(K.FULLSCREEN, l), E(K.COLOUR_SYMBOLS, l), E(K.REDUCED_MOTION, l),
+            E(K.SCREENSHOT_SAVED, l), E(K.SCREENSHOT_FAILED, l), E(K.VERSION_X, l, "1.4.12"), E(K.BEST_RESULTS, l),
             E(K.AD_REWARD_IN, l, 12), E(K.AD_REWARD_READY, l),
 
             E(K.ENTER_TEXT, TextSheetBox.Input),

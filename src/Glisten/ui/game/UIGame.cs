@@ -11,6 +11,7 @@ using Glisten.Meta.Game;
 using Glisten.Meta.Inventory;
 using Glisten.Meta.Tutorial;
 using Glisten.Services.Analytics;
+using Glisten.UI.Ads;
 using Glisten.UI.Coins;
 using Glisten.UI.Kit;
 using Glisten.UI.Screens;
@@ -33,7 +34,7 @@ public sealed class UIGame : UIScreenWithEvents
     /// <summary>The smallest distance, in bar widths, between two star marks (closer thresholds are spread).</summary>
     public const float MinStarGap = 0.16f;
 
-    public const string SwapTag = "SwapBubbles";
+    public const string SwapTag = Macros.SWAP_BUBBLES;
 
     public TextLabel? NumBubblesText { get; private set; }
     public TextLabel? LevelText { get; private set; }
@@ -58,6 +59,9 @@ public sealed class UIGame : UIScreenWithEvents
     public CanvasGroup? MiddleGroup { get; private set; }
     public bool _EndSequencePlaying { get; private set; }
 
+    /// <summary>The panel holding the top and bottom rows, kept clear of the banner strip.</summary>
+    public BannerSafeAreaPanel? Rows { get; private set; }
+
     /// <summary>The power-up container is in its hidden state (a power-up is loaded).</summary>
     public bool PowerUpsHidden { get; private set; }
 
@@ -74,6 +78,7 @@ public sealed class UIGame : UIScreenWithEvents
     private int _shownScore = -1;
     private int _reachedMask;
     private Action<float>? _setFill;
+    private Tween? _fillTween; // the bar's fill follows each score with this one tween, made new each time
     private Action<string, float>? _onBalance;
     private Action? _onShots;
     private Action<int, int, int, int>? _onScoreBar;
@@ -106,26 +111,32 @@ public sealed class UIGame : UIScreenWithEvents
         var top = new Vector2(0.5f, 1);
         var bottom = new Vector2(0.5f, 0);
 
+        // Both rows sit on the free part of the screen: with a banner strip at the bottom the power-ups, the
+        // switch and the count rise with the launcher, and drop back when the strip goes.
+        Rows = BannerSafeAreaPanel.Create(root, "Rows");
+        var rows = Rows.GameObject;
+
         // The top row, over a band so it reads on any field.
-        UiKit.Image(root, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
-        HomeButton = UiKit.IconButton(root, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed);
-        LevelText = UiKit.Fit(UiKit.Label(root, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
-        ScoreText = UiKit.Fit(UiKit.Label(root, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
-        UiKit.Image(root, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
-        ScoreFill = UiKit.Image(root, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
+        UiKit.Image(rows, "TopBand", top, new Vector2(0, -64), new Vector2(1080, 128), BarArt.TopBand);
+        HomeButton = UiKit.IconButton(rows, "Home", top, new Vector2(-476, TopY), 100, BarArt.Icon("home"), Color.FromHex("#ffb347"), Color.FromHex("#ff7a1a"), OnHomePressed).Keyed(Key.H);
+        LevelText = UiKit.Fit(UiKit.Label(rows, "Level", top, new Vector2(-290, TopY + 2), new Vector2(250, 80), string.Empty, 46, BarArt.Gold), 30);
+        ScoreText = UiKit.Fit(UiKit.Label(rows, "Score", top, new Vector2(BarX, -38), new Vector2(BarWidth + 40, 50), string.Empty, 38, Color.White), 26);
+        UiKit.Image(rows, "ScoreBack", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFrame);
+        ScoreFill = UiKit.Image(rows, "ScoreFill", top, new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), GameArt.ScoreBarFill);
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            StarTicks[i] = UiKit.Image(root, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
+            StarTicks[i] = UiKit.Image(rows, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
         for (int i = 0; i < 3; i++)
-            StarMarks[i] = UiKit.Image(root, $"Star {i + 1}", top, new Vector2(BarX, BarY), new Vector2(50, 50), BarArt.UnlitStar);
+            StarMarks[i] = UiKit.Image(rows, $"Star {i + 1}", top, new Vector2(BarX, BarY), new Vector2(50, 50), BarArt.UnlitStar);
 
-        var coins = UiKit.Child(root, "Coins", top, new Vector2(318, TopY), new Vector2(180, 66));
+        var coins = UiKit.Child(rows, "Coins", top, new Vector2(318, TopY), new Vector2(180, 66));
         var coinsFace = coins.AddComponent<Image>();
         coinsFace.Sprite = BarArt.CounterPill;
         CoinCounterButton = coins.AddComponent<Button>();
         CoinCounterButton.TargetGraphic = coinsFace;
+        CoinCounterButton.Shortcut = Key.C;
         var coinIcon = UiKit.Image(coins, "Coin", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(62, 62), GameArt.Coin);
         CoinsText = UiKit.Fit(UiKit.Label(coins, "Amount", new Vector2(0.5f, 0.5f), new Vector2(22, 2), new Vector2(120, 60), "0", 42, Color.White), 26);
         _coinTarget = coins.AddComponent<TextAnimateTo>();
@@ -135,10 +146,10 @@ public sealed class UIGame : UIScreenWithEvents
         _coinRect.rect = coinIcon.RectTransform;
         _coinRect.priority = 1;
 
-        SettingsButton = UiKit.IconButton(root, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed);
+        SettingsButton = UiKit.IconButton(rows, "Settings", top, new Vector2(476, TopY), 100, BarArt.Icon("settings"), Color.FromHex("#b9a8ff"), Color.FromHex("#6a52e0"), OnSettingsPressed).Keyed(Key.S);
 
         // The bottom row around the launcher.
-        PowerUpContainer = UiKit.Child(root, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
+        PowerUpContainer = UiKit.Child(rows, "PowerUps", bottom, new Vector2(0, 0), new Vector2(1080, 200));
         PowerUpContainer.RectTransform.Pivot = new Vector2(0.5f, 0);
         _powerUpGroup = PowerUpContainer.AddComponent<CanvasGroup>();
         float[] xs = [-455, -318, 318, 455];
@@ -147,28 +158,32 @@ public sealed class UIGame : UIScreenWithEvents
             var type = (PurchasableBoosterBubbleType)i;
             PowerUpButtons[i] = UIPowerupButton.Build(PowerUpContainer, "PowerUp " + type, new Vector2(xs[i], BottomY));
             PowerUpButtons[i].Level = _level;
+            PowerUpButtons[i].Button.Shortcut = Key.Digit1 + i;
             PowerUpIcons[i] = GameArt.PowerUp(type);
             PowerUpLockedIcons[i] = BarArt.LockedPowerUp(type);
         }
 
-        var counter = UiKit.Image(root, "ShotsLeft", bottom, new Vector2(190, 168), new Vector2(124, 124),
+        var counter = UiKit.Image(rows, "ShotsLeft", bottom, new Vector2(190, 168), new Vector2(124, 124),
             UiKit.Disc(124, Color.FromHex("#fff2b0"), Color.FromHex("#ffc83d")));
         NumBubblesText = UiKit.Label(counter.GameObject, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(116, 90), "0", 60, UiKit.Ink, shadow: false);
 
         // The switch is a ring of arrows around the next bubble; the bubble shows through it.
-        var switchGo = UiKit.Child(root, "Switch", bottom, new Vector2(NextBubbleX, NextBubbleY), new Vector2(150, 150));
+        var switchGo = UiKit.Child(rows, "Switch", bottom, new Vector2(NextBubbleX, NextBubbleY), new Vector2(150, 150));
         switchGo.Tag = SwapTag;
         var hit = switchGo.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0.001f);
         SwitchButton = switchGo.AddComponent<Button>();
         SwitchButton.TargetGraphic = hit;
         SwitchButton.PressedScale = 1f;
-        SwitchButton.OnClick.AddListener(OnSwitchPressed);
+        // No click of its own: the level's input detector swaps on a pointer press, found by the tag.
+        // Tab and the focus swap through the submit.
+        SwitchButton.Shortcut = Key.Tab;
+        SwitchButton.OnSubmitted.AddListener(OnSwitchSubmitted);
         SwitchArrows = UiKit.Image(switchGo, "Arrows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(262, 262), UiKit.Icon("swap"), Color.FromHex("#9fe6ff"));
         SwitchLock = UiKit.Image(switchGo, "Lock", new Vector2(0.5f, 0.5f), new Vector2(50, -50), new Vector2(52, 52), BarArt.Lock);
         SwitchHand = UiKit.Child(switchGo, "Hand", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(10, 10));
 
-        CancelButton = UiKit.IconButton(root, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed);
+        CancelButton = UiKit.IconButton(rows, "Cancel", bottom, new Vector2(120, 300), 84, UiKit.Icon("close"), Color.FromHex("#ff8a8a"), Color.FromHex("#e0303a"), OnCancelPressed).Keyed(Key.Backspace);
         CancelButton.GameObject.SetActive(false);
 
         var middle = UiKit.Child(root, "Middle", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1000, 160));
@@ -177,14 +192,10 @@ public sealed class UIGame : UIScreenWithEvents
         MiddleGroup.BlocksRaycasts = false;
         MiddleText = UiKit.Label(middle, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 160), string.Empty, 76, Color.White);
 
-        // A tap anywhere while the end-of-level sequence plays skips it.
+        // While the end-of-level sequence plays the bar's controls take no press: the input detector
+        // reads any press then as a skip.
         _skipCatcher = UiKit.Stretch(root, "SkipCatcher");
-        var catcher = _skipCatcher.AddComponent<Image>();
-        catcher.Color = new Color(0, 0, 0, 0.001f);
-        var skip = _skipCatcher.AddComponent<Button>();
-        skip.TargetGraphic = catcher;
-        skip.PressedScale = 1f;
-        skip.OnClick.AddListener(OnSkipTapped);
+        _skipCatcher.AddComponent<Image>().Color = new Color(0, 0, 0, 0.001f);
         _skipCatcher.SetActive(false);
     }
 
@@ -437,16 +448,6 @@ public sealed class UIGame : UIScreenWithEvents
 
     // ------------------------------------------------------------------ buttons
 
-    /// <summary>A tap during the end-of-level sequence skips the rest of it.</summary>
-    public void OnSkipTapped()
-    {
-        if (!_EndSequencePlaying) return;
-        if (MiddleGroup is not null) { Tweens.Kill(MiddleGroup); Tweens.Fade(MiddleGroup, 0, 1f); }
-        _level?.SkipEndSequence();
-        _EndSequencePlaying = false;
-        _skipCatcher?.SetActive(false);
-    }
-
     private bool EntranceOrEnding => _level is { IsShowingEntrance: true } || _EndSequencePlaying;
 
     /// <summary>Home asks first: leaving the level gives it up.</summary>
@@ -470,7 +471,7 @@ public sealed class UIGame : UIScreenWithEvents
             _level?.OnPauseButtonPressed();
     }
 
-    public void OnSwitchPressed()
+    private void OnSwitchSubmitted()
     {
         if (_EndSequencePlaying || _level is null) return;
         _level.RequestSwap();
@@ -560,7 +561,7 @@ public sealed class UIGame : UIScreenWithEvents
             Tweens.Kill(ScoreFill);
             float from = ScoreFill.FillAmount, to = Math.Clamp(total / _barMax, 0f, 1f);
             _setFill ??= v => { if (ScoreFill is { } f) f.FillAmount = v; };
-            Tweens.Value(from, to, 0.35f, _setFill).SetTarget(ScoreFill);
+            Tweens.Value(ref _fillTween, from, to, 0.35f, _setFill).SetTarget(ScoreFill);
         }
         for (int i = 0; i < 3; i++)
         {

@@ -145,6 +145,13 @@ public static class UiKit
     /// <summary>A white icon of the kit: "swap", "close", "music" or "sound".</summary>
     public static Sprite Icon(string name) => GameArt.Icon(name);
 
+    /// <summary>Gives a control its shortcut key (shown on hover, pressed from the keyboard) and returns it.</summary>
+    public static T Keyed<T>(this T control, Key key) where T : Selectable
+    {
+        control.Shortcut = key;
+        return control;
+    }
+
     /// <summary>The popups' card behind their content.</summary>
     public static Sprite Card(int width, int height) => GameArt.Panel(width, height);
 

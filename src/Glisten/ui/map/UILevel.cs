@@ -125,21 +125,22 @@ public sealed class UILevel : UIScreenWithEvents
         pillFace.Sprite = GameArt.Plate(330, 104, Color.FromHex("#3a2f8a").WithAlpha(0.92f), Color.FromHex("#231a60").WithAlpha(0.92f), 50, Color.FromHex("#fff3c0"));
         storeBtn = pill.AddComponent<Button>();
         storeBtn.TargetGraphic = pillFace;
+        storeBtn.Shortcut = Key.C;
         UiKit.Image(pill, "Coin", new Vector2(0, 0.5f), new Vector2(40, 2), new Vector2(112, 112), MapArt.Icon("coin")).RaycastTarget = false;
         storeCoinsText = UiKit.Label(pill, "Amount", new Vector2(0.5f, 0.5f), new Vector2(36, 4), new Vector2(220, 80), "0", 58, Color.White);
-        settingsBtn = SideButton(top, "Settings", new Vector2(1, 1), new Vector2(-110, -110), "settings", LocalizationKeyEnum.None, string.Empty, OnSettingsBtn, out _);
+        settingsBtn = SideButton(top, "Settings", new Vector2(1, 1), new Vector2(-110, -110), "settings", LocalizationKeyEnum.None, string.Empty, OnSettingsBtn, out _).Keyed(Key.S);
 
         var left = UiKit.Stretch(root, "Left");
-        dailyBtn = SideButton(left, "Daily", new Vector2(0, 1), new Vector2(125, -310), "gift", LocalizationKeyEnum.DAILY_TITLE, "Daily gift", OnDailyBtn, out dailyText);
-        missionsBtn = SideButton(left, "Missions", new Vector2(0, 1), new Vector2(125, -520), "missions", LocalizationKeyEnum.MISSIONS, "Missions", OnMissionsBtn, out _);
+        dailyBtn = SideButton(left, "Daily", new Vector2(0, 1), new Vector2(125, -310), "gift", LocalizationKeyEnum.DAILY_TITLE, "Daily gift", OnDailyBtn, out dailyText).Keyed(Key.D);
+        missionsBtn = SideButton(left, "Missions", new Vector2(0, 1), new Vector2(125, -520), "missions", LocalizationKeyEnum.MISSIONS, "Missions", OnMissionsBtn, out _).Keyed(Key.M);
         missionLock = UiKit.Child(missionsBtn.GameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0, 58), new Vector2(150, 44));
         missionLock.AddComponent<Image>().Sprite = GameArt.Plate(150, 44, Color.FromHex("#ff7a5a"), Color.FromHex("#d8402a"), 20);
         missionText = UiKit.Label(missionLock, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(140, 40), string.Empty, 28, Color.White, shadow: false);
         missionContainer = UIMissionPanel.Build(left, new Vector2(125, -520), missionLock);
 
         var right = UiKit.Stretch(root, "Right");
-        inventoryBtn = SideButton(right, "Inventory", new Vector2(1, 1), new Vector2(-125, -310), "inventory", LocalizationKeyEnum.INVENTORY, "Inventory", OnInventoryBtn, out _);
-        leaderboardBtn = SideButton(right, "Ranking", new Vector2(1, 1), new Vector2(-125, -520), "ranking", LocalizationKeyEnum.RANKING, "Ranking", OnLeaderboardBtn, out _);
+        inventoryBtn = SideButton(right, "Inventory", new Vector2(1, 1), new Vector2(-125, -310), "inventory", LocalizationKeyEnum.INVENTORY, "Inventory", OnInventoryBtn, out _).Keyed(Key.I);
+        leaderboardBtn = SideButton(right, "Ranking", new Vector2(1, 1), new Vector2(-125, -520), "ranking", LocalizationKeyEnum.RANKING, "Ranking", OnLeaderboardBtn, out _).Keyed(Key.R);
 
         // Bottom: the play button for the current level.
         var bottom = UiKit.Stretch(root, "BottomBar");
@@ -148,6 +149,7 @@ public sealed class UILevel : UIScreenWithEvents
         face.Sprite = Gameplay.Art.GameArt.Button(Gameplay.Art.ButtonStyle.Green, 600, 176);
         levelBtn = play.AddComponent<Button>();
         levelBtn.TargetGraphic = face;
+        levelBtn.Shortcut = Key.Enter;
         levelBtn.OnClick.AddListener(OnLevelBtn);
         UiKit.Image(play, "Icon", new Vector2(0, 0.5f), new Vector2(92, 10), new Vector2(92, 92), MapArt.Icon("play")).RaycastTarget = false;
         levelText = UiKit.Label(play, "Text", new Vector2(0.5f, 0.5f), new Vector2(40, 12), new Vector2(430, 110), string.Empty, 78, Color.White);
@@ -337,11 +339,12 @@ public sealed class UILevel : UIScreenWithEvents
         if (!InThisScreen() || List is not { } list) return;
         var input = World.Current.Input;
         // Up shows higher levels (the top of the map), down lower ones.
-        if (input.GetKeyDown(Key.Up)) list.ScrollBy(-KeyScrollDistance, KeyScrollTime);
-        else if (input.GetKeyDown(Key.Down)) list.ScrollBy(KeyScrollDistance, KeyScrollTime);
+        // Arrows the focus did not use (nothing further that way) scroll, from the keyboard or the d-pad.
+        if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp)) list.ScrollBy(-KeyScrollDistance, KeyScrollTime);
+        else if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown)) list.ScrollBy(KeyScrollDistance, KeyScrollTime);
         else if (input.GetKeyDown(Key.Home)) list.ScrollToPosition(0, scrollerController!.scrollerTweenTime);
         else if (input.GetKeyDown(Key.End)) list.ScrollToPosition(list.MaxScrollPosition, scrollerController!.scrollerTweenTime);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) OnLevelBtn();
+        else if (input.GetKeyDown(Key.Space)) OnLevelBtn(); // Enter is the play button's own shortcut
         if (_shownLevel != Progress.GetNextLevelToPlay()) SetupStrings();
     }
 

@@ -85,6 +85,7 @@ public static class PopupKit
         face.Sprite = ScreensArt.CloseButton;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.Shortcut = Key.Escape;
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -98,6 +99,7 @@ public static class PopupKit
         face.Sprite = GameArt.Button(style, w, h);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
+        if (main) button.Shortcut = Key.Enter;
         button.OnClick.AddListener(onClick);
         label = UiKit.Label(go, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(w - 60, h - 34), string.Empty, main ? 72 : 56, Color.White);
         FitText(label, 30);

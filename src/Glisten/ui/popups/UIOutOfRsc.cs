@@ -85,11 +85,11 @@ public sealed class UIOutOfRsc : PopupScreen
         UiKit.Image(spend.GameObject, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-90, 6), new Vector2(96, 96), ScreensArt.Coin);
         screen.costText = UiKit.Label(spend.GameObject, "Cost", new Vector2(0.5f, 0.5f), new Vector2(40, 8), new Vector2(200, 110), string.Empty, 76, Color.White);
 
-        screen.adButton = PopupKit.Pill(card, "Watch", new Vector2(0, -210), ButtonStyle.Orange, screen.OnRewardedClicked, main: false, out screen._adLabel);
+        screen.adButton = PopupKit.Pill(card, "Watch", new Vector2(0, -210), ButtonStyle.Orange, screen.OnRewardedClicked, main: false, out screen._adLabel).Keyed(Key.W);
 
         screen.giveUpBlock = UiKit.Child(card, "GiveUp", new Vector2(0.5f, 0.5f), new Vector2(0, -380), new Vector2(800, 150));
-        screen.giveUpButton = PopupKit.Pill(screen.giveUpBlock, "GiveUp", Vector2.Zero, ButtonStyle.Red, screen.OnGiveUpClicked, main: false, out screen._giveUpLabel, 360);
-        screen.restartButton = PopupKit.Pill(screen.giveUpBlock, "Restart", Vector2.Zero, ButtonStyle.Blue, screen.OnRestartClicked, main: false, out screen._restartLabel, 360);
+        screen.giveUpButton = PopupKit.Pill(screen.giveUpBlock, "GiveUp", Vector2.Zero, ButtonStyle.Red, screen.OnGiveUpClicked, main: false, out screen._giveUpLabel, 360).Keyed(Key.G);
+        screen.restartButton = PopupKit.Pill(screen.giveUpBlock, "Restart", Vector2.Zero, ButtonStyle.Blue, screen.OnRestartClicked, main: false, out screen._restartLabel, 360).Keyed(Key.R);
         return screen.GameObject;
     }
 

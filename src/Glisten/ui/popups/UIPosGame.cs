@@ -79,7 +79,7 @@ public sealed class UIPosGame : PopupScreen
 
         screen.winButtons = UiKit.Child(card, "WinButtons", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(860, 360));
         screen.nextButton = PopupKit.Pill(screen.winButtons, "Next", new Vector2(0, 70), ButtonStyle.Green, screen.OnNextClicked, main: true, out screen._nextLabel);
-        PopupKit.Pill(screen.winButtons, "Retry", new Vector2(0, -95), ButtonStyle.Blue, screen.OnRetryClicked, main: false, out screen._retryLabel);
+        PopupKit.Pill(screen.winButtons, "Retry", new Vector2(0, -95), ButtonStyle.Blue, screen.OnRetryClicked, main: false, out screen._retryLabel).Keyed(Key.R);
 
         screen.loseButtons = UiKit.Child(card, "LoseButtons", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(860, 360));
         PopupKit.Pill(screen.loseButtons, "Retry", new Vector2(0, 40), ButtonStyle.Green, screen.OnRetryClicked, main: true, out screen._loseRetryLabel);

@@ -59,6 +59,7 @@ public sealed class UIReward : PopupScreen
         var go = image.GameObject;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.Shortcut = Key.Digit1 + difficulty;
         button.OnClick.AddListener(() => screen.OnPresentClicked(difficulty));
         var animator = go.AddComponent<Animator>();
         animator.UseUnscaledTime = true;

@@ -15,6 +15,13 @@ public sealed class Tab : Behaviour
 
     public bool IsOn => overlayOn?.ActiveSelf ?? false;
 
+    /// <summary>Gives the tab's button its shortcut key and returns the tab.</summary>
+    public Tab Keyed(Key key)
+    {
+        if (button is not null) button.Shortcut = key;
+        return this;
+    }
+
     public void Press(bool on)
     {
         overlayOn?.SetActive(on);

@@ -43,6 +43,7 @@ public sealed class UILanguage : PopupScreen
                 var (code, name) = languages[i];
                 var button = UILanguageButton.Build(btnsContainer, new Vector2(0, top - i * ButtonSpacing), ButtonWidth, ButtonHeight);
                 button.LanguageCode = code;
+                if (i < 9) button.Button!.Shortcut = Key.Digit1 + i;
                 PopupKit.Show(button.Text, name);
                 button.Button!.OnClick.AddListener(() => OnLanguageClicked(code));
                 button.SetGreen(code == current);

@@ -70,14 +70,14 @@ public sealed partial class UISettings
         var body = UiKit.Child(card, "RankingBody", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1140));
         rankingHeader = PopupKit.Body(body, "Header", new Vector2(0, 480), new Vector2(620, 90), 52, PopupKit.Gold);
         rankingOnlineControls = UiKit.Child(body, "OnlineControls", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1140));
-        previousLevelBtn = Tab.Build(rankingOnlineControls, "PreviousLevel", new Vector2(-370, 480), new Vector2(100, 84), 52, () => StepRankingLevel(-1));
-        nextLevelBtn = Tab.Build(rankingOnlineControls, "NextLevel", new Vector2(370, 480), new Vector2(100, 84), 52, () => StepRankingLevel(1));
+        previousLevelBtn = Tab.Build(rankingOnlineControls, "PreviousLevel", new Vector2(-370, 480), new Vector2(100, 84), 52, () => StepRankingLevel(-1)).Keyed(Key.P);
+        nextLevelBtn = Tab.Build(rankingOnlineControls, "NextLevel", new Vector2(370, 480), new Vector2(100, 84), 52, () => StepRankingLevel(1)).Keyed(Key.N);
         PopupKit.Show(previousLevelBtn.title, "<");
         PopupKit.Show(nextLevelBtn.title, ">");
         for (int p = 0; p < periodTabs.Length; p++)
         {
             int period = p;
-            periodTabs[p] = Tab.Build(rankingOnlineControls, $"Period {p + 1}", new Vector2(-275 + p * 275, 385), new Vector2(250, 80), 38, () => ChooseRankingPeriod(period));
+            periodTabs[p] = Tab.Build(rankingOnlineControls, $"Period {p + 1}", new Vector2(-275 + p * 275, 385), new Vector2(250, 80), 38, () => ChooseRankingPeriod(period)).Keyed(Key.Digit4 + p);
         }
         // In a box of its own: the text and its shadow hide together.
         var empty = UiKit.Child(body, "EmptyBox", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(760, 300));

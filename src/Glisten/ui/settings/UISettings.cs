@@ -22,7 +22,7 @@ namespace Glisten.UI.Settings;
 
 /// <summary>
 /// The settings popup (screen SETTINGS) with three tabs: settings (sound, music, notifications, full screen,
-/// language, privacy, support mail, version), ranking (the server's ranking of a level when a server is
+/// colour symbols, reduced motion, language, privacy, support mail, version), ranking (the server's ranking of a level when a server is
 /// configured, else the player's own best results per level) and inventory (what the player has met, with its description). Pushed with "ID"
 /// = the tab: 0 settings, 1 ranking, 2 inventory. Every switch is written to the settings record at once.
 /// </summary>
@@ -32,12 +32,15 @@ public sealed partial class UISettings : PopupScreen
     public const int EasterEggTaps = 5;
     public const int RankingRows = 8;
 
+    // Nine rows at most (privacy shown) between the tabs and the version label.
+    private const float RowHeight = 108, ButtonRowHeight = 112, RowGap = 14, RowsTop = 540;
+
     public Button? closeBtn;
     public TextLabel? title;
     public TextLabel? version;
     public Tab? settingsBtn, rankingBtn, inventoryBtn;
     public GameObject? settingsBody, rankingBody, inventoryBody;
-    public UISettingsToggle? soundBtn, musicBtn, notificationsBtn, fullscreenBtn;
+    public UISettingsToggle? soundBtn, musicBtn, notificationsBtn, fullscreenBtn, colourSymbolsBtn, reducedMotionBtn;
     public Button? languageBtn, privacyBtn, supportBtn;
     public GameObject? notificationsContainer, privacyContainer;
     public TextLabel? languageText;
@@ -51,7 +54,7 @@ public sealed partial class UISettings : PopupScreen
     public bool AwaitingPermission { get; private set; }
 
     private readonly List<GameObject> _rows = new();
-    private TextLabel? _soundLabel, _musicLabel, _notificationsLabel, _fullscreenLabel, _languageLabel, _privacyLabel, _supportLabel;
+    private TextLabel? _soundLabel, _musicLabel, _notificationsLabel, _fullscreenLabel, _symbolsLabel, _motionLabel, _languageLabel, _privacyLabel, _supportLabel;
     private Action<bool>? _onFullscreenChanged;
 
     public static GameObject Build(Transform? parent)
@@ -61,9 +64,9 @@ public sealed partial class UISettings : PopupScreen
         screen.title = PopupKit.Ribbon(card, 960);
         screen.closeBtn = PopupKit.CloseButton(card, screen.OnCloseClicked);
         var tabSize = new Vector2(280, 110);
-        screen.settingsBtn = Tab.Build(card, "SettingsTab", new Vector2(-295, 560), tabSize, 46, () => screen.OnBtn(true, false, false));
-        screen.rankingBtn = Tab.Build(card, "RankingTab", new Vector2(0, 560), tabSize, 46, () => screen.OnBtn(false, true, false));
-        screen.inventoryBtn = Tab.Build(card, "InventoryTab", new Vector2(295, 560), tabSize, 46, () => screen.OnBtn(false, false, true));
+        screen.settingsBtn = Tab.Build(card, "SettingsTab", new Vector2(-295, 560), tabSize, 46, () => screen.OnBtn(true, false, false)).Keyed(Key.Digit1);
+        screen.rankingBtn = Tab.Build(card, "RankingTab", new Vector2(0, 560), tabSize, 46, () => screen.OnBtn(false, true, false)).Keyed(Key.Digit2);
+        screen.inventoryBtn = Tab.Build(card, "InventoryTab", new Vector2(295, 560), tabSize, 46, () => screen.OnBtn(false, false, true)).Keyed(Key.Digit3);
         screen.settingsBody = screen.BuildSettingsBody(card);
         screen.rankingBody = screen.BuildRankingBody(card);
         screen.inventoryBody = screen.BuildInventoryBody(card);
@@ -79,32 +82,36 @@ public sealed partial class UISettings : PopupScreen
         notificationsBtn = ToggleRow(body, "Notifications", OnNotificationsClicked, out _notificationsLabel);
         notificationsContainer = notificationsBtn.Transform.Parent!.GameObject;
         fullscreenBtn = ToggleRow(body, "Fullscreen", OnFullscreenClicked, out _fullscreenLabel);
+        colourSymbolsBtn = ToggleRow(body, "ColourSymbols", OnColourSymbolsClicked, out _symbolsLabel);
+        reducedMotionBtn = ToggleRow(body, "ReducedMotion", OnReducedMotionClicked, out _motionLabel);
+        (soundBtn.Button.Shortcut, musicBtn.Button.Shortcut, notificationsBtn.Button.Shortcut, fullscreenBtn.Button.Shortcut) = (Key.S, Key.M, Key.N, Key.F);
+        (colourSymbolsBtn.Button.Shortcut, reducedMotionBtn.Button.Shortcut) = (Key.C, Key.R);
 
         var language = Row(body, "Language", out _languageLabel);
-        languageBtn = PopupKit.Pill(language, "Choose", new Vector2(220, 0), ButtonStyle.Blue, OnLanguageClicked, main: false, out var languageName, width: 380);
+        languageBtn = PopupKit.Pill(language, "Choose", new Vector2(220, 0), ButtonStyle.Blue, OnLanguageClicked, main: false, out var languageName, width: 380).Keyed(Key.L);
         languageText = languageName;
-        privacyContainer = UiKit.Child(body, "PrivacyRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 120));
-        privacyBtn = PopupKit.Pill(privacyContainer, "Privacy", Vector2.Zero, ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640);
+        privacyContainer = UiKit.Child(body, "PrivacyRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, ButtonRowHeight));
+        privacyBtn = PopupKit.Pill(privacyContainer, "Privacy", Vector2.Zero, ButtonStyle.Orange, OnPrivacyClicked, main: false, out _privacyLabel, width: 640).Keyed(Key.P);
         _rows.Add(privacyContainer);
-        var support = UiKit.Child(body, "SupportRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 120));
-        supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640);
+        var support = UiKit.Child(body, "SupportRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, ButtonRowHeight));
+        supportBtn = PopupKit.Pill(support, "Support", Vector2.Zero, ButtonStyle.Green, OnSupportClicked, main: false, out _supportLabel, width: 640).Keyed(Key.H);
         _rows.Add(support);
 
-        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -545), new Vector2(600, 60), string.Empty, 38, PopupKit.Soft);
+        version = UiKit.Label(body, "Version", new Vector2(0.5f, 0.5f), new Vector2(0, -612), new Vector2(600, 56), string.Empty, 36, PopupKit.Soft);
         version.RaycastTarget = true;
         // The version label is pressable: five taps play the hidden effect.
-        version.GameObject.AddComponent<Button>().OnClick.AddListener(OnVersionClicked);
+        version.GameObject.AddComponent<Button>().Keyed(Key.V).OnClick.AddListener(OnVersionClicked);
         return body;
     }
 
     private GameObject Row(GameObject body, string name, out TextLabel label)
     {
-        var row = UiKit.Child(body, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 124));
+        var row = UiKit.Child(body, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, RowHeight));
         var plate = row.AddComponent<Image>();
         plate.Color = new Color(1, 1, 1, 0.1f);
         plate.CornerRadius = 40;
         plate.RaycastTarget = false;
-        label = UiKit.Label(row, "Label", new Vector2(0, 0.5f), new Vector2(240, 4), new Vector2(440, 100), string.Empty, 54, Color.White);
+        label = UiKit.Label(row, "Label", new Vector2(0, 0.5f), new Vector2(240, 4), new Vector2(440, RowHeight - 16), string.Empty, 50, Color.White);
         Align(label, TextAlign.Left);
         PopupKit.FitText(label, 28);
         _rows.Add(row);
@@ -130,12 +137,13 @@ public sealed partial class UISettings : PopupScreen
     /// <summary>Stacks the visible rows of the settings tab from the top, so a hidden one leaves no gap.</summary>
     private void LayoutSettingsRows()
     {
-        float y = 450;
+        float top = RowsTop;
         foreach (var row in _rows)
         {
             if (!row.ActiveSelf) continue;
-            row.RectTransform.AnchoredPosition = new Vector2(0, y);
-            y -= row.RectTransform.SizeDelta.Y + 24;
+            float height = row.RectTransform.SizeDelta.Y;
+            row.RectTransform.AnchoredPosition = new Vector2(0, top - height / 2);
+            top -= height + RowGap;
         }
     }
 
@@ -205,6 +213,8 @@ public sealed partial class UISettings : PopupScreen
         musicBtn?.Show(!config.MusicOn);
         if (notificationsContainer is { ActiveSelf: true }) notificationsBtn?.Show(!config.NotificationsOn);
         fullscreenBtn?.Show(!DisplaySettings.IsFullscreen);
+        colourSymbolsBtn?.Show(!AccessibilitySettings.ShowColourSymbols);
+        reducedMotionBtn?.Show(!AccessibilitySettings.ReducedMotion);
         LayoutSettingsRows();
         SetupStrings();
         LogScreen(SCREENS_TYPE.SETTINGS);
@@ -227,6 +237,8 @@ public sealed partial class UISettings : PopupScreen
         PopupKit.Show(_musicLabel, PopupKit.Text(LocalizationKeyEnum.MUSIC));
         PopupKit.Show(_notificationsLabel, PopupKit.Text(LocalizationKeyEnum.NOTIFICATIONS));
         PopupKit.Show(_fullscreenLabel, PopupKit.Text(LocalizationKeyEnum.FULLSCREEN));
+        PopupKit.Show(_symbolsLabel, PopupKit.Text(LocalizationKeyEnum.COLOUR_SYMBOLS));
+        PopupKit.Show(_motionLabel, PopupKit.Text(LocalizationKeyEnum.REDUCED_MOTION));
         PopupKit.Show(_languageLabel, PopupKit.Text(LocalizationKeyEnum.LANGUAGE));
         PopupKit.Show(_privacyLabel, PopupKit.Text(LocalizationKeyEnum.PRIVACY_POLICY));
         PopupKit.Show(_supportLabel, PopupKit.Text(LocalizationKeyEnum.SUPPORT));
@@ -236,6 +248,8 @@ public sealed partial class UISettings : PopupScreen
         musicBtn?.RefreshText();
         notificationsBtn?.RefreshText();
         fullscreenBtn?.RefreshText();
+        colourSymbolsBtn?.RefreshText();
+        reducedMotionBtn?.RefreshText();
         RefreshRankingTexts();
         RefreshInventoryTexts();
     }
@@ -297,6 +311,22 @@ public sealed partial class UISettings : PopupScreen
         bool fullscreen = fullscreenBtn.IsOff;
         DisplaySettings.SetFullscreen(fullscreen);
         fullscreenBtn.Show(!fullscreen);
+    }
+
+    public void OnColourSymbolsClicked()
+    {
+        if (colourSymbolsBtn is null) return;
+        bool off = !colourSymbolsBtn.IsOff;
+        colourSymbolsBtn.Show(off);
+        AccessibilitySettings.SetColourSymbols(!off);
+    }
+
+    public void OnReducedMotionClicked()
+    {
+        if (reducedMotionBtn is null) return;
+        bool off = !reducedMotionBtn.IsOff;
+        reducedMotionBtn.Show(off);
+        AccessibilitySettings.SetReducedMotion(!off);
     }
 
     // ------------------------------------------------------------------ buttons

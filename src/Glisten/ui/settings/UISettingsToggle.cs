@@ -13,7 +13,7 @@ namespace Glisten.UI.Settings;
 public sealed class UISettingsToggle : Behaviour
 {
     public const string ToggleOff = "ToggleOff";
-    public const float Width = 300, Height = 110;
+    public const float Width = 290, Height = 96;
 
     private static readonly Color OnColor = Color.FromHex("#39c46a");
     private static readonly Color OffColor = Color.FromHex("#8b86a8");

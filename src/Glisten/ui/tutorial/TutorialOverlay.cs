@@ -88,7 +88,7 @@ public sealed class TutorialOverlay : Behaviour
         Text = UiKit.Label(Bubble, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 48), new Vector2(780, 190), string.Empty, 50, UiKit.Ink, shadow: false);
         Text.WrapText = true;
         PopupKit.FitText(Text, 28);
-        GotIt = PopupKit.Pill(Bubble, "GotIt", new Vector2(0, -105), ButtonStyle.Green, static () => { }, main: false, out _gotItLabel, width: 360);
+        GotIt = PopupKit.Pill(Bubble, "GotIt", new Vector2(0, -105), ButtonStyle.Green, static () => { }, main: false, out _gotItLabel, width: 360).Keyed(Key.Enter);
         Block = UiKit.Stretch(root, "Block");
         var blocker = Block.AddComponent<Image>();
         blocker.Color = new Color(0, 0, 0, 0.01f);

@@ -1,9 +1,12 @@
+using Glisten.Engine;
 using Glisten.UI.Popups;
 using Glisten.Meta.Inventory;
 using Glisten.Gameplay.Screen;
 using Glisten.Tests.Gameplay.Shooter;
 using Glisten.UI.Game;
 using Glisten.UI.Screens;
+using Glisten.UI.Settings;
+using Glisten.Core.App;
 
 namespace Glisten.Tests.Gameplay.Screen;
 
@@ -21,10 +24,16 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 0.9f)]
-    [InlineData(20, 1.8f)]
-    public void TheEntranceSweepTakesPointZeroNineSecondsPerRow(int rows, float seconds)
+    [InlineData(10, false, 0.9f)]
+    [InlineData(20, false, 1.8f)]
+    [InlineData(20, true, AccessibilitySettings.ReducedSweepSeconds)] // reduced motion: a short glide
+    public void TheEntranceSweepTakesPointZeroNineSecondsPerRow(int rows, bool reducedMotion, float seconds)
     {
+        if (reducedMotion)
+        {
+            _ = new Glisten.Engine.GameObject(nameof(Controller)).AddComponent<Controller>();
+            Controller.ConfigData.ReducedMotion = true;
+        }
         float? swept = null;
         _level.Start(5, LevelFixture.Level(5, 10, Rows(rows)), waitForPlay: false);
         float start = -1;
@@ -87,9 +96,10 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(bool skip)
+    [InlineData(null)]
+    [InlineData("tap")]
+    [InlineData("enter")]
+    public void AWinWithShotsToSpareFiresThemForTheSameBonusWhetherSkippedOrNot(string? skip)
     {
         // One blue row and blue shots only: the first shot clears the field with nine shots to spare.
         _level.Start(5, LevelFixture.Level(5, 10, ["B B B B B B B B B"], colours: [0]));
@@ -101,7 +111,18 @@ public sealed class GameScreenTests : IDisposable
         _level.Host.RunSeconds(0.05f);
         Assert.True(FlyingBubbles() > 0, "the shots left should fly off as bubbles, though the field is gone");
 
-        if (skip) UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!.OnSkipTapped();
+        if (skip is not null)
+        {
+            // Any press skips, wherever it lands (here on the launcher), and so does Enter.
+            if (skip == "tap") _level.Tap(_level.ToScreen(_level.Shooter.Transform.Position));
+            else
+            {
+                _level.Host.Input.KeyDown(Key.Enter);
+                _level.Host.Step();
+                _level.Host.Input.KeyUp(Key.Enter);
+            }
+            Assert.False(_level.Player.isPlayingEndGameSequence, "the press did not skip the sequence");
+        }
         Assert.True(_level.Host.RunUntil(() => _level.TopIs(ScreenIDs.POS_GAME), 600), "no win follow-up");
 
         Assert.False(_level.Player.isPlayingEndGameSequence);

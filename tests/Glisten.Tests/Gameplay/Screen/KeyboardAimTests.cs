@@ -9,7 +9,7 @@ public sealed class KeyboardAimTests : IDisposable
     private readonly LevelFixture _level = new();
 
     public KeyboardAimTests() =>
-        _level.Start(5, LevelFixture.Level(5, 10, ["B G R B G R B G R", "R B G R B G R B", "G R B G R B G R B"]));
+        _level.Start(5, LevelFixture.Level(5, 10, LevelFixture.ThreeRows));
 
     public void Dispose() => _level.Dispose();
 

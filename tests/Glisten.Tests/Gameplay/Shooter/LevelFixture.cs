@@ -5,6 +5,7 @@ using Glisten.Gameplay.Levels;
 using Glisten.Gameplay.Screen;
 using Glisten.Gameplay.Shooting;
 using Glisten.Tests.Core;
+using Glisten.UI.Game;
 using Glisten.UI.Screens;
 
 namespace Glisten.Tests.Gameplay.Shooter;
@@ -38,6 +39,21 @@ public sealed class LevelFixture : IDisposable
         info.AvailableColors = new List<int>(colours ?? [0, 2, 5]);
         info.BubblesTiles.Add(preset is null ? new LevelRowString() : FieldText.Row(preset));
         return ScriptableObjectTextConverter.ToJson(info);
+    }
+
+    /// <summary>Three full rows of blue, green and red: no group to pop at the start, every shot lands.</summary>
+    public static readonly string[] ThreeRows =
+    [
+        "B G R B G R B G R",
+        "R B G R B G R B",
+        "G R B G R B G R B",
+    ];
+
+    /// <summary>Starts level <paramref name="number"/> over <see cref="ThreeRows"/> and hands back its in-game bar.</summary>
+    public UIGame StartWithBar(int number, int shots = 20)
+    {
+        Start(number, Level(number, shots, ThreeRows));
+        return UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
     }
 
     /// <summary>Serves the level under its number and starts it; runs until the first bubble can be shot.</summary>
@@ -86,6 +102,19 @@ public sealed class LevelFixture : IDisposable
         PressAndDrag(degrees);
         Release(degrees);
     }
+
+    /// <summary>A press and release on one screen point, a frame each.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Host.Input.PointerDown(screenPoint);
+        Host.Step();
+        Host.Input.PointerUp(screenPoint);
+        Host.Step();
+    }
+
+    /// <summary>The screen point at the middle of a UI object.</summary>
+    public static Vector2 ScreenPointOf(GameObject ui) =>
+        ui.GetComponentInParent<Canvas>()!.RootCanvas.CanvasToScreen(ui.RectTransform.Rect.Center);
 
     /// <summary>Runs until the shot has landed, resolved and the next bubble can be shot (or the level ended).</summary>
     public void Settle()

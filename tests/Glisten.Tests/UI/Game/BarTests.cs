@@ -21,18 +21,7 @@ public sealed class BarTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static readonly string[] Rows =
-    [
-        "B G R B G R B G R",
-        "R B G R B G R B",
-        "G R B G R B G R B",
-    ];
-
-    private UIGame Start(int number)
-    {
-        _level.Start(number, LevelFixture.Level(number, 20, Rows));
-        return UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
-    }
+    private UIGame Start(int number) => _level.StartWithBar(number);
 
     private static UIPowerupButton Button(UIGame bar, PurchasableBoosterBubbleType type) => bar.PowerUpButtons[(int)type];
 
@@ -257,7 +246,7 @@ public sealed class BarTests : IDisposable
                 _level.Host.Step();
                 _level.Host.Input.KeyUp(Key.Tab);
             }
-            else bar.SwitchButton!.Press();
+            else _level.Tap(LevelFixture.ScreenPointOf(bar.SwitchButton!.GameObject));
             _level.Host.RunSeconds(0.8f);
             Assert.Equal(swaps, !ReferenceEquals(before, _level.Player.primaryBubble));
             Assert.Equal(swaps, spin != bar.SwitchArrows.Transform.LocalRotation);
@@ -286,7 +275,7 @@ public sealed class BarTests : IDisposable
     [Fact]
     public void Home_is_ignored_during_the_entrance()
     {
-        _level.Start(2, LevelFixture.Level(2, 20, Rows), waitForPlay: false);
+        _level.Start(2, LevelFixture.Level(2, 20, LevelFixture.ThreeRows), waitForPlay: false);
         _level.Host.Step();
         var bar = UIManager.Instance.GetScreen<UIGame>(ScreenIDs.GAME)!;
         Assert.True(_level.Screen.IsShowingLevelEntrance);

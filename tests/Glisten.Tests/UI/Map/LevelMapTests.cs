@@ -244,15 +244,18 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
-    public void Keys_scroll_the_map_smoothly_and_the_coin_counter_follows_the_wallet()
+    public void Up_from_the_top_control_scrolls_the_map_smoothly_and_the_coin_counter_follows_the_wallet()
     {
         var map = Open();
         var list = map.List!;
         float start = list.ScrollPosition;
-        _frame.Host.Input.KeyDown(Key.Up);
-        _frame.Host.Step();
-        _frame.Host.Input.KeyUp(Key.Up);
-        _frame.Host.Step();
+        // The first key shows the focus on the play button; Up from the topmost control scrolls.
+        var navigator = FocusNavigator.Current!;
+        PressUp();
+        Assert.Same(map.levelBtn, navigator.Shown);
+        Assert.Equal(start, list.ScrollPosition);
+        navigator.Focus(navigator.Candidates()[0]);
+        PressUp();
         Assert.InRange(list.ScrollPosition, start - UILevel.KeyScrollDistance + 1, start - 1); // on its way
         _frame.Host.RunSeconds(0.5f);
         Assert.Equal(start - UILevel.KeyScrollDistance, list.ScrollPosition, 1);
@@ -260,5 +263,13 @@ public sealed class LevelMapTests : IDisposable
         _progress.CoinCount = 1234;
         _progress.RaiseCoins();
         Assert.Equal("1234", map.storeCoinsText!.Text);
+    }
+
+    private void PressUp()
+    {
+        _frame.Host.Input.KeyDown(Key.Up);
+        _frame.Host.Step();
+        _frame.Host.Input.KeyUp(Key.Up);
+        _frame.Host.Step();
     }
 }

@@ -2,6 +2,8 @@ using Glisten.Core.App;
 using Glisten.Core.Localization;
 using Glisten.Core.Utilities;
 using Glisten.Engine;
+using Glisten.Gameplay.Art;
+using Glisten.Gameplay.Bubbles;
 using Glisten.Gameplay.Levels;
 using Glisten.Tests.Gameplay.Shooter;
 using Glisten.Tests.Services.Analytics;
@@ -181,6 +183,54 @@ public sealed class SettingsScreenTests : IDisposable
         DisplaySettings.RememberWindowSize(720, 1280);
         Controller.Instance.SaveData();
         Assert.Equal((720, 1280, false), DisplaySettings.Saved());
+    }
+
+    [Fact]
+    public void The_colour_symbols_switch_redraws_every_bubble_is_saved_and_ends_a_command_line_override()
+    {
+        var screen = Open(0);
+        var art = (GameBubbleArt)BubbleArt.Current;
+        art.Forced = false; // --hide-symbols
+        screen.OnBtn(true, false, false);
+        Assert.True(screen.colourSymbolsBtn!.IsOff);
+        var bubbles = Glisten.Engine.Object.FindObjectsOfType<ColorBubble>(includeInactive: true);
+        Assert.Contains(bubbles, b => b.GameObject.ActiveInHierarchy);
+
+        string Look(ColorBubble b) => b.SpriteRenderer!.Sprite!.Key;
+        string Expected(ColorBubble b, bool symbols) => GameArt.Bubble(b.Type, b.SecondType, symbols).Key;
+        screen.OnColourSymbolsClicked(); // the player turns them on: the override is over
+        Assert.Null(art.Forced);
+        Assert.True(Controller.ConfigData.ColourSymbolsOn);
+        Assert.All(bubbles, b => Assert.Equal(Expected(b, true), Look(b)));
+
+        screen.OnColourSymbolsClicked();
+        Assert.True(screen.colourSymbolsBtn.IsOff);
+        Assert.All(bubbles, b => Assert.Equal(Expected(b, false), Look(b)));
+        Assert.NotEqual(Expected(bubbles[0], true), Expected(bubbles[0], false));
+        Controller.Instance.SaveData();
+        Assert.False(Glisten.Core.Config.ConfigData.Load().ColourSymbolsOn);
+    }
+
+    [Fact]
+    public void Reduced_motion_is_saved_and_calms_the_shake_around_a_placed_bubble()
+    {
+        var screen = Open(0);
+        var bubble = Glisten.Engine.Object.FindObjectsOfType<ColorBubble>().First(b => b.SpriteRenderer is not null);
+        float Reach()
+        {
+            var sprite = bubble.SpriteRenderer!.Transform;
+            Glisten.Gameplay.Field.FieldLayout.ShakeBubble(bubble, System.Numerics.Vector2.UnitX, 0.2f);
+            _level.Host.RunSeconds(Glisten.Gameplay.Field.FieldLayout.ShakeOutDuration);
+            float reach = sprite.LocalPosition.X;
+            _level.Host.RunSeconds(0.5f);
+            return reach;
+        }
+        Assert.InRange(Reach(), 0.18f, 0.2f);
+        screen.OnReducedMotionClicked();
+        Assert.True(AccessibilitySettings.ReducedMotion);
+        Assert.InRange(Reach(), 0.04f, 0.05f);
+        Controller.Instance.SaveData();
+        Assert.True(Glisten.Core.Config.ConfigData.Load().ReducedMotion);
     }
 
     private sealed class FakeWindow : IDisplayWindow

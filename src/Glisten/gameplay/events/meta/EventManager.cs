@@ -30,4 +30,24 @@ public static class EventManager
         for (int i = 0; i < Listeners.Count; i++)
             Listeners[i].HandleEvent(evt);
     }
+
+    /// <summary>
+    /// <see cref="RaiseEvent"/> for an event raised many times a level that takes few distinct values
+    /// (a pop of each colour, a drop of so many bubbles): each value is boxed once per world and the
+    /// same immutable object is handed out again, so raising it allocates nothing after the first time.
+    /// </summary>
+    public static void RaiseRecurringEvent<T>(T evt) where T : struct, IBaseEventType, IEquatable<T> =>
+        RaiseEvent(RecurringEvents<T>.Boxed(evt));
+
+    private static class RecurringEvents<T> where T : struct, IBaseEventType, IEquatable<T>
+    {
+        private static readonly Engine.WorldLocal<Dictionary<T, IBaseEventType>> _boxed = new(static () => new());
+
+        public static IBaseEventType Boxed(T evt)
+        {
+            var boxed = _boxed.Value;
+            if (!boxed.TryGetValue(evt, out var box)) boxed.Add(evt, box = evt);
+            return box;
+        }
+    }
 }
