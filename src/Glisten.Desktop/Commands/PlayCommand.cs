@@ -52,6 +52,7 @@ public sealed class PlayCommand : Command
             && saved.Width <= WindowSize.MaxSide && saved.Height <= WindowSize.MaxSide)
             size = new WindowSize(saved.Width, saved.Height);
 
+        StartUpWork.Begin();
         var world = World.ResetCurrent();
         var window = GameWindow.TryOpen(size, visible: true, "glisten");
         if (window is null) return ExitCodes.Failed;

@@ -42,6 +42,7 @@ public sealed class WindowedPlayBench
     private void Measure(BenchReport report)
     {
         var launched = Process.GetCurrentProcess().StartTime; // the kernel's count, to a hundredth of a second
+        StartUpWork.Begin(); // as the game window does
         var world = World.ResetCurrent();
         using var window = new GameWindow(Size, visible: true);
         using var audio = DesktopAudio.Open(world);

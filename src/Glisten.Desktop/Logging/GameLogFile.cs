@@ -19,15 +19,24 @@ public sealed class GameLogFile : IDisposable
     public const int KeptFiles = 3;
     public const int RecentCapacity = 200;
 
-    private readonly LogFactory _factory;
-    private readonly Logger _logger;
-    private readonly MemoryTarget _recent;
+    private readonly Lazy<Parts> _parts;
 
     public GameLogFile(string folder, LogDetail detail, long maxBytes = MaxBytes)
     {
         Folder = folder;
         Detail = detail;
         Directory.CreateDirectory(folder);
+        // Setting NLog up takes a few tens of milliseconds: it is done on a thread of its own while the
+        // game starts (the window opens meanwhile); the first line written waits for it.
+        _parts = new Lazy<Parts>(() => Open(folder, detail, maxBytes), LazyThreadSafetyMode.ExecutionAndPublication);
+        new Thread(() =>
+        {
+            try { _ = _parts.Value; } catch (Exception) { } // kept by the lazy value, thrown at the first line
+        }) { IsBackground = true, Name = "Glisten log set-up" }.Start();
+    }
+
+    private static Parts Open(string folder, LogDetail detail, long maxBytes)
+    {
         var file = new FileTarget("file")
         {
             FileName = System.IO.Path.Combine(folder, FileName),
@@ -40,13 +49,13 @@ public sealed class GameLogFile : IDisposable
             KeepFileOpen = true,
             AutoFlush = true,
         };
-        _recent = new MemoryTarget("recent") { Layout = file.Layout, MaxLogsCount = RecentCapacity };
+        var recent = new MemoryTarget("recent") { Layout = file.Layout, MaxLogsCount = RecentCapacity };
         var config = new LoggingConfiguration();
         var lowest = detail == LogDetail.Quiet ? NLog.LogLevel.Warn : NLog.LogLevel.Info;
         config.AddRule(lowest, NLog.LogLevel.Fatal, file);
-        config.AddRule(NLog.LogLevel.Info, NLog.LogLevel.Fatal, _recent);
-        _factory = new LogFactory { Configuration = config };
-        _logger = _factory.GetLogger("glisten");
+        config.AddRule(NLog.LogLevel.Info, NLog.LogLevel.Fatal, recent);
+        var factory = new LogFactory { Configuration = config };
+        return new Parts(factory, factory.GetLogger("glisten"), recent);
     }
 
     public string Folder { get; }
@@ -66,22 +75,23 @@ public sealed class GameLogFile : IDisposable
     public void Write(Engine.LogLevel level, string message)
     {
         var masked = Redaction.Apply(message.TrimEnd('\n'));
+        var logger = _parts.Value.Logger;
         switch (level)
         {
             case Engine.LogLevel.Error:
-                _logger.Error(masked);
+                logger.Error(masked);
                 break;
             case Engine.LogLevel.Warning:
-                _logger.Warn(masked);
+                logger.Warn(masked);
                 break;
             default:
-                _logger.Info(masked);
+                logger.Info(masked);
                 break;
         }
     }
 
     /// <summary>The latest lines, oldest first (at any detail the memory keeps information lines too).</summary>
-    public IReadOnlyList<string> RecentLines() => _recent.Logs.ToArray();
+    public IReadOnlyList<string> RecentLines() => _parts.Value.Recent.Logs.ToArray();
 
     /// <summary>
     /// Sends every diagnostic line of this flow of control to the console at this detail and to the
@@ -104,7 +114,9 @@ public sealed class GameLogFile : IDisposable
         });
     }
 
-    public void Dispose() => _factory.Shutdown();
+    public void Dispose() => _parts.Value.Factory.Shutdown();
+
+    private sealed record Parts(LogFactory Factory, Logger Logger, MemoryTarget Recent);
 
     private sealed class Restore(Action undo) : IDisposable
     {

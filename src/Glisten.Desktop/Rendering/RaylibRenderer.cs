@@ -91,6 +91,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     public void DrawFrame(World world)
     {
         var list = _composer.Compose(world);
+        _textures.RasterizeAhead(list);
         int first = FirstDrawn(list);
         // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);
         // a picture wants the whole frame.

@@ -12,7 +12,58 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
 
+    // A frame that brings this many new pictures or more has them drawn on several threads at once.
+    private const int AheadAtLeast = 4;
+    private const int AheadThreads = 4;
+
+    private readonly List<Sprite> _ahead = new();
+    private int _aheadNext;
+
     public int Count => _textures.Count;
+
+    /// <summary>
+    /// Draws the pictures of the sprites in <paramref name="list"/> that have no texture yet on a few
+    /// short-lived threads at once (a first frame or a new screen brings dozens, each drawn by our own
+    /// code on the CPU), so <see cref="Get"/> only has to upload them. A frame of known sprites only
+    /// looks them up. A picture that fails here is drawn again, and fails, where it is used.
+    /// </summary>
+    public void RasterizeAhead(DrawList list)
+    {
+        _ahead.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var sprite = list[i].Sprite;
+            if (sprite is null || sprite.IsRasterized || _textures.ContainsKey(sprite.Key) || _ahead.Contains(sprite)) continue;
+            _ahead.Add(sprite);
+        }
+        if (_ahead.Count < AheadAtLeast) return;
+        int helpers = Math.Min(Math.Min(Environment.ProcessorCount, AheadThreads) - 1, _ahead.Count - 1);
+        _aheadNext = -1;
+        var threads = new Thread[Math.Max(0, helpers)];
+        for (int t = 0; t < threads.Length; t++)
+        {
+            threads[t] = new Thread(RasterizeQueued) { IsBackground = true, Name = "Glisten art" };
+            threads[t].Start();
+        }
+        RasterizeQueued();
+        foreach (var thread in threads) thread.Join();
+        _ahead.Clear();
+    }
+
+    private void RasterizeQueued()
+    {
+        for (int i = Interlocked.Increment(ref _aheadNext); i < _ahead.Count; i = Interlocked.Increment(ref _aheadNext))
+        {
+            try
+            {
+                _ahead[i].Rasterize();
+            }
+            catch (Exception)
+            {
+                // left for the drawing thread, which reports it as any failed picture
+            }
+        }
+    }
 
     public Texture2D Get(Sprite sprite)
     {

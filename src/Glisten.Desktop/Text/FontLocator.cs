@@ -5,8 +5,8 @@ using Glisten.Engine;
 namespace Glisten.Desktop.Text;
 
 /// <summary>
-/// Finds TrueType/OpenType files on this machine: first through fontconfig (`fc-match`, always
-/// run with an argument list), then by well-known file names in the usual font folders of Linux,
+/// Finds TrueType/OpenType files on this machine: first through fontconfig (its library in the
+/// process, else `fc-match`, always run with an argument list), then by well-known file names in the usual font folders of Linux,
 /// Windows and macOS, then any font file at all. Returns null when the system has none.
 /// </summary>
 public sealed class FontLocator
@@ -79,6 +79,7 @@ public sealed class FontLocator
     /// </summary>
     private string? FcMatch(string pattern, string? family)
     {
+        if (Fontconfig.TryMatch(pattern, out var families, out var matched)) return Accept(families, matched, family);
         try
         {
             var start = new ProcessStartInfo("fc-match")
@@ -95,10 +96,7 @@ public sealed class FontLocator
             if (!process.WaitForExit(5000)) { process.Kill(); return null; }
             if (process.ExitCode != 0) return null;
             var lines = output.Split('\n');
-            if (lines.Length < 2) return null;
-            if (family is not null && !lines[0].Contains(family, StringComparison.OrdinalIgnoreCase)) return null;
-            var file = lines[1].Trim();
-            return IsLoadable(file) && File.Exists(file) ? file : null;
+            return lines.Length < 2 ? null : Accept(lines[0], lines[1].Trim(), family);
         }
         catch (Win32Exception)
         {
@@ -109,6 +107,14 @@ public sealed class FontLocator
             Diagnostics.Info($"[FontLocator] fc-match failed: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A matched file, when it is of the family asked for (if any) and a face raylib can load.</summary>
+    private static string? Accept(string families, string? file, string? family)
+    {
+        if (file is null) return null;
+        if (family is not null && !families.Contains(family, StringComparison.OrdinalIgnoreCase)) return null;
+        return IsLoadable(file) && File.Exists(file) ? file : null;
     }
 
     private static bool IsLoadable(string path) =>

@@ -52,65 +52,77 @@ public static class MainTheme
         int loopLength = (int)MathF.Round(LoopSeconds * SynthBuffer.SampleRate);
         var all = new SynthBuffer(LoopSeconds + TailSeconds);
 
-        var bass = new SynthBuffer(all.Seconds);
-        var pads = new SynthBuffer(all.Seconds);
-        var sparkle = new SynthBuffer(all.Seconds);
-        var lead = new SynthBuffer(all.Seconds);
-        var shaker = new SynthBuffer(all.Seconds);
-
+        // One part at a time in a single scratch buffer, each filtered on its own and mixed in, in the
+        // order bass, pads, music box, melody, shaker (a tune's worth of buffers at once would be ~30 MB).
+        var part = new SynthBuffer(all.Seconds);
         for (int bar = 0; bar < Bars; bar++)
         {
-            int[] chord = Chords[bar];
-            float barStart = bar * BeatsPerBar * beat;
-
             // Bass: root on one, fifth on three, root an octave up on four.
-            float root = Pitch.Hz(chord[0]);
-            BassNote(bass, root, barStart, 1.7f * beat);
-            BassNote(bass, root * 1.5f, barStart + 2 * beat, 0.9f * beat);
-            BassNote(bass, root * 2f, barStart + 3 * beat, 0.8f * beat);
+            float barStart = bar * BeatsPerBar * beat;
+            float root = Pitch.Hz(Chords[bar][0]);
+            BassNote(part, root, barStart, 1.7f * beat);
+            BassNote(part, root * 1.5f, barStart + 2 * beat, 0.9f * beat);
+            BassNote(part, root * 2f, barStart + 3 * beat, 0.8f * beat);
+        }
+        all.Mix(part.LowPass(700f), 0f, 1f);
 
+        part.Clear();
+        for (int bar = 0; bar < Bars; bar++)
+        {
             // Pads: the triad held through the bar, slightly detuned pairs for width; the release
             // overlaps into the next bar so changes are smooth.
+            int[] chord = Chords[bar];
+            float barStart = bar * BeatsPerBar * beat;
             for (int i = 1; i < chord.Length; i++)
             {
                 float hz = Pitch.Hz(chord[i]);
                 float length = BeatsPerBar * beat + 0.5f;
                 var env = new Envelope(0.35f, 0.8f, 0.75f, 0.7f);
-                pads.Add(new Tone(Waveform.Triangle, hz * 0.998f, hz * 0.998f, length, env, 0.16f) { VibratoDepth = 0.05f, VibratoRate = 4.3f }, barStart);
-                pads.Add(new Tone(Waveform.Triangle, hz * 1.002f, hz * 1.002f, length, env, 0.16f) { VibratoDepth = 0.05f, VibratoRate = 3.7f }, barStart);
+                part.Add(new Tone(Waveform.Triangle, hz * 0.998f, hz * 0.998f, length, env, 0.16f) { VibratoDepth = 0.05f, VibratoRate = 4.3f }, barStart);
+                part.Add(new Tone(Waveform.Triangle, hz * 1.002f, hz * 1.002f, length, env, 0.16f) { VibratoDepth = 0.05f, VibratoRate = 3.7f }, barStart);
             }
+        }
+        all.Mix(part.LowPass(2200f), 0f, 1f);
 
+        part.Clear();
+        for (int bar = 0; bar < Bars; bar++)
+        {
             // Music box: chord tones an octave up on the eighths, quiet and bright.
+            int[] chord = Chords[bar];
+            float barStart = bar * BeatsPerBar * beat;
             int[] pattern = { chord[1], chord[2], chord[3], chord[2] + 12, chord[3], chord[2], chord[1] + 12, chord[3] };
             for (int step = 0; step < pattern.Length; step++)
             {
                 float hz = Pitch.Hz(pattern[step] + 12);
                 float gain = step % 2 == 0 ? 0.09f : 0.06f;
-                sparkle.Add(Tone.Steady(Waveform.Sine, hz, 0.5f, Envelope.Pluck(0.35f, 0.003f), gain), barStart + step * 0.5f * beat);
-                sparkle.Add(Tone.Steady(Waveform.Sine, hz * 3f, 0.15f, Envelope.Pluck(0.08f, 0.002f), gain * 0.15f), barStart + step * 0.5f * beat);
+                part.Add(Tone.Steady(Waveform.Sine, hz, 0.5f, Envelope.Pluck(0.35f, 0.003f), gain), barStart + step * 0.5f * beat);
+                part.Add(Tone.Steady(Waveform.Sine, hz * 3f, 0.15f, Envelope.Pluck(0.08f, 0.002f), gain * 0.15f), barStart + step * 0.5f * beat);
             }
-
-            // Shaker on the off-beats, the lightest of pulses.
-            for (int off = 0; off < BeatsPerBar; off++)
-                shaker.Add(new Tone(Waveform.Noise, 1f, 1f, 0.07f, new Envelope(0.01f, 0.04f, 0f, 0.02f), 0.05f) { Seed = (uint)(1000 + bar * 8 + off) }, barStart + (off + 0.5f) * beat);
         }
+        all.Mix(part, 0f, 1f);
 
+        part.Clear();
         foreach (var (startBeat, lengthBeats, note) in Melody)
         {
             float hz = Pitch.Hz(note);
             float length = lengthBeats * beat * 0.92f + 0.15f;
             var env = new Envelope(0.025f, 0.3f, 0.65f, 0.18f);
             float at = startBeat * beat;
-            lead.Add(new Tone(Waveform.Sine, hz, hz, length, env, 0.28f) { VibratoDepth = 0.12f, VibratoRate = 5.2f }, at);
-            lead.Add(new Tone(Waveform.Triangle, hz * 2f, hz * 2f, length, env, 0.04f) { VibratoDepth = 0.12f, VibratoRate = 5.2f }, at);
+            part.Add(new Tone(Waveform.Sine, hz, hz, length, env, 0.28f) { VibratoDepth = 0.12f, VibratoRate = 5.2f }, at);
+            part.Add(new Tone(Waveform.Triangle, hz * 2f, hz * 2f, length, env, 0.04f) { VibratoDepth = 0.12f, VibratoRate = 5.2f }, at);
         }
+        all.Mix(part.Echo(beat * 0.75f, 0.28f, 0.3f), 0f, 1f);
 
-        bass.LowPass(700f);
-        pads.LowPass(2200f);
-        shaker.HighPass(5000f);
-        lead.Echo(beat * 0.75f, 0.28f, 0.3f);
+        part.Clear();
+        for (int bar = 0; bar < Bars; bar++)
+        {
+            // Shaker on the off-beats, the lightest of pulses.
+            float barStart = bar * BeatsPerBar * beat;
+            for (int off = 0; off < BeatsPerBar; off++)
+                part.Add(new Tone(Waveform.Noise, 1f, 1f, 0.07f, new Envelope(0.01f, 0.04f, 0f, 0.02f), 0.05f) { Seed = (uint)(1000 + bar * 8 + off) }, barStart + (off + 0.5f) * beat);
+        }
+        all.Mix(part.HighPass(5000f), 0f, 1f);
 
-        all.Mix(bass, 0f, 1f).Mix(pads, 0f, 1f).Mix(sparkle, 0f, 1f).Mix(lead, 0f, 1f).Mix(shaker, 0f, 1f);
         all.Reverb(0.55f, 0.22f);
 
         // Fold the overhang back onto the start: the loop becomes one period of an endless tune.

@@ -9,7 +9,9 @@ namespace Glisten.Core.Sound;
 public static class SoundLibrary
 {
     private static readonly float[]?[] Effects = new float[]?[Enum.GetValues<SoundManager.Sound>().Length];
-    private static readonly float[]?[] Tunes = new float[]?[Enum.GetValues<SoundManager.Music>().Length];
+    // A tune may be drawn on a thread of its own while the window opens (see RenderInBackground).
+    private static readonly Lazy<float[]>[] Tunes = Array.ConvertAll(Enum.GetValues<SoundManager.Music>(),
+        static music => new Lazy<float[]>(() => Render(music), LazyThreadSafetyMode.ExecutionAndPublication));
 
     private static readonly AudioClip?[] EffectClips = new AudioClip?[Effects.Length];
     private static readonly AudioClip?[] TuneClips = new AudioClip?[Tunes.Length];
@@ -66,12 +68,31 @@ public static class SoundLibrary
     {
         int index = (int)music;
         if ((uint)index >= (uint)Tunes.Length) throw new ArgumentOutOfRangeException(nameof(music), music, "unknown music");
-        return Tunes[index] ??= music switch
-        {
-            SoundManager.Music.MAIN => MainTheme.Render(),
-            _ => throw new ArgumentOutOfRangeException(nameof(music), music, "no recipe for this music"),
-        };
+        return Tunes[index].Value; // waits for a drawing already under way on another thread
     }
+
+    /// <summary>
+    /// Starts drawing a tune on a short-lived thread of its own (a fifth of a second of work), so a
+    /// window can open and build its first scene meanwhile; asking for the tune later waits for it.
+    /// </summary>
+    public static void RenderInBackground(SoundManager.Music music)
+    {
+        int index = (int)music;
+        if ((uint)index >= (uint)Tunes.Length) throw new ArgumentOutOfRangeException(nameof(music), music, "unknown music");
+        var tune = Tunes[index];
+        if (tune.IsValueCreated) return;
+        new Thread(() =>
+        {
+            // A failure is kept by the lazy value and thrown where the tune is asked for.
+            try { _ = tune.Value; } catch (Exception) { }
+        }) { IsBackground = true, Name = "Glisten tune" }.Start();
+    }
+
+    private static float[] Render(SoundManager.Music music) => music switch
+    {
+        SoundManager.Music.MAIN => MainTheme.Render(),
+        _ => throw new ArgumentOutOfRangeException(nameof(music), music, "no recipe for this music"),
+    };
 
     /// <summary>Writes every effect and tune as "NAME.wav" into <paramref name="folder"/>, for listening.</summary>
     public static IReadOnlyList<string> ExportAll(string folder)

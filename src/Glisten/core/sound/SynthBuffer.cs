@@ -123,6 +123,13 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>Silence again, for drawing the next part into the same buffer.</summary>
+    public SynthBuffer Clear()
+    {
+        Array.Clear(Samples);
+        return this;
+    }
+
     public SynthBuffer Scale(float gain)
     {
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
@@ -148,9 +155,18 @@ public sealed class SynthBuffer
     {
         int d = Math.Max(1, (int)(delay * SampleRate));
         feedback = Math.Clamp(feedback, 0f, 0.95f);
-        var wet = new float[Samples.Length];
-        for (int i = d; i < Samples.Length; i++) wet[i] = (Samples[i - d] + wet[i - d]) * feedback;
-        for (int i = 0; i < Samples.Length; i++) Samples[i] += wet[i] * mix;
+        // Each repeat needs only the dry sample and the repeat one delay back: two rings of the delay's
+        // length instead of a second buffer of the whole clip.
+        var dry = new float[d];
+        var wet = new float[d];
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            int slot = i % d;
+            float repeat = i >= d ? (dry[slot] + wet[slot]) * feedback : 0f;
+            dry[slot] = Samples[i];
+            wet[slot] = repeat;
+            Samples[i] += repeat * mix;
+        }
         return this;
     }
 

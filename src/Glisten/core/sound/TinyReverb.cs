@@ -20,37 +20,42 @@ public static class TinyReverb
         float feedback = 0.7f + 0.28f * Math.Clamp(room, 0f, 1f);
         const float damping = 0.3f;
 
-        var sum = new float[samples.Length];
-        foreach (int baseLength in CombLengths)
-        {
-            int length = Math.Max(1, (int)(baseLength * scale));
-            var line = new float[length];
-            int pos = 0;
-            float store = 0f;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                float output = line[pos];
-                store = output * (1f - damping) + store * damping;
-                line[pos] = samples[i] * 0.015f + store * feedback;
-                sum[i] += output;
-                if (++pos == length) pos = 0;
-            }
-        }
-        foreach (int baseLength in AllPassLengths)
-        {
-            int length = Math.Max(1, (int)(baseLength * scale));
-            var line = new float[length];
-            int pos = 0;
-            for (int i = 0; i < sum.Length; i++)
-            {
-                float buffered = line[pos];
-                float input = sum[i];
-                sum[i] = buffered - input;
-                line[pos] = input + buffered * 0.5f;
-                if (++pos == length) pos = 0;
-            }
-        }
+        // Sample by sample through every stage (each keeps only its own delay line), so the reverb
+        // needs no second buffer of the whole clip.
+        var combs = new float[CombLengths.Length][];
+        var combPos = new int[CombLengths.Length];
+        var combStore = new float[CombLengths.Length];
+        for (int c = 0; c < combs.Length; c++) combs[c] = new float[Math.Max(1, (int)(CombLengths[c] * scale))];
+        var passes = new float[AllPassLengths.Length][];
+        var passPos = new int[AllPassLengths.Length];
+        for (int a = 0; a < passes.Length; a++) passes[a] = new float[Math.Max(1, (int)(AllPassLengths[a] * scale))];
         float dry = 1f - 0.5f * Math.Clamp(wet, 0f, 1f);
-        for (int i = 0; i < samples.Length; i++) samples[i] = samples[i] * dry + sum[i] * wet * 3f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float input = samples[i];
+            float sum = 0f;
+            for (int c = 0; c < combs.Length; c++)
+            {
+                var line = combs[c];
+                int pos = combPos[c];
+                float output = line[pos];
+                float store = output * (1f - damping) + combStore[c] * damping;
+                combStore[c] = store;
+                line[pos] = input * 0.015f + store * feedback;
+                sum += output;
+                combPos[c] = pos + 1 == line.Length ? 0 : pos + 1;
+            }
+            for (int a = 0; a < passes.Length; a++)
+            {
+                var line = passes[a];
+                int pos = passPos[a];
+                float buffered = line[pos];
+                float through = sum;
+                sum = buffered - through;
+                line[pos] = through + buffered * 0.5f;
+                passPos[a] = pos + 1 == line.Length ? 0 : pos + 1;
+            }
+            samples[i] = input * dry + sum * wet * 3f;
+        }
     }
 }

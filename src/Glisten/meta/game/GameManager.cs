@@ -333,22 +333,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         }
     }
 
-    private static DifficultyTag ReadDifficulty(string text)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("DifficultyTag", out var tag) && tag.TryGetInt32(out int value)
-                && Enum.IsDefined(typeof(DifficultyTag), value))
-                return (DifficultyTag)value;
-        }
-        catch (JsonException)
-        {
-            // The level check reports broken files; here such a level simply counts as normal.
-        }
-        return DifficultyTag.NORMAL;
-    }
+    private static DifficultyTag ReadDifficulty(string text) => LevelDifficulty.Of(text);
 
     // ------------------------------------------------------------------ level flow
 

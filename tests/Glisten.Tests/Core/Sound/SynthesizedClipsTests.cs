@@ -75,6 +75,33 @@ public class SynthesizedClipsTests
         Assert.True(ClipStats.Of(loop.AsSpan(loop.Length - 4410).ToArray()).Rms > 0.03f);
     }
 
+    [Fact]
+    public void The_tune_drawn_on_its_own_thread_is_the_same_tune()
+    {
+        SoundLibrary.RenderInBackground(SoundManager.Music.MAIN);
+        float[] shared = SoundLibrary.GetSamples(SoundManager.Music.MAIN); // waits for the drawing thread
+        Assert.Equal(MainTheme.Render(), shared);
+    }
+
+    [Theory]
+    [InlineData(7, 0.5f, 0.4f)]
+    [InlineData(1, 0.9f, 1f)]
+    [InlineData(64, 0.3f, 0.3f)] // a delay longer than the clip: no repeat at all
+    public void Echo_repeats_each_sample_a_delay_later_and_quieter(int delaySamples, float feedback, float mix)
+    {
+        var random = new Random(5);
+        var dry = new float[50];
+        for (int i = 0; i < dry.Length; i++) dry[i] = (float)(random.NextDouble() * 2 - 1);
+        // The echo written out plainly: every repeat is the dry sample and the repeat one delay back.
+        var wet = new float[dry.Length];
+        var expected = (float[])dry.Clone();
+        for (int i = delaySamples; i < dry.Length; i++) wet[i] = (dry[i - delaySamples] + wet[i - delaySamples]) * feedback;
+        for (int i = 0; i < dry.Length; i++) expected[i] += wet[i] * mix;
+
+        var buffer = new SynthBuffer((float[])dry.Clone()).Echo(delaySamples / (float)SynthBuffer.SampleRate + 1e-7f, feedback, mix);
+        Assert.Equal(expected, buffer.Samples);
+    }
+
     /// <summary>
     /// Set GLISTEN_SOUND_EXPORT to a folder to keep the WAV files for listening
     /// (GLISTEN_SOUND_EXPORT=/tmp/glisten-sounds dotnet test --filter Every_clip_can_be_written_out).
