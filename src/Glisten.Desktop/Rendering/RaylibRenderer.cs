@@ -49,6 +49,12 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 
     public bool Direct { get; }
 
+    /// <summary>
+    /// True when the last <see cref="DrawFrame"/> swapped the window's buffers, which also polls the
+    /// window's events; a frame with nothing to draw again does not, and the loop must poll itself.
+    /// </summary>
+    public bool Swapped { get; private set; }
+
     /// <summary>A window keeps its last image, so idle frames are not drawn again.</summary>
     public bool AlwaysDraw => false;
 
@@ -90,6 +96,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 
     public void DrawFrame(World world)
     {
+        Swapped = false;
         var list = _composer.Compose(world);
         _textures.RasterizeAhead(list);
         int first = FirstDrawn(list);
@@ -129,6 +136,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             Rlgl.PopMatrix();
             if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
+            Swapped = true;
         }
         else
         {
@@ -203,11 +211,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     /// </summary>
     private void DrawDamage(DrawList list, int first)
     {
-        if (_damage.Count == 0)
-        {
-            Raylib.PollInputEvents(); // the window already shows this frame; a drawn frame ends by polling
-            return;
-        }
+        if (_damage.Count == 0) return; // the window already shows this frame
         Raylib.BeginDrawing();
         Rlgl.PushMatrix();
         Rlgl.Translatef(_area.X, _area.Y, 0);
@@ -229,6 +233,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
         Raylib.EndDrawing();
+        Swapped = true;
     }
 
     private bool HasBars => _area.Width < _windowWidth || _area.Height < _windowHeight;
