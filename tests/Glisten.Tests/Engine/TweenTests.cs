@@ -379,7 +379,8 @@ public class TweenTests
     {
         var host = new HeadlessHost(frameTime: 0.25f);
         Transform moved = NewTransform(), flown = NewTransform(), shaken = NewTransform();
-        Tween? move = null, call = null;
+        var faded = NewTransform().GameObject.AddComponent<SpriteRenderer>();
+        Tween? move = null, call = null, fade = null;
         PathTween? path = null;
         var shake = Tweens.Sequence();
         var shakeOut = Tweens.MoveLocal(shaken, new Vector2(1, 0), 0.25f).SetEase(Ease.Linear);
@@ -394,6 +395,8 @@ public class TweenTests
             waypoints[1].X = x;
             Tweens.Path(ref path, flown, waypoints, 0.5f).SetEase(Ease.Linear);
             Tweens.DelayedCall(ref call, 0.25f, counted);
+            faded.Color = Color.White;
+            Tweens.Fade(ref fade, faded, x / 10f, 0.5f);
             replayed = Tweens.Renew(shakeOut, new Vector2(0, x)) && Tweens.Replay(shake);
         }
 
@@ -401,19 +404,21 @@ public class TweenTests
         host.RunFrames(3);
         Round(5); // the slots fill
         Assert.True(replayed);
-        var first = (move, path, call);
+        var first = (move, path, call, fade);
         host.RunFrames(3);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round(7);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(replayed);
-        Assert.Equal(first, (move, path, call)); // the same tweens again
+        Assert.Equal(first, (move, path, call, fade)); // the same tweens again
         host.RunFrames(1);
         Assert.Equal(new Vector2(0, 7), shaken.LocalPosition); // out to the new offset
         host.RunFrames(2);
         Assert.Equal(Vector2.Zero, shaken.LocalPosition);
         Assert.Equal(7f, moved.Position.X, Tolerance);
         Assert.Equal(new Vector2(7, 4), flown.Position);
+        Assert.Equal(0.7f, faded.Color.A, Tolerance); // faded from full to the new alpha, the colour kept
+        Assert.Equal(1f, faded.Color.R, Tolerance);
         Assert.Equal(2, calls);
         Assert.Equal(0, allocated);
     }

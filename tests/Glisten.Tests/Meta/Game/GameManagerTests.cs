@@ -46,6 +46,34 @@ public sealed class GameManagerTests : IDisposable
     private Action? _serveAgain;
 
     [Fact]
+    public void Content_level_files_give_their_difficulty_each_time_they_are_read_and_after_an_edit()
+    {
+        var root = Path.Combine(_frame.DataFolder, "content");
+        var levels = Path.Combine(root, "TextLevels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "1.json"), "{\"Number\":1,\"DifficultyTag\":2}");
+        File.WriteAllText(Path.Combine(levels, "2.json"), "{\"Number\":2,\"DifficultyTag\":1}", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(Path.Combine(levels, "3.json"), "not json");
+        File.WriteAllText(Path.Combine(levels, "5.json"), "{\"DifficultyTag\":1}"); // after the gap: not read
+        ContentResources.Root = root;
+        try
+        {
+            var gm = Start();
+            ReadLevelElement[] expected = [new(1, DifficultyTag.EXTRAHARD), new(2, DifficultyTag.HARD), new(3, DifficultyTag.NORMAL)];
+            Assert.Equal(expected, gm.ReadLevelsDifficulty);
+            gm.ReadLevelsArray(); // known by now
+            Assert.Equal(expected, gm.ReadLevelsDifficulty);
+            File.WriteAllText(Path.Combine(levels, "1.json"), "{\"Number\":1,\"DifficultyTag\":1}");
+            gm.ReadLevelsArray();
+            Assert.Equal(DifficultyTag.HARD, gm.ReadLevelsDifficulty[0].value);
+        }
+        finally
+        {
+            ContentResources.Root = null!;
+        }
+    }
+
+    [Fact]
     public void A_fresh_install_has_one_record_per_level_and_starts_on_level_1()
     {
         ServeLevels(3);
