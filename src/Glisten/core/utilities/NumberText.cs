@@ -11,11 +11,16 @@ public static class NumberText
 {
     public const int CachedBelow = 100_000;
 
-    private static readonly string?[] Cache = new string?[CachedBelow];
+    // Made a block at a time as values come up: a level's scores and shots touch a few blocks, not
+    // the 0.8 MB one array for every value would take in every process.
+    private const int BlockSize = 1024;
+
+    private static readonly string?[]?[] Blocks = new string?[]?[(CachedBelow + BlockSize - 1) / BlockSize];
 
     public static string Of(int value)
     {
         if ((uint)value >= CachedBelow) return value.ToString(CultureInfo.InvariantCulture);
-        return Cache[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        var block = Blocks[value / BlockSize] ??= new string?[BlockSize];
+        return block[value % BlockSize] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 }
