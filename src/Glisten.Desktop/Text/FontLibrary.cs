@@ -68,7 +68,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private Vector2 MeasureWith(string text, List<FontFace> chain, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
-        int bucket = Bucket(fontSize);
+        // Widths come from the reference atlas whatever the size (see FontFace.Advance), and a face's
+        // atlases hold the same glyphs in the same order: measuring needs no atlas of the text's own
+        // size, which may never be drawn (a title laid out at 190 is drawn at half that in a small window).
+        const int bucket = FontFace.ReferenceBucket;
         float widest = 0;
         int lines = 1;
         int start = 0;
