@@ -57,6 +57,9 @@ public sealed class GameWindow : IDisposable
         // A small window on a software rasteriser is cheaper with few threads (its pixels: GLISTEN_SCALE counts).
         var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
         NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
+        // The font files are found and read while the window library and OpenGL start up (neither needs the other).
+        var locator = new FontLocator();
+        var faces = Task.Run(() => FontLibrary.FindFaces(locator));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
@@ -70,7 +73,7 @@ public sealed class GameWindow : IDisposable
         int minSide = DisplayScale.ToPixels(new WindowSize(WindowSize.MinSide, WindowSize.MinSide), Scale).Width;
         Raylib.SetWindowMinSize(minSide, minSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
-        Fonts = new FontLibrary(new FontLocator());
+        Fonts = new FontLibrary(locator, faces.GetAwaiter().GetResult());
         Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
