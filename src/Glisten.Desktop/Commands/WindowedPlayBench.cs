@@ -176,11 +176,16 @@ public sealed class WindowedPlayBench
         }
     }
 
-    /// <summary>A player's shot with the mouse: press on the launcher, drag up and sideways for 0.2 s, release.</summary>
+    /// <summary>
+    /// A player's shot with the mouse: press on the launcher, drag up and sideways for 0.2 s (the
+    /// pointer moving on every turn of the loop, as a real mouse reports faster than frames are
+    /// drawn), release.
+    /// </summary>
     private sealed class MouseShooter
     {
+        private const double DragSeconds = 0.2;
         private static readonly float[] Angles = [70, 95, 115, 85, 60, 105, 125, 80];
-        private int _phaseStep = -1;
+        private bool _pressed, _released;
         private int _shot = -1;
 
         public int Shots => _shot + 1;
@@ -189,20 +194,26 @@ public sealed class WindowedPlayBench
         {
             int shot = (int)(t / ShotInterval);
             double into = t - shot * ShotInterval;
-            if (shot != _shot) { _shot = shot; _phaseStep = -1; }
-            int step = Math.Min((int)(into / 0.025), 9); // press, eight moves, release
-            if (step <= _phaseStep || Camera.Main is not { } cam) return;
-            // The loop may sleep up to a tenth of a second while nothing moves, so the first turn of a
-            // shot can come late: it presses whatever step it is, and the release still comes last.
-            if (_phaseStep < 0) step = 0;
-            _phaseStep = step;
+            if (shot != _shot) { _shot = shot; _pressed = false; _released = false; }
+            if (_released || Camera.Main is not { } cam) return;
             var from = Gameplay.Shooting.PlayerBubbles.GetPrimaryPivot();
             float r = Angles[shot % Angles.Length] * MathF.PI / 180f;
             var along = new Vector2(MathF.Cos(r), MathF.Sin(r));
             var input = world.Input;
-            if (step == 0) input.PointerDown(cam.WorldToScreenPoint(from + new Vector2(0, 0.4f)));
-            else if (step < 9) input.PointerMove(cam.WorldToScreenPoint(from + along * (0.4f + 0.4f * step)));
-            else input.PointerUp(cam.WorldToScreenPoint(from + along * 3.6f));
+            // The loop may sleep up to a tenth of a second while nothing moves, so the first turn of a
+            // shot can come late: it presses there, and the release still comes last.
+            if (!_pressed)
+            {
+                _pressed = true;
+                input.PointerDown(cam.WorldToScreenPoint(from + new Vector2(0, 0.4f)));
+            }
+            else if (into < DragSeconds + 0.025)
+                input.PointerMove(cam.WorldToScreenPoint(from + along * (0.4f + 3.2f * (float)Math.Min(into / DragSeconds, 1))));
+            else
+            {
+                _released = true;
+                input.PointerUp(cam.WorldToScreenPoint(from + along * 3.6f));
+            }
         }
     }
 }

@@ -23,37 +23,32 @@ public sealed class DamageRects
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds where <paramref name="c"/> can leave pixels; false when the set has grown too big to be worth it.</summary>
+    /// <summary>
+    /// Adds where <paramref name="c"/> can leave pixels, merged with every rectangle it overlaps (so
+    /// none overlap); false when the set has grown too big to be worth it.
+    /// </summary>
     public bool Add(ref DrawCommand c, float width, float height)
     {
-        if (Count >= MaxRects) return false;
-        var r = Bounds(ref c, width);
-        float x = MathF.Max(0, MathF.Floor(r.X - Pad)), y = MathF.Max(0, MathF.Floor(r.Y - Pad));
-        float right = MathF.Min(width, MathF.Ceiling(r.X + r.Width + Pad)), bottom = MathF.Min(height, MathF.Ceiling(r.Y + r.Height + Pad));
+        var b = Bounds(ref c, width);
+        float x = MathF.Max(0, MathF.Floor(b.X - Pad)), y = MathF.Max(0, MathF.Floor(b.Y - Pad));
+        float right = MathF.Min(width, MathF.Ceiling(b.X + b.Width + Pad)), bottom = MathF.Min(height, MathF.Ceiling(b.Y + b.Height + Pad));
         if (right <= x || bottom <= y) return true; // off the area: nothing to redraw
-        _rects[Count++] = new RectangleF(x, y, right - x, bottom - y);
+        var r = new RectangleF(x, y, right - x, bottom - y);
+        for (int i = 0; i < Count; i++)
+        {
+            if (!Overlap(r, _rects[i])) continue;
+            r = Union(r, _rects[i]);
+            _rects[i] = _rects[--Count];
+            i = -1; // the union may reach rectangles already passed
+        }
+        if (Count >= MaxRects) return false;
+        _rects[Count++] = r;
         return true;
     }
 
-    /// <summary>Merges overlapping rectangles into their bounds until none overlap; false when they cover too much.</summary>
+    /// <summary>False when the rectangles cover so much that a whole frame is cheaper.</summary>
     public bool Settle(float width, float height)
     {
-        bool merged = true;
-        while (merged)
-        {
-            merged = false;
-            for (int i = 0; i < Count && !merged; i++)
-            {
-                for (int j = i + 1; j < Count; j++)
-                {
-                    if (!Overlap(_rects[i], _rects[j])) continue;
-                    _rects[i] = Union(_rects[i], _rects[j]);
-                    _rects[j] = _rects[--Count];
-                    merged = true;
-                    break;
-                }
-            }
-        }
         float area = 0;
         for (int i = 0; i < Count; i++) area += _rects[i].Width * _rects[i].Height;
         return area < width * height / 2;

@@ -10,8 +10,10 @@ namespace Glisten.Desktop.Rendering;
 /// <summary>
 /// Draws the world's frames. A visible window draws straight into its back buffer, inside the game
 /// area, and shows the frame at once (one pass over the pixels: on a software rasteriser a second,
-/// blended copy of a whole off-screen picture cost about as much as the frame itself). Off-screen
-/// work (screenshots) draws into a render texture of the game area's size and reads it back.
+/// blended copy of a whole off-screen picture cost about as much as the frame itself). Where the
+/// back buffer keeps the last frame (Mesa's software rasterisers), a frame draws again only the
+/// rectangles where it differs from the last one. Off-screen work (screenshots) draws into a render
+/// texture of the game area's size and reads it back.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 {
@@ -21,14 +23,12 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly Stack<Rectangle> _clips = new();
-    private readonly SettledLayer _settled = new();
+    private readonly FrameDiff _diff = new();
     private readonly DamageRects _damage = new();
     private readonly bool _keepsBackBuffer;
     private Rectangle? _bound; // every scissor stays inside this (window pixels)
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private RenderTexture2D _layer; // the settled part of the frame (direct drawing)
-    private bool _hasLayer;
     private bool _windowClips; // clips count window pixels (drawing into the back buffer)
     private Rectangle _area; // the game area in window pixels (direct drawing)
     private int _windowWidth, _windowHeight;
@@ -45,9 +45,15 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     public void CaptureNextFrame(Action<PixelImage?> done) => _capture += done;
 
     /// <summary>The window lost its picture (uncovered, restored): the next frame is drawn whole.</summary>
-    public void PictureLost() => _settled.Forget();
+    public void PictureLost() => _diff.Forget();
 
     public bool Direct { get; }
+
+    /// <summary>
+    /// True when the last <see cref="DrawFrame"/> swapped the window's buffers, which also polls the
+    /// window's events; a frame with nothing to draw again does not, and the loop must poll itself.
+    /// </summary>
+    public bool Swapped { get; private set; }
 
     /// <summary>A window keeps its last image, so idle frames are not drawn again.</summary>
     public bool AlwaysDraw => false;
@@ -76,7 +82,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         {
             Width = width;
             Height = height;
-            DropLayer();
+            _diff.Forget();
             return;
         }
         if (_hasTarget && width == Width && height == Height) return;
@@ -90,21 +96,15 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 
     public void DrawFrame(World world)
     {
+        Swapped = false;
         var list = _composer.Compose(world);
         _textures.RasterizeAhead(list);
         int first = FirstDrawn(list);
-        int settled = 0;
-        bool partial = false;
-        if (Direct)
+        // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);
+        // a picture wants the whole frame.
+        if (_keepsBackBuffer && _diff.Plan(list, Width, Height, _damage) && ResetsPixels(list, first) && _capture is null)
         {
-            settled = _settled.Plan(list, first, first < list.Count && CoversOpaquely(ref list[first]), Width, Height,
-                _damage, out bool rebuild, out partial);
-            partial &= _keepsBackBuffer && _capture is null; // a picture wants the whole frame
-            if (settled > 0 && rebuild) DrawLayer(list, first, settled);
-        }
-        if (partial)
-        {
-            DrawDamage(list, settled);
+            DrawDamage(list, first);
             return;
         }
         if (Direct)
@@ -127,11 +127,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         _windowClips = Direct;
         _bound = Direct && HasBars ? _area : null;
         if (_bound is { } bound) Scissor(bound); // sprites reaching past the game area stop at its edge
-        if (settled > 0)
-        {
-            ShowLayer();
-            first = settled;
-        }
         for (int i = first; i < list.Count; i++) Execute(ref list[i]);
         if (_clips.Count > 0 || _bound is not null) Raylib.EndScissorMode(); // an unbalanced push must not leak into the next frame
         _bound = null;
@@ -141,6 +136,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             Rlgl.PopMatrix();
             if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
+            Swapped = true;
         }
         else
         {
@@ -211,18 +207,17 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 
     /// <summary>
     /// Draws only where the frame changed, into a back buffer that still holds the last frame: in each
-    /// changed rectangle the layer, then whatever of the rest touches it.
+    /// changed rectangle, every command that touches it, from the background up.
     /// </summary>
-    private void DrawDamage(DrawList list, int settled)
+    private void DrawDamage(DrawList list, int first)
     {
-        if (_damage.Count == 0) return; // nothing moved: the window already shows this frame
+        if (_damage.Count == 0) return; // the window already shows this frame
         Raylib.BeginDrawing();
         Rlgl.PushMatrix();
         Rlgl.Translatef(_area.X, _area.Y, 0);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _windowClips = true;
-        var texture = _layer.Texture;
         for (int d = 0; d < _damage.Count; d++)
         {
             var r = _damage[d];
@@ -230,14 +225,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             _bound = bound;
             _clips.Clear();
             Scissor(bound);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            // Render textures are stored bottom-up: the source rectangle counts from the bottom, flipped.
-            Raylib.DrawTexturePro(texture, new Rectangle(r.X, texture.Height - r.Y - r.Height, r.Width, -r.Height),
-                new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, RColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            for (int i = settled; i < list.Count; i++)
+            for (int i = first; i < list.Count; i++)
                 if (DamageRects.Touches(ref list[i], r, Width)) Execute(ref list[i]);
             Raylib.EndScissorMode();
         }
@@ -245,47 +233,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
         Raylib.EndDrawing();
-    }
-
-    /// <summary>Draws the frame's settled commands into the layer, once, until they change.</summary>
-    private void DrawLayer(DrawList list, int first, int count)
-    {
-        if (!_hasLayer)
-        {
-            _layer = Raylib.LoadRenderTexture(Width, Height);
-            Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point); // copied pixel for pixel
-            _hasLayer = true;
-        }
-        Raylib.BeginTextureMode(_layer);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _clips.Clear();
-        _windowClips = false;
-        _bound = null;
-        for (int i = first; i < count; i++) Execute(ref list[i]);
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>The layer over the whole game area: opaque, so copied without blending.</summary>
-    private void ShowLayer()
-    {
-        var texture = _layer.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures are stored bottom-up: a negative source height flips them upright.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    private void DropLayer()
-    {
-        _settled.Invalidate();
-        if (_hasLayer) Raylib.UnloadRenderTexture(_layer);
-        _hasLayer = false;
+        Swapped = true;
     }
 
     private bool HasBars => _area.Width < _windowWidth || _area.Height < _windowHeight;
@@ -313,6 +261,9 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         if (i == 0 || i == list.Count) return 0;
         return CoversOpaquely(ref list[i]) ? i : 0;
     }
+
+    private bool ResetsPixels(DrawList list, int first) =>
+        first < list.Count && (list[first].Kind == DrawKind.Clear || CoversOpaquely(ref list[first]));
 
     private bool CoversOpaquely(ref DrawCommand c) =>
         c.Kind == DrawKind.Sprite && c.Sprite is not null && c.Rotation == 0 && c.Color.A8 == 255
@@ -408,7 +359,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        DropLayer();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
     }

@@ -158,7 +158,10 @@ public sealed class GameWindow : IDisposable
             int drawn = world.DrawnFrames;
             world.RunFrame(delta);
             present |= world.DrawnFrames != drawn;
-            if (Renderer.Direct) polled = world.DrawnFrames != drawn; // drawing ends by polling
+            // A swap polls the window's events; a frame that found nothing to draw again swapped nothing,
+            // and the next turn polls them itself (else no press would ever arrive while something
+            // keeps frames coming without changing the picture).
+            if (Renderer.Direct) polled = world.DrawnFrames != drawn && Renderer.Swapped;
             else if (present && !_minimized)
             {
                 Present();

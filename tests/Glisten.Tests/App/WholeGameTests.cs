@@ -96,7 +96,7 @@ public sealed class WholeGameTests : IDisposable
         Host.Input.KeyDown(Key.Escape);
         Host.Input.KeyUp(Key.Escape);
         Host.RunSeconds(0.5f);
-        var level = Glisten.Gameplay.Screen.GameScreen.Instance!;
+        var level = global::Glisten.Gameplay.Screen.GameScreen.Instance!;
         var pause = Assert.IsType<Glisten.Gameplay.Screen.PausePopup>(Assert.Single(level.CurrentPopups));
         Assert.False(overlay.IsShowing);
 
@@ -176,6 +176,19 @@ public sealed class WholeGameTests : IDisposable
         Host.RunSeconds(1f);
         Assert.Equal([ScreenIDs.MAIN], UIManager.Instance.Stack.Select(s => s.id!));
         Assert.DoesNotContain(_frame.Warnings, w => w.Contains("was not in the stack"));
+    }
+
+    [Fact]
+    public void The_first_level_is_built_in_the_game_scene_with_a_top_line_that_catches_shots()
+    {
+        // A new player's level 1 starts while the start-up scene is still there; nothing of the level
+        // may belong to it (its objects go dark when it goes, and a shot into the open top finds no line).
+        Start();
+        Assert.True(Host.RunUntil(() => global::Glisten.Gameplay.Screen.GameScreen.Instance?.GameLogic is { GameStarted: true }, 60 * 30));
+        Assert.True(Host.RunUntil(() => World.Current.Scenes.GetSceneByName(SceneNames.BOOTSTRAP_SCENE) is null, 60 * 10));
+        var line = global::Glisten.Gameplay.Screen.GameScreen.Instance!.topLine!;
+        Assert.True(line.ActiveInHierarchy, "the top line is not live");
+        Assert.Equal(SceneNames.GAME_SCENE, line.Scene.Name);
     }
 
     [Theory]

@@ -67,7 +67,7 @@ public static class GlistenProcess
         start.ArgumentList.Add("dotnet");
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -213,6 +213,9 @@ public sealed class Bootstrap : Behaviour
             yield return null;
         }
         Report(1f);
+        // From here on the game lives in its own scene: what it makes without a parent (a level's top
+        // line, effects) belongs there, not to the start-up scene that is about to go.
+        if (World.Current.Scenes.GetSceneByName(SceneNames.GAME_SCENE) is { IsLoaded: true } game) World.Current.Scenes.SetActiveScene(game);
         yield return new WaitForSeconds(AfterLoadDelay);
     }
 

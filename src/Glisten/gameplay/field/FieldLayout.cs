@@ -117,7 +117,8 @@ public sealed class FieldLayout
     public GameObject DrawTopLine(Level level)
     {
         RemoveTopLine();
-        var line = new GameObject(Macros.TOP_LINE) { Tag = Macros.TOP_LINE, Layer = GameLayers.Bubble };
+        // Beside the bubbles in play, in the field's own scene.
+        var line = new GameObject(Macros.TOP_LINE, Factory.BubblePool.InPlay.Parent) { Tag = Macros.TOP_LINE, Layer = GameLayers.Bubble };
         var sprite = BubbleArt.Current.GetTopLine();
         var renderer = line.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
