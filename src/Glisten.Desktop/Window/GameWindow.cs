@@ -16,8 +16,11 @@ namespace Glisten.Desktop.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    /// <summary>How long the loop sleeps at most, waiting for input, while nothing moves (timers in the game still run).</summary>
-    public const double IdleWaitSeconds = 0.1;
+    /// <summary>
+    /// How long the loop sleeps at most, waiting for input, while nothing moves: a routine waiting out a
+    /// time wakes it when due; this bounds how late a label that follows the clock (a count-down) shows.
+    /// </summary>
+    public const double IdleWaitSeconds = 0.5;
 
     /// <summary>How long nothing must have been drawn before the loop sleeps that long.</summary>
     public const double StillSpellSeconds = 0.25;
@@ -177,6 +180,7 @@ public sealed class GameWindow : IDisposable
                 // between two physics steps of a moving thing, so long sleeps wait for a still spell.
                 bool still = frameStart - stillSince > StillSpellSeconds;
                 double idle = _pad.Connected ? PadPollSeconds : IdleWaitSeconds;
+                if (world.SecondsToNextWake is { } wake) idle = Math.Min(idle, wake); // a timer of the game falls due
                 GlfwEvents.WaitEvents(still ? Math.Max(left, idle) : Math.Max(left, 0.001));
                 polled = false;
             }
