@@ -47,7 +47,8 @@ public sealed class WindowedPlayBench
         using var window = new GameWindow(Size, visible: true);
         using var audio = DesktopAudio.Open(world);
         window.Attach(world);
-        LevelSession.Start(Level, new LevelSessionOptions { PlayMusic = true });
+        // As the game does: the loading screen is the first frame, and the level is built after it.
+        var loading = BootstrapScene.BuildLoadingPicture();
 
         string label = $"{Size}, level {Level}";
         var phase = new Phase();
@@ -57,7 +58,12 @@ public sealed class WindowedPlayBench
         window.Driver = (w, now) =>
         {
             turns.EndTurn(phase.Current);
-            if (double.IsNaN(firstFrame) && w.DrawnFrames > 0) firstFrame = (DateTime.Now - launched).TotalSeconds;
+            if (double.IsNaN(firstFrame) && w.DrawnFrames > 0)
+            {
+                firstFrame = (DateTime.Now - launched).TotalSeconds;
+                Engine.Object.Destroy(loading);
+                LevelSession.Start(Level, new LevelSessionOptions { PlayMusic = true });
+            }
             if (phase.Step(w, now, SettleSeconds, IdleSeconds, ActiveSeconds)) { w.Application.Quit(); return; }
             if (phase.Current == 2) shooter.Drive(w, now - phase.StartedAt);
             turns.BeginTurn(phase.Current);

@@ -104,6 +104,13 @@ public sealed unsafe class FontFace : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps a CPU copy of every glyph beside the atlas (for drawing text into images, which
+        // the game never does): free it, so an atlas is held once, on the GPU.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         loaded = new LoadedFont(font, owned: true);
         _atlases[bucketSize] = loaded;
         return loaded;

@@ -26,21 +26,42 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly HashSet<int> _searchedBlocks = new();
     private readonly LoadedFont _builtIn;
 
-    public FontLibrary(FontLocator locator)
+    /// <summary>Takes faces found beforehand (<see cref="FindFaces"/>, which needs no window, so it can run while the window opens).</summary>
+    public FontLibrary(FontLocator locator, FoundFaces found)
     {
         _locator = locator;
         _builtIn = new LoadedFont(Raylib.GetFontDefault(), owned: false);
-        var plain = Open(locator.Find(FontRole.Plain));
-        var bold = Open(locator.Find(FontRole.Bold));
-        var rounded = Open(locator.Find(FontRole.Rounded));
+        foreach (var problem in found.Problems) Diagnostics.Warning(problem);
+        foreach (var face in new[] { found.Plain, found.Bold, found.Rounded })
+            if (face is not null) _faces.TryAdd(face.Path, face);
         // Each chain: its own face, then the others, so a script one face lacks may still be drawn.
-        AddChain(_plainChain, plain, bold, rounded);
-        AddChain(_boldChain, bold, plain, rounded);
-        AddChain(_roundedChain, rounded, bold, plain);
+        AddChain(_plainChain, found.Plain, found.Bold, found.Rounded);
+        AddChain(_boldChain, found.Bold, found.Plain, found.Rounded);
+        AddChain(_roundedChain, found.Rounded, found.Bold, found.Plain);
         if (_plainChain.Count == 0)
             Diagnostics.Warning("[FontLibrary] No TrueType font found on this system; texts use the built-in pixel font (install fonts-dejavu-core).");
         else
             Diagnostics.Info($"[FontLibrary] plain {_plainChain[0].Path}, bold {_boldChain[0].Path}, heading {_roundedChain[0].Path}");
+    }
+
+    /// <summary>Finds and reads the faces of the three roles; touches no window or GPU, so any thread may call it.</summary>
+    public static FoundFaces FindFaces(FontLocator locator)
+    {
+        var opened = new Dictionary<string, FontFace?>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        FontFace? Read(string? path)
+        {
+            if (path is null) return null;
+            if (opened.TryGetValue(path, out var known)) return known;
+            var face = FontFace.TryOpen(path, out var problem);
+            if (face is null) problems.Add($"[FontLibrary] Cannot use font {path}: {problem}");
+            opened[path] = face;
+            return face;
+        }
+        var plain = Read(locator.Find(FontRole.Plain));
+        var bold = Read(locator.Find(FontRole.Bold));
+        var rounded = Read(locator.Find(FontRole.Rounded));
+        return new FoundFaces(plain, bold, rounded, problems);
     }
 
     private static void AddChain(List<FontFace> chain, params FontFace?[] faces)
@@ -68,7 +89,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private Vector2 MeasureWith(string text, List<FontFace> chain, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
-        int bucket = Bucket(fontSize);
+        // Widths come from the reference atlas whatever the size (see FontFace.Advance), and a face's
+        // atlases hold the same glyphs in the same order: measuring needs no atlas of the text's own
+        // size, which may never be drawn (a title laid out at 190 is drawn at half that in a small window).
+        const int bucket = FontFace.ReferenceBucket;
         float widest = 0;
         int lines = 1;
         int start = 0;

@@ -16,8 +16,11 @@ namespace Glisten.Desktop.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    /// <summary>How long the loop sleeps at most, waiting for input, while nothing moves (timers in the game still run).</summary>
-    public const double IdleWaitSeconds = 0.1;
+    /// <summary>
+    /// How long the loop sleeps at most, waiting for input, while nothing moves: a routine waiting out a
+    /// time wakes it when due; this bounds how late a label that follows the clock (a count-down) shows.
+    /// </summary>
+    public const double IdleWaitSeconds = 0.5;
 
     /// <summary>How long nothing must have been drawn before the loop sleeps that long.</summary>
     public const double StillSpellSeconds = 0.25;
@@ -57,6 +60,9 @@ public sealed class GameWindow : IDisposable
         // A small window on a software rasteriser is cheaper with few threads (its pixels: GLISTEN_SCALE counts).
         var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
         NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
+        // The font files are found and read while the window library and OpenGL start up (neither needs the other).
+        var locator = new FontLocator();
+        var faces = Task.Run(() => FontLibrary.FindFaces(locator));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
@@ -70,7 +76,7 @@ public sealed class GameWindow : IDisposable
         int minSide = DisplayScale.ToPixels(new WindowSize(WindowSize.MinSide, WindowSize.MinSide), Scale).Width;
         Raylib.SetWindowMinSize(minSide, minSide);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
-        Fonts = new FontLibrary(new FontLocator());
+        Fonts = new FontLibrary(locator, faces.GetAwaiter().GetResult());
         Renderer = new RaylibRenderer(Fonts, direct: visible);
         UpdateLayout(force: true, world: null);
     }
@@ -174,6 +180,7 @@ public sealed class GameWindow : IDisposable
                 // between two physics steps of a moving thing, so long sleeps wait for a still spell.
                 bool still = frameStart - stillSince > StillSpellSeconds;
                 double idle = _pad.Connected ? PadPollSeconds : IdleWaitSeconds;
+                if (world.SecondsToNextWake is { } wake) idle = Math.Min(idle, wake); // a timer of the game falls due
                 GlfwEvents.WaitEvents(still ? Math.Max(left, idle) : Math.Max(left, 0.001));
                 polled = false;
             }

@@ -72,6 +72,12 @@ public sealed class World
     /// <summary>Builds what a frame shows; null headless when nothing is drawn.</summary>
     public IRenderBackend? Renderer { get; set; }
 
+    /// <summary>
+    /// Host seconds until a routine waiting out a time resumes (a host sleeping while nothing moves wakes
+    /// by then); null when none waits on time.
+    /// </summary>
+    public double? SecondsToNextWake => Routines.SecondsToNextTimedResume(Clock.TimeScale);
+
     /// <summary>Set when something changed that must be drawn; idle frames are not redrawn.</summary>
     public bool NeedsRedraw { get; set; } = true;
 
@@ -164,7 +170,7 @@ public sealed class World
         Routines.RunEndOfFrame();
         FlushDestroyQueue();
 
-        if (Tweens.ActiveCount > 0 || Routines.Count > 0 || Input.HadActivity) NeedsRedraw = true;
+        if (Tweens.ActiveCount > 0 || Routines.NeedsFrames || Input.HadActivity) NeedsRedraw = true;
         if (Renderer is not null && (NeedsRedraw || Renderer.AlwaysDraw))
         {
             Renderer.DrawFrame(this);

@@ -13,6 +13,45 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    private int _advancedFrame = -1;
+
+    /// <summary>
+    /// True when the frame may look different because of a routine: one ran this frame, or one must be
+    /// looked at every frame (it waits for the next frame, a condition, another routine or a physics
+    /// step). Routines that only wait out a time change nothing until they resume.
+    /// </summary>
+    public bool NeedsFrames
+    {
+        get
+        {
+            if (_advancedFrame == Time.FrameCount) return true;
+            for (int i = 0; i < _routines.Count; i++)
+                if (_routines[i].CurrentWait is not (WaitForSeconds or WaitForSecondsRealtime)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Seconds of the host's clock until the first routine waiting out a time resumes (game time runs at
+    /// <paramref name="timeScale"/>); null when none waits on time, or only on game time while it stands still.
+    /// </summary>
+    public double? SecondsToNextTimedResume(float timeScale)
+    {
+        double? next = null;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            double? left = r.CurrentWait switch
+            {
+                WaitForSeconds when timeScale > 0 => (r.ResumeAt - Time.TimeSinceStart) / timeScale,
+                WaitForSecondsRealtime => r.ResumeAt - Time.UnscaledTime,
+                _ => null,
+            };
+            if (left is { } l && (next is null || l < next)) next = Math.Max(0, l);
+        }
+        return next;
+    }
+
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
@@ -97,6 +136,7 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
+        _advancedFrame = Time.FrameCount;
         r.CurrentWait = null;
         r.Awaited = null;
         while (!r.IsDone)

@@ -50,6 +50,33 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_waiting_out_a_time_asks_for_no_frames_and_names_when_it_is_due()
+    {
+        var host = new HeadlessHost();
+        var scheduler = World.Current.Routines;
+        var log = new List<string>();
+        var owner = NewOwner();
+        host.Step();
+        owner.StartRoutine(Mark(log, new WaitForSeconds(1f), "late"));
+        Assert.True(scheduler.NeedsFrames); // it ran this frame: the frame may look different
+        host.Step();
+        Assert.False(scheduler.NeedsFrames);
+        Assert.InRange(World.Current.SecondsToNextWake!.Value, 0.9, 1.0);
+        Assert.InRange(scheduler.SecondsToNextTimedResume(2f)!.Value, 0.45, 0.5); // game time at double speed
+        Assert.Null(scheduler.SecondsToNextTimedResume(0f));                       // stands still: never
+        owner.StartRoutine(Mark(log, null, "next frame"));
+        host.Step();
+        host.Step();
+        Assert.False(scheduler.NeedsFrames);
+        var waiting = owner.StartRoutine(Mark(log, new WaitUntil(() => false), "never"));
+        host.Step();
+        Assert.True(scheduler.NeedsFrames); // a condition is looked at every frame
+        owner.StopRoutine(waiting);
+        while (!log.Contains("late")) host.Step();
+        Assert.Null(World.Current.SecondsToNextWake);
+    }
+
+    [Fact]
     public void ScaledWaitsStopWithTheClockButRealtimeWaitsDoNot()
     {
         var host = new HeadlessHost();

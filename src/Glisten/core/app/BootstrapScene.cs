@@ -19,6 +19,25 @@ public static class BootstrapScene
 
     public static Bootstrap Build(Scene scene, bool withBar = true)
     {
+        var root = BuildPicture();
+        var bootstrap = root.AddComponent<Bootstrap>();
+        if (withBar) bootstrap.loadingSlider = BuildBar(root);
+        return bootstrap;
+    }
+
+    /// <summary>
+    /// The picture alone, with an empty bar and no start-up sequence: what a window shows first while
+    /// a level of its own is built in the frames after (the window's benchmark).
+    /// </summary>
+    public static GameObject BuildLoadingPicture()
+    {
+        var root = BuildPicture();
+        BuildBar(root);
+        return root;
+    }
+
+    private static GameObject BuildPicture()
+    {
         var root = new GameObject("BootstrapCanvas", ui: true);
         root.RectTransform.Stretch();
         var canvas = root.AddComponent<Canvas>();
@@ -34,10 +53,7 @@ public static class BootstrapScene
             UiKit.Image(root, "Bubble" + i, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(110, 110), ScreensArt.LoaderDot(i + 1));
         }
         UiKit.Label(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1000, 260), Title, 190, PopupKit.Gold);
-
-        var bootstrap = root.AddComponent<Bootstrap>();
-        if (withBar) bootstrap.loadingSlider = BuildBar(root);
-        return bootstrap;
+        return root;
     }
 
     private static LoadingBar BuildBar(GameObject root)
