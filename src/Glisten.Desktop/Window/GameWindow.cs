@@ -62,7 +62,7 @@ public sealed class GameWindow : IDisposable
         NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
         // The font files are found and read while the window library and OpenGL start up (neither needs the other).
         var locator = new FontLocator();
-        var faces = Task.Run(() => FontLibrary.FindFaces(locator));
+        var faces = ShortLivedThread.Run("Glisten fonts", () => FontLibrary.FindFaces(locator));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;

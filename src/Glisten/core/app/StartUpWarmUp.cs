@@ -1,3 +1,4 @@
+using Glisten.Engine;
 using Glisten.Core.Logging;
 using Glisten.Core.Sound;
 using Glisten.UI.Map;
@@ -24,7 +25,7 @@ public static class StartUpWarmUp
             for (int i = 0; i < roads.Length; i++)
             {
                 int variant = i;
-                roads[i] = Task.Run(() => MapArt.Path(variant).Rasterize());
+                roads[i] = ShortLivedThread.Run("Glisten road", () => MapArt.Path(variant).Rasterize());
             }
         }
         if (music) _ = SoundLibrary.GetClip(SoundManager.Music.MAIN);

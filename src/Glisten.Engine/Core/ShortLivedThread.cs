@@ -1,0 +1,31 @@
+namespace Glisten.Engine;
+
+/// <summary>
+/// One piece of work on a thread of its own that ends with it. Start-up work goes here rather than to
+/// the thread pool, whose workers stay alive for about twenty seconds after their last task.
+/// </summary>
+public static class ShortLivedThread
+{
+    public static Task<T> Run<T>(string name, Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = name }.Start();
+        return done.Task;
+    }
+
+    public static Task Run(string name, Action work) => Run(name, () =>
+    {
+        work();
+        return true;
+    });
+}
