@@ -7,26 +7,15 @@ namespace Glisten.Ads;
 public sealed class PylonAppOpenAdvert : AppOpenAdvert
 {
     private static readonly Engine.WorldLocal<NetworkAd?> _ad = new();
-    private int _request;
+    private readonly PylonLoads _loads = new();
 
     public override void Request()
     {
         base.Request();
-        _ad.Value?.Destroy();
-        _ad.Value = null;
-        int request = ++_request;
-        PylonNetworkRequired.Get().Load(AdKind.AppOpen, Code, (ad, error) =>
+        _loads.Load(AdKind.AppOpen, Code, _ad, Failed, ad =>
         {
-            if (request != _request) { ad?.Destroy(); return; }
-            if (error is not null || ad is null)
-            {
-                RecordError(error);
-                OnFailedToLoad();
-                return;
-            }
             GameLog.Info("AppOpenAd loaded with response : " + ad.ResponseText);
             ExpireTime = new DateTime(AdTime.NowTicks, DateTimeKind.Utc) + TIMEOUT;
-            _ad.Value = ad;
             ad.Paid = value => OnPaidEvent(PaidRecord.From(value, Code, ad.MediationAdapterClassName));
             ad.Opened = () => PaidRecord.NoteServingNetwork("interstitial_network", ad.MediationAdapterClassName);
             ad.Closed = () => { if (_ad.Value == ad) OnClosed(); };
@@ -37,8 +26,14 @@ public sealed class PylonAppOpenAdvert : AppOpenAdvert
 
     public override void AbandonRequest()
     {
-        _request++;
+        _loads.Abandon();
         base.AbandonRequest();
+    }
+
+    private void Failed(AdNetworkError? error)
+    {
+        RecordError(error);
+        OnFailedToLoad();
     }
 
     public override void ShowAd()

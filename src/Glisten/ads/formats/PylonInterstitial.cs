@@ -6,24 +6,13 @@ namespace Glisten.Ads;
 public sealed class PylonInterstitial : Interstitial
 {
     private static readonly Engine.WorldLocal<NetworkAd?> _ad = new();
-    private int _request;
+    private readonly PylonLoads _loads = new();
 
     public override void Request()
     {
         base.Request();
-        _ad.Value?.Destroy();
-        _ad.Value = null;
-        int request = ++_request;
-        PylonNetworkRequired.Get().Load(AdKind.Interstitial, Code, (ad, error) =>
+        _loads.Load(AdKind.Interstitial, Code, _ad, Failed, ad =>
         {
-            if (request != _request) { ad?.Destroy(); return; } // an abandoned request's late answer
-            if (error is not null || ad is null)
-            {
-                RecordError(error);
-                OnFailedToLoad();
-                return;
-            }
-            _ad.Value = ad;
             ad.FailedToShow = _ => { if (_ad.Value == ad) OnShowFailed(); };
             ad.Closed = () => { if (_ad.Value == ad) OnClosed(); };
             ad.Opened = () => PaidRecord.NoteServingNetwork("interstitial_network", ad.MediationAdapterClassName);
@@ -34,8 +23,14 @@ public sealed class PylonInterstitial : Interstitial
 
     public override void AbandonRequest()
     {
-        _request++;
+        _loads.Abandon();
         base.AbandonRequest();
+    }
+
+    private void Failed(AdNetworkError? error)
+    {
+        RecordError(error);
+        OnFailedToLoad();
     }
 
     public override void ShowInterstitial()

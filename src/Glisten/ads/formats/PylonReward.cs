@@ -7,24 +7,13 @@ namespace Glisten.Ads;
 public sealed class PylonReward : Rewarded
 {
     private static readonly Engine.WorldLocal<NetworkAd?> _ad = new();
-    private int _request;
+    private readonly PylonLoads _loads = new();
 
     public override void Request()
     {
         base.Request();
-        _ad.Value?.Destroy();
-        _ad.Value = null;
-        int request = ++_request;
-        PylonNetworkRequired.Get().Load(AdKind.Rewarded, Code, (ad, error) =>
+        _loads.Load(AdKind.Rewarded, Code, _ad, Failed, ad =>
         {
-            if (request != _request) { ad?.Destroy(); return; }
-            if (error is not null || ad is null)
-            {
-                RecordError(error);
-                OnFailedToLoad();
-                return;
-            }
-            _ad.Value = ad;
             ad.Closed = () => { if (_ad.Value == ad) OnClosed(); };
             ad.FailedToShow = _ => { if (_ad.Value == ad) OnFailedToShow(); };
             ad.Opened = () => PaidRecord.NoteServingNetwork("rewarded_network", ad.MediationAdapterClassName);
@@ -35,8 +24,14 @@ public sealed class PylonReward : Rewarded
 
     public override void AbandonRequest()
     {
-        _request++;
+        _loads.Abandon();
         base.AbandonRequest();
+    }
+
+    private void Failed(AdNetworkError? error)
+    {
+        RecordError(error);
+        OnFailedToLoad();
     }
 
     public override void ShowRewarded()
