@@ -16,16 +16,7 @@ internal sealed class AdsRig : IDisposable
     public readonly ScriptedPresenter Presenter = new();
     public AdsManager Manager = null!;
 
-    public static AdCascade DefaultCascade() => new()
-    {
-        InterstitialDelaySec = 30,
-        RewardedRequestDelaySec = 30,
-        AppOpenRequestDelaySec = 0,
-        Banners = "pylon_premium,pylon",
-        Interstitials = "pylon_premium,pylon",
-        Rewarded = "pylon_premium,pylon",
-        AppOpenAds = "",
-    };
+    public static AdCascade DefaultCascade() => AdCascade.Default();
 
     public AdsManager Start(LocalAdNetworkSettings? settings = null, AdCascade? cascade = null, bool consent = false,
         int consentInterval = 10080, Action<AdsManager>? before = null, bool initialize = true)

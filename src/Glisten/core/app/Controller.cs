@@ -121,16 +121,7 @@ public sealed class Controller : Manager<Controller>
         StartRoutine(AfterSeconds(IdfaCheckDelay, IDFAHelper.CheckForIDFA));
 
         var settings = ConfigData;
-        var cascade = new AdCascade
-        {
-            InterstitialDelaySec = 30,
-            RewardedRequestDelaySec = 30,
-            AppOpenRequestDelaySec = 0,
-            Banners = "pylon_premium,pylon",
-            Interstitials = "pylon_premium,pylon",
-            Rewarded = "pylon_premium,pylon",
-            AppOpenAds = "",
-        };
+        var cascade = AdCascade.Default();
         AdsManager.Instance.Initialize(cascade, settings.CMPConsent.enabled, settings.CMPConsent.time_since_last_popup_minutes,
             (MEDIATOR)0, 300, true, true, true, true);
 
