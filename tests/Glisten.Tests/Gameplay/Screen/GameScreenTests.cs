@@ -16,12 +16,7 @@ public sealed class GameScreenTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static string[] Rows(int n)
-    {
-        var rows = new string[n];
-        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
-        return rows;
-    }
+    private static string[] Rows(int n) => LevelFixture.AlternatingRows(n);
 
     [Theory]
     [InlineData(10, false, 0.9f)]

@@ -49,6 +49,14 @@ public sealed class LevelFixture : IDisposable
         "G R B G R B G R B",
     ];
 
+    /// <summary><paramref name="n"/> rows of blue, green and red, full and offset by turns.</summary>
+    public static string[] AlternatingRows(int n)
+    {
+        var rows = new string[n];
+        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
+        return rows;
+    }
+
     /// <summary>Starts level <paramref name="number"/> over <see cref="ThreeRows"/> and hands back its in-game bar.</summary>
     public UIGame StartWithBar(int number, int shots = 20)
     {

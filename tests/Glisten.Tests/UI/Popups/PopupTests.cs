@@ -19,12 +19,7 @@ public sealed class PopupTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private static string[] Rows(int n)
-    {
-        var rows = new string[n];
-        for (int r = 0; r < n; r++) rows[r] = (r & 1) == 0 ? "B G R B G R B G R" : "R B G R B G R B";
-        return rows;
-    }
+    private static string[] Rows(int n) => LevelFixture.AlternatingRows(n);
 
     private void StartLevel(int number = 5, DifficultyTag difficulty = DifficultyTag.NORMAL)
     {
