@@ -29,10 +29,7 @@ public sealed class GameLogFile : IDisposable
         // Setting NLog up takes a few tens of milliseconds: it is done on a thread of its own while the
         // game starts (the window opens meanwhile); the first line written waits for it.
         _parts = new Lazy<Parts>(() => Open(folder, detail, maxBytes), LazyThreadSafetyMode.ExecutionAndPublication);
-        new Thread(() =>
-        {
-            try { _ = _parts.Value; } catch (Exception) { } // kept by the lazy value, thrown at the first line
-        }) { IsBackground = true, Name = "Glisten log set-up" }.Start();
+        Engine.ShortLivedThread.Warm("Glisten log set-up", _parts); // a failure is thrown at the first line
     }
 
     private static Parts Open(string folder, LogDetail detail, long maxBytes)

@@ -28,4 +28,14 @@ public static class ShortLivedThread
         work();
         return true;
     });
+
+    /// <summary>Makes a lazy value ahead of the first ask; a failure stays with the value and is thrown where it is asked for.</summary>
+    public static void Warm<T>(string name, Lazy<T> value)
+    {
+        if (value.IsValueCreated) return;
+        new Thread(() =>
+        {
+            try { _ = value.Value; } catch (Exception) { }
+        }) { IsBackground = true, Name = name }.Start();
+    }
 }

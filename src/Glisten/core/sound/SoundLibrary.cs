@@ -79,13 +79,7 @@ public static class SoundLibrary
     {
         int index = (int)music;
         if ((uint)index >= (uint)Tunes.Length) throw new ArgumentOutOfRangeException(nameof(music), music, "unknown music");
-        var tune = Tunes[index];
-        if (tune.IsValueCreated) return;
-        new Thread(() =>
-        {
-            // A failure is kept by the lazy value and thrown where the tune is asked for.
-            try { _ = tune.Value; } catch (Exception) { }
-        }) { IsBackground = true, Name = "Glisten tune" }.Start();
+        Engine.ShortLivedThread.Warm("Glisten tune", Tunes[index]);
     }
 
     private static float[] Render(SoundManager.Music music) => music switch

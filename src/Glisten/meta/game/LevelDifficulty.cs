@@ -53,7 +53,7 @@ internal static class LevelDifficulty
     /// <summary>Reads and parses the content's levels "TextLevels/1", "TextLevels/2", … on a short-lived thread.</summary>
     public static void PrepareContentLevels()
     {
-        new Thread(static () =>
+        Engine.ShortLivedThread.Run("Glisten levels", static () =>
         {
             try
             {
@@ -67,7 +67,7 @@ internal static class LevelDifficulty
             {
                 // Only a head start: the game reads every level again itself and reports what fails.
             }
-        }) { IsBackground = true, Name = "Glisten levels" }.Start();
+        });
     }
 
     private static DifficultyTag Parse(string text)
