@@ -105,6 +105,9 @@ public sealed class InputState
     /// <summary>True when the mouse moved or pressed this frame (keyboard and controller focus hides then).</summary>
     public bool PointerActive => PointerPressed || PointerDelta != Vector2.Zero;
 
+    /// <summary>True once the host has reported the pointer anywhere: before that its position is only a default.</summary>
+    public bool PointerKnown { get; private set; }
+
     // Host side: queue what happened since the last frame.
     public void PointerDown(Vector2 screen) => _queue.Enqueue(new(InputKind.PointerDown, screen, Key.None, '\0'));
     public void PointerMove(Vector2 screen) => _queue.Enqueue(new(InputKind.PointerMove, screen, Key.None, '\0'));
@@ -149,13 +152,16 @@ public sealed class InputState
             {
                 case InputKind.PointerDown:
                     _pointerPosition = e.Position;
+                    PointerKnown = true;
                     if (!_pointerDown) { _pointerDown = true; PointerPressed = true; }
                     break;
                 case InputKind.PointerMove:
                     _pointerPosition = e.Position;
+                    PointerKnown = true;
                     break;
                 case InputKind.PointerUp:
                     _pointerPosition = e.Position;
+                    PointerKnown = true;
                     if (_pointerDown) { _pointerDown = false; PointerReleased = true; }
                     break;
                 case InputKind.KeyDown:

@@ -62,7 +62,8 @@ public sealed class FocusOverlay : Behaviour
         UpdateRing(navigator?.Shown);
         var input = World.Current.Input;
         // Only a resting mouse asks: the hovered control is looked up when the pointer moves or something else changed.
-        if (navigator is { FocusVisible: true } || input.PointerHeld) _hovered = null;
+        // No key cap before the mouse has been anywhere (a picture taken at start-up, a player on the keyboard).
+        if (navigator is { FocusVisible: true } || input.PointerHeld || !input.PointerKnown) _hovered = null;
         else if (input.PointerDelta != Vector2.Zero || World.Current.NeedsRedraw || (_hovered is not null && !_hovered.IsActiveAndEnabled))
             _hovered = Hovered();
         UpdateCap(_hovered);

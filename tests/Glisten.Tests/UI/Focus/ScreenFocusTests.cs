@@ -110,6 +110,8 @@ public sealed partial class ScreenFocusTests : IDisposable
         Host.RunSeconds(2f);
         var controls = Navigator.Candidates().ToList();
         Assert.NotEmpty(controls);
+        // The mouse has not been anywhere yet: no key cap, wherever its default position lies.
+        if (!Input.PointerKnown) Assert.Null(Overlay.HintShownFor);
         if (UIManager.Instance.GetTopScreen() is { } top && name is not ("MAIN" or "MISSIONS" or "TUTORIAL") && !Glisten.UI.Ads.AdScreens.IsAdScreen(name))
         {
             // Nothing under the popup on top is reachable (the banner ad sits above everything).
