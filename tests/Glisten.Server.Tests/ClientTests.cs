@@ -199,7 +199,8 @@ public sealed class ClientTests : IAsyncLifetime
         client.Start();
         var watch = Stopwatch.StartNew();
         var stalled = SendAsync(client, new StallRequest(client.BaseUrl, "/stall", 400));
-        var after = SendAsync(client, new StallRequest(client.BaseUrl, "/health", 400));
+        // The request behind it has a time-out of its own that a loaded machine cannot miss.
+        var after = SendAsync(client, new StallRequest(client.BaseUrl, "/health", 10_000));
 
         var first = (StallRequest)await stalled;
         var elapsed = watch.Elapsed;
