@@ -53,21 +53,32 @@ public sealed class GameScroll : Behaviour
     {
         isScrollDisabled = false;
         if (_scrollRoutine is not null) StopRoutine(_scrollRoutine);
-        _scrollRoutine = null;
     }
 
     /// <summary>After every placed shot: locks input, waits half a second, then scrolls to the new ground.</summary>
     public void PerformScroll()
     {
         if (_scrollRoutine is not null) StopRoutine(_scrollRoutine);
-        _scrollRoutine = StartRoutine(ScrollAfterDelay());
+        StartRoutine(ref _scrollRoutine, _scrollAfterDelay ??= new ScrollAfterDelay(this));
     }
 
-    private IEnumerator ScrollAfterDelay()
+    private ScrollAfterDelay? _scrollAfterDelay; // one at a time: a new scroll stops the one waiting
+
+    /// <summary>Locks input, waits <see cref="ScrollDelay"/>, then scrolls; a kept body, started after every shot.</summary>
+    private sealed class ScrollAfterDelay(GameScroll scroll) : RoutineBody
     {
-        gameScreen?.LockInput();
-        yield return WaitBeforeScroll;
-        UpdateScroll();
+        protected override bool Step(ref int state, out object? wait)
+        {
+            wait = null;
+            if (state++ == 0)
+            {
+                scroll.gameScreen?.LockInput();
+                wait = WaitBeforeScroll;
+                return true;
+            }
+            scroll.UpdateScroll();
+            return false;
+        }
     }
 
     public void UpdateScroll()
