@@ -8,9 +8,9 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _routines = new(64);
     // The routines of one frame point, each with its run then: one that ends and begins again on the way is not advanced twice.
-    private readonly List<(Routine Routine, int Run)> _snapshot = new();
+    private readonly List<(Routine Routine, int Run)> _snapshot = new(64);
     private readonly Stack<Routine> _pool = new();
 
     public int Count => _routines.Count;

@@ -154,7 +154,7 @@ public sealed class GameScroll : Behaviour
             }
         }
         if (topLine is { IsDestroyed: false } line)
-            Tweens.Move(line.Transform, line.Transform.Position + offset, MoveDuration).OnComplete(UnlockInputAfterMove);
+            Tweens.Move(ref _lineMove, line.Transform, line.Transform.Position + offset, MoveDuration).OnComplete(_unlockAfterMove ??= UnlockInputAfterMove);
         else gameScreen?.UnlockInput();
     }
 
@@ -173,7 +173,7 @@ public sealed class GameScroll : Behaviour
             }
         }
         if (topLine is { IsDestroyed: false } line)
-            Tweens.Move(line.Transform, new Vector2(line.Transform.Position.X, y70 + 0.6f * tileHeight), MoveDuration).OnComplete(UnlockInputAfterMove);
+            Tweens.Move(ref _lineMove, line.Transform, new Vector2(line.Transform.Position.X, y70 + 0.6f * tileHeight), MoveDuration).OnComplete(_unlockAfterMove ??= UnlockInputAfterMove);
         else gameScreen?.UnlockInput();
         foreach (var leaf in leaves)
             if (!leaf.IsDestroyed) Tweens.Move(leaf.Transform, new Vector2(leaf.Transform.Position.X, y70 + tileHeight), MoveDuration);
@@ -183,6 +183,10 @@ public sealed class GameScroll : Behaviour
     }
 
     private void UnlockInputAfterMove() => gameScreen?.UnlockInput();
+
+    // The top line's move and its completion, kept for the next scroll.
+    private Tween? _lineMove;
+    private Action? _unlockAfterMove;
 
     private void ShiftPositions(float dy)
     {

@@ -157,6 +157,10 @@ public sealed partial class GameLogic : Behaviour
         this.totalHeight = totalHeight;
         this.tilePositions = tilePositions;
         this.leaves = leaves;
+        // The look for hanging bubbles marks the anchored field, up to every cell: sized now, not in play.
+        _processed.EnsureCapacity(level.Rows * level.Columns);
+        // The scratch lists a shot's removals hold at once (a ring of pops, each look for hanging bubbles).
+        while (_listPool.Count < 16) _listPool.Push(new List<Bubble>(32));
         RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
         foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
         Progress.GameContinuedWithExtraBubbles = false;

@@ -575,26 +575,39 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         Host.LockInput();
         var launch = GetPrimaryPivot();
         var next = GetSecondaryPivot();
-        Tweens.Move(secondary.Transform, launch, SwapDuration).SetEase(Ease.InOutSine);
+        Tweens.Move(ref _swapMove, secondary.Transform, launch, SwapDuration).SetEase(Ease.InOutSine);
         _curve[0] = launch;
         _curve[1] = launch + new Vector2(-0.5f, -0.5f);
         _curve[2] = launch + new Vector2(0f, -1f);
         _curve[3] = next;
-        Tweens.Path(primary.Transform, _curve, SwapDuration, PathType.CatmullRom).SetEase(Ease.InOutSine)
-            .OnComplete(() =>
-            {
-                primaryBubble = secondary;
-                secondaryBubble = primary;
-                currentBubble = primaryBubble;
-                TintDots();
-                Changed?.Invoke();
-                Tweens.DelayedCall(SwapDuration, () =>
-                {
-                    SwappingBubbles = false;
-                    Host.UnlockInput();
-                    KeepColoursOnField();
-                }).SetTarget(this);
-            });
+        _swapPrimary = primary;
+        _swapSecondary = secondary;
+        Tweens.Path(ref _swapPath, primary.Transform, _curve, SwapDuration, PathType.CatmullRom).SetEase(Ease.InOutSine)
+            .OnComplete(_swapArrived ??= SwapArrived);
+    }
+
+    // A swap's tweens and its two steps are kept for the next swap.
+    private Tween? _swapMove, _swapSettle;
+    private PathTween? _swapPath;
+    private Bubble? _swapPrimary, _swapSecondary;
+    private Action? _swapArrived, _swapSettled;
+
+    private void SwapArrived()
+    {
+        primaryBubble = _swapSecondary;
+        secondaryBubble = _swapPrimary;
+        _swapPrimary = _swapSecondary = null;
+        currentBubble = primaryBubble;
+        TintDots();
+        Changed?.Invoke();
+        Tweens.DelayedCall(ref _swapSettle, SwapDuration, _swapSettled ??= SwapSettled).SetTarget(this);
+    }
+
+    private void SwapSettled()
+    {
+        SwappingBubbles = false;
+        Host.UnlockInput();
+        KeepColoursOnField();
     }
 
     // ------------------------------------------------------------------ power-ups
