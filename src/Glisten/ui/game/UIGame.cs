@@ -558,7 +558,9 @@ public sealed class UIGame : UIScreenWithEvents
     private void ShowScore(int total, bool force)
     {
         if (!force && total == _shownScore) return;
-        if (ScoreText is not null) UiKit.SetText(ScoreText, UiKit.Text(LocalizationKeyEnum.SCORE, "Score: {0}", NumberText.Of(total)));
+        // One argument, so no argument array: the new text is the only thing a score change makes.
+        if (ScoreText is not null)
+            UiKit.SetText(ScoreText, string.Format(System.Globalization.CultureInfo.InvariantCulture, UiKit.Text(LocalizationKeyEnum.SCORE, "Score: {0}"), NumberText.Of(total)));
         if (ScoreFill is not null)
         {
             Tweens.Kill(ScoreFill);
