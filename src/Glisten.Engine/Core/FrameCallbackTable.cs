@@ -12,7 +12,9 @@ internal static class FrameCallbackTable
 {
     private static readonly ConcurrentDictionary<Type, FrameCallbacks> Known = new();
 
-    public static FrameCallbacks Of([DynamicallyAccessedMembers(Behaviour.CallbackMembers)] Type type) =>
+    public static FrameCallbacks Of(Behaviour behaviour) => Of(behaviour.GetType());
+
+    private static FrameCallbacks Of([DynamicallyAccessedMembers(Behaviour.CallbackMembers)] Type type) =>
         Known.TryGetValue(type, out var known) ? known : Known.GetOrAdd(type, Look(type));
 
     private static FrameCallbacks Look([DynamicallyAccessedMembers(Behaviour.CallbackMembers)] Type type) =>
