@@ -137,12 +137,34 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
             Swapped = true;
+            if (_textures.DrewNewScreen) CollectScreenGarbage();
         }
         else
         {
             Raylib.EndTextureMode();
             if (_capture is not null) DeliverCapture();
         }
+    }
+
+    // Bytes made since the last such collection, under which a new screen's frame does not collect.
+    private const long ScreenGarbageBytes = 2 << 20;
+    private long _allocatedAtCollection;
+
+    /// <summary>
+    /// A new screen's first frame leaves its start-up garbage behind: the pictures' drawing canvases
+    /// (16 bytes a pixel, megabytes for a level), the scene's build, the tune's drawing. Nothing would
+    /// collect it during play, so the heap would stay grown by all of it; one collection here, in a
+    /// frame that already spent far longer drawing pictures, gives it back at once (about 8 ms for a
+    /// level). Frames of a screen already shown bring too few new pictures to get here.
+    /// </summary>
+    private void CollectScreenGarbage()
+    {
+        _textures.DrewNewScreen = false;
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < ScreenGarbageBytes) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
     private void DeliverCapture()
