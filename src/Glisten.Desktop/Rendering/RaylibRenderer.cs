@@ -15,7 +15,7 @@ namespace Glisten.Desktop.Rendering;
 /// rectangles where it differs from the last one. Off-screen work (screenshots) draws into a render
 /// texture of the game area's size and reads it back.
 /// </summary>
-public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
+public sealed partial class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -99,6 +99,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         Swapped = false;
         var list = _composer.Compose(world);
         _textures.RasterizeAhead(list);
+        _fonts.BeginFrame();
         int first = FirstDrawn(list);
         // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);
         // a picture wants the whole frame.
@@ -137,7 +138,11 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
             Swapped = true;
-            if (_textures.DrewNewScreen) CollectScreenGarbage();
+            if (_textures.DrewNewScreen)
+            {
+                _fonts.ReleaseUndrawnLarge();
+                CollectScreenGarbage();
+            }
         }
         else
         {
@@ -165,7 +170,13 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        // glibc keeps freed blocks inside its heap (a let-go atlas, the pictures' upload copies);
+        // hand the free pages back, as the collector just did with its own.
+        if (OperatingSystem.IsLinux() && !OperatingSystem.IsAndroid()) MallocTrim(0);
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     private void DeliverCapture()
     {

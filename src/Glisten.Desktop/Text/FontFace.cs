@@ -78,6 +78,7 @@ public sealed unsafe class FontFace : IDisposable
             Unload(); // rebuilt below with the new block
         }
         font = Atlas(bucketSize);
+        font.Drawn = true;
         return font.TryGetIndex(codepoint, out index);
     }
 
@@ -158,6 +159,22 @@ public sealed unsafe class FontFace : IDisposable
 
     // raylib's padding around each glyph of a TrueType atlas.
     private const int AtlasPadding = 4;
+
+    public void BeginFrame()
+    {
+        foreach (var atlas in _atlases.Values) atlas.Drawn = false;
+    }
+
+    /// <summary>Lets go of atlases larger than the reference one that nothing drew from this frame.</summary>
+    public void ReleaseUndrawnLarge()
+    {
+        foreach (var (bucket, atlas) in _atlases)
+        {
+            if (bucket <= ReferenceBucket || atlas.Drawn) continue;
+            atlas.Dispose();
+            _atlases.Remove(bucket); // allowed while enumerating since .NET Core 3.0
+        }
+    }
 
     private void Unload()
     {
