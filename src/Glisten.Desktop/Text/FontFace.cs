@@ -78,6 +78,7 @@ public sealed unsafe class FontFace : IDisposable
             Unload(); // rebuilt below with the new block
         }
         font = Atlas(bucketSize);
+        font.Drawn = true;
         return font.TryGetIndex(codepoint, out index);
     }
 
@@ -98,22 +99,81 @@ public sealed unsafe class FontFace : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* data = _data)
         fixed (int* cps = codepoints)
-        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
         {
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, _data.Length, bucketSize, cps, codepoints.Length);
+            font = IsTrueType && OneByteAtlases
+                ? LoadCoverageAtlas(data, _data.Length, bucketSize, cps, codepoints.Length)
+                : LoadRaylibAtlas(data, _data.Length, bucketSize, cps, codepoints.Length);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // raylib keeps a CPU copy of every glyph beside the atlas (for drawing text into images, which
-        // the game never does): free it, so an atlas is held once, on the GPU.
+        loaded = new LoadedFont(font, owned: true);
+        _atlases[bucketSize] = loaded;
+        return loaded;
+    }
+
+    private bool IsTrueType => _fileType is ".ttf" or ".otf";
+
+    // GLISTEN_TWO_BYTE_GLYPHS=1 keeps raylib's own atlases, for comparing the pictures of both.
+    private static readonly bool OneByteAtlases = Rendering.GlCoverageTexture.IsAvailable
+        && Environment.GetEnvironmentVariable("GLISTEN_TWO_BYTE_GLYPHS") != "1";
+
+    /// <summary>raylib's own font loading: a grey-and-alpha atlas, and a CPU copy of every glyph, freed here.</summary>
+    private Font LoadRaylibAtlas(byte* data, int length, int size, int* codepoints, int count)
+    {
+        Font font;
+        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
+            font = Raylib.LoadFontFromMemory((sbyte*)type, data, length, size, codepoints, count);
+        // The CPU copies serve drawing text into images, which the game never does.
         for (int i = 0; i < font.GlyphCount; i++)
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
-        loaded = new LoadedFont(font, owned: true);
-        _atlases[bucketSize] = loaded;
-        return loaded;
+        return font;
+    }
+
+    /// <summary>
+    /// The same glyphs, packed by raylib exactly as <see cref="Raylib.LoadFontFromMemory"/> packs
+    /// them, but kept on the GPU as one byte of coverage a pixel instead of two (see
+    /// <see cref="Rendering.GlCoverageTexture"/>): half the memory, the same pixels drawn.
+    /// </summary>
+    private static Font LoadCoverageAtlas(byte* data, int length, int size, int* codepoints, int count)
+    {
+        var glyphs = Raylib.LoadFontData(data, length, size, codepoints, count, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, AtlasPadding, 0);
+        // Grey-and-alpha bytes, the grey always full: keep the alpha, in place.
+        var pixels = (byte*)atlas.Data;
+        int area = atlas.Width * atlas.Height;
+        for (int i = 0; i < area; i++) pixels[i] = pixels[2 * i + 1];
+        var texture = Rendering.GlCoverageTexture.Load(pixels, atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = AtlasPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    // raylib's padding around each glyph of a TrueType atlas.
+    private const int AtlasPadding = 4;
+
+    public void BeginFrame()
+    {
+        foreach (var atlas in _atlases.Values) atlas.Drawn = false;
+    }
+
+    /// <summary>Lets go of atlases larger than the reference one that nothing drew from this frame.</summary>
+    public void ReleaseUndrawnLarge()
+    {
+        foreach (var (bucket, atlas) in _atlases)
+        {
+            if (bucket <= ReferenceBucket || atlas.Drawn) continue;
+            atlas.Dispose();
+            _atlases.Remove(bucket); // allowed while enumerating since .NET Core 3.0
+        }
     }
 
     private void Unload()
