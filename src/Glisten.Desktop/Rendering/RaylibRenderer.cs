@@ -44,6 +44,8 @@ public sealed partial class RaylibRenderer : IRenderBackend, IFrameCapture, IDis
 
     public void CaptureNextFrame(Action<PixelImage?> done) => _capture += done;
 
+    public void DrawAhead(Sprite sprite) => _textures.Ask(sprite);
+
     /// <summary>The window lost its picture (uncovered, restored): the next frame is drawn whole.</summary>
     public void PictureLost() => _diff.Forget();
 

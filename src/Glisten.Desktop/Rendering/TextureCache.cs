@@ -17,6 +17,7 @@ public sealed unsafe class TextureCache : IDisposable
     private const int AheadThreads = 4;
 
     private readonly List<Sprite> _ahead = new();
+    private readonly List<Sprite> _asked = new(); // asked for ahead of their first show (DrawAhead)
     private int _aheadNext;
 
     public int Count => _textures.Count;
@@ -33,13 +34,39 @@ public sealed unsafe class TextureCache : IDisposable
     public void RasterizeAhead(DrawList list)
     {
         _ahead.Clear();
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count; i++) Queue(list[i].Sprite);
+        foreach (var sprite in _asked) Queue(sprite);
+        if (_ahead.Count >= AheadAtLeast) RasterizeQueuedOnThreads();
+        // The ones asked for ahead go to the GPU now too, so their first show adds nothing.
+        foreach (var sprite in _asked)
         {
-            var sprite = list[i].Sprite;
-            if (sprite is null || sprite.IsRasterized || _textures.ContainsKey(sprite.Key) || _ahead.Contains(sprite)) continue;
-            _ahead.Add(sprite);
+            try
+            {
+                Get(sprite);
+            }
+            catch (Exception)
+            {
+                // left for its first show, which reports it as any failed picture
+            }
         }
-        if (_ahead.Count < AheadAtLeast) return;
+        _asked.Clear();
+        _ahead.Clear();
+    }
+
+    /// <summary>A sprite a screen will show later: its picture is drawn and uploaded with the next frame.</summary>
+    public void Ask(Sprite sprite)
+    {
+        if (!_textures.ContainsKey(sprite.Key) && !_asked.Contains(sprite)) _asked.Add(sprite);
+    }
+
+    private void Queue(Sprite? sprite)
+    {
+        if (sprite is null || sprite.IsRasterized || _textures.ContainsKey(sprite.Key) || _ahead.Contains(sprite)) return;
+        _ahead.Add(sprite);
+    }
+
+    private void RasterizeQueuedOnThreads()
+    {
         DrewNewScreen = true;
         int helpers = Math.Min(Math.Min(Environment.ProcessorCount, AheadThreads) - 1, _ahead.Count - 1);
         _aheadNext = -1;
@@ -51,7 +78,6 @@ public sealed unsafe class TextureCache : IDisposable
         }
         RasterizeQueued();
         foreach (var thread in threads) thread.Join();
-        _ahead.Clear();
     }
 
     private void RasterizeQueued()
