@@ -64,6 +64,9 @@ public sealed class AudioSystem
         _backend?.Update();
     }
 
+    /// <summary>Loads a clip on the device now rather than at its first play; without a backend nothing happens.</summary>
+    public void Preload(AudioClip clip) => _ = HandleOf(clip);
+
     /// <summary>The clip's handle on the backend, loading it on first use; −1 without a backend or on failure.</summary>
     internal int HandleOf(AudioClip clip)
     {

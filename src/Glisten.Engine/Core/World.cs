@@ -73,6 +73,12 @@ public sealed class World
     public IRenderBackend? Renderer { get; set; }
 
     /// <summary>
+    /// Has the renderer make a sprite's picture with its next frame rather than when the sprite is first
+    /// shown (see <see cref="IRenderBackend.DrawAhead"/>); headless, where nothing is drawn, nothing happens.
+    /// </summary>
+    public void DrawAhead(Sprite sprite) => Renderer?.DrawAhead(sprite);
+
+    /// <summary>
     /// Host seconds until a routine waiting out a time resumes (a host sleeping while nothing moves wakes
     /// by then); null when none waits on time.
     /// </summary>

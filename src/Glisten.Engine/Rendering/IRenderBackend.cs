@@ -7,6 +7,15 @@ public interface IRenderBackend
     bool AlwaysDraw { get; }
 
     void DrawFrame(World world);
+
+    /// <summary>
+    /// Makes the picture of a sprite a screen shows only later (an aim, an effect, a bar filling) with
+    /// the next frame drawn, so showing it later costs nothing; a backend without pictures of its own
+    /// ignores it.
+    /// </summary>
+    void DrawAhead(Sprite sprite)
+    {
+    }
 }
 
 /// <summary>Measures text as the backend will draw it, so labels can lay themselves out.</summary>

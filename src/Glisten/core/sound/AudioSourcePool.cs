@@ -51,6 +51,12 @@ internal sealed class AudioSourcePool
 
     public void ReturnObjectToPool(AudioSource source) => source.GameObject.SetActive(false);
 
+    /// <summary>Makes inactive copies until the pool holds <paramref name="count"/>.</summary>
+    public void Reserve(int count)
+    {
+        while (_copies.Count < count) CreateCopy().GameObject.SetActive(false);
+    }
+
     private AudioSource CreateCopy()
     {
         var obj = _template(_parent);

@@ -118,6 +118,13 @@ public sealed class SoundManager : Manager<SoundManager>
 
     public static void PlaySound(Sound sound) => Instance.PlayEffect(sound);
 
+    /// <summary>
+    /// Readies, while a level loads, what its play will ask for: each of <paramref name="sounds"/> is
+    /// rendered and loaded on the audio device, and the effect pool holds at least
+    /// <paramref name="players"/> players, so a first play or a burst of pops makes nothing during play.
+    /// </summary>
+    public static void PrepareForPlay(ReadOnlySpan<Sound> sounds, int players) => Instance.Prepare(sounds, players);
+
     public static void PlayMusic(Music music) => Instance.StartMusic(music);
 
     /// <summary>Unmutes every music started so far.</summary>
@@ -154,6 +161,23 @@ public sealed class SoundManager : Manager<SoundManager>
         source.Clip = clip;
         _pendingReturns.Add(new PendingReturn(source, Engine.Time.UnscaledTime + clip.Length));
         source.Play();
+    }
+
+    private void Prepare(ReadOnlySpan<Sound> sounds, int players)
+    {
+        var audio = World.Current.Audio;
+        foreach (var sound in sounds)
+        {
+            for (int i = 0; i < soundAudioClips.Count; i++)
+            {
+                if (soundAudioClips[i].type != sound) continue;
+                if (soundAudioClips[i].audioClip is { } clip) audio.Preload(clip);
+                break;
+            }
+        }
+        EnsurePools();
+        _fxAudioSourcePool!.Reserve(players);
+        if (_pendingReturns.Capacity < 2 * players) _pendingReturns.Capacity = 2 * players;
     }
 
     private void StartMusic(Music music)

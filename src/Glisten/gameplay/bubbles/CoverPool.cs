@@ -32,6 +32,8 @@ public sealed class CoverPool
         if (IsInitialized) return;
         IsInitialized = true;
         for (int i = 0; i < _initialSize; i++) _free.Push(MakeCopy());
+        // A chain shows its cracked picture at its first hit, in play: drawn with the next frame instead.
+        if (Type == CoverType.Chain) World.Current.DrawAhead(BubbleArt.Current.GetCover(Type, true));
     }
 
     /// <summary>Takes a cover and attaches it as the bubble's second child.</summary>

@@ -1,5 +1,7 @@
+using Sound = Glisten.Core.Sound.SoundManager.Sound;
 using System.Collections;
 using System.Numerics;
+using Glisten.Core.Sound;
 using Glisten.Engine;
 using Glisten.Gameplay.Art;
 using Glisten.Gameplay.Screen;
@@ -38,6 +40,7 @@ public sealed class LevelView : Behaviour
         Feedback = new LevelFeedback(Particles);
         screen.SetFeedback(Feedback);
         screen.Shooter.SetArt(GameArt.AimDot, GameArt.FireDot, GameArt.Ghost);
+        PrepareForPlay();
         screen.LevelCompletedEffect += OnLevelCompleted;
         Meta.Game.GameManager.Instance.ResetEffects += Particles.Clear;
 
@@ -57,6 +60,29 @@ public sealed class LevelView : Behaviour
         Socket.SortingOrder = 20;
         socket.Transform.LocalScale = new Vector2(1f / GameArt.NextBubbleScale, 1f / GameArt.NextBubbleScale);
         FollowCamera();
+    }
+
+    // What play shows or plays only once it has begun: the aim, the pops' particles and sounds, the
+    // power-ups' and blockers' sounds. Made while the level loads, with its first frame, where its
+    // start-up garbage is collected anyway; headless, where nothing is drawn or heard, nothing is made.
+    private static readonly Sound[] PlaySounds =
+    [
+        Sound.SHOOT, Sound.BUBBLE_POP, Sound.FIREBALL_THROW, Sound.BOMB_THROW, Sound.HORIZONTAL_BOMB_THROW,
+        Sound.RAINBOW_BOMB_THROW, Sound.STONE, Sound.VOID, Sound.STICKY, Sound.ICE, Sound.CHAINS, Sound.SLIME,
+        Sound.WIN_POWERUP,
+    ];
+
+    // The effects that can play at once: a shot's pops overlap (each pop's sound outlasts the next
+    // ring's), beside the shot, a blast and a cover's sound.
+    private const int PlayPlayers = 2 * SoundManager.FxPoolSize;
+
+    private static void PrepareForPlay()
+    {
+        var world = World.Current;
+        if (world.Renderer is null) return;
+        foreach (var sprite in (ReadOnlySpan<Sprite>)[GameArt.AimDot, GameArt.FireDot, GameArt.Ghost, GameArt.Particle, GameArt.Sparkle])
+            world.DrawAhead(sprite);
+        SoundManager.PrepareForPlay(PlaySounds, PlayPlayers);
     }
 
     protected override void OnDestroy()

@@ -126,6 +126,9 @@ public sealed class UIGame : UIScreenWithEvents
         ScoreFill.Type = ImageType.Filled;
         ScoreFill.FillMethod = FillMethod.Horizontal;
         ScoreFill.FillAmount = 0;
+        // Shown only once points come in: drawn with the bar's first frame, not then.
+        World.Current.DrawAhead(GameArt.ScoreBarFill);
+        World.Current.DrawAhead(GameArt.Star(true));
         for (int i = 0; i < 3; i++)
             StarTicks[i] = UiKit.Image(rows, $"Tick {i + 1}", top, new Vector2(BarX, BarY), new Vector2(6, BarHeight - 6), BarArt.Tick, Color.White.WithAlpha(0.8f));
         for (int i = 0; i < 3; i++)

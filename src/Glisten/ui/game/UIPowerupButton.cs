@@ -93,6 +93,7 @@ public sealed class UIPowerupButton : Behaviour, IEventListener
         b.FillImage.Type = ImageType.Filled;
         b.FillImage.FillMethod = FillMethod.Radial360;
         b.FillImage.FillAmount = 0;
+        World.Current.DrawAhead(b.FillImage.Sprite!); // shown once the power-up charges: drawn with the bar's first frame
         b.Icon = UiKit.Image(root, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(Size * 0.74f, Size * 0.74f), null);
         b.LockedImage = UiKit.Image(root, "Locked", new Vector2(0.5f, 0.5f), new Vector2(34, -34), new Vector2(58, 58), BarArt.Lock);
 
