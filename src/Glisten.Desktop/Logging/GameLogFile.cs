@@ -48,7 +48,12 @@ public sealed class GameLogFile : IDisposable
         };
         var recent = new MemoryTarget("recent") { Layout = file.Layout, MaxLogsCount = RecentCapacity };
         var config = new LoggingConfiguration();
-        var lowest = detail == LogDetail.Quiet ? NLog.LogLevel.Warn : NLog.LogLevel.Info;
+        var lowest = detail switch
+        {
+            LogDetail.Quiet => NLog.LogLevel.Warn,
+            LogDetail.Verbose => NLog.LogLevel.Debug,
+            _ => NLog.LogLevel.Info,
+        };
         config.AddRule(lowest, NLog.LogLevel.Fatal, file);
         config.AddRule(NLog.LogLevel.Info, NLog.LogLevel.Fatal, recent);
         var factory = new LogFactory { Configuration = config };
@@ -81,6 +86,9 @@ public sealed class GameLogFile : IDisposable
             case Engine.LogLevel.Warning:
                 logger.Warn(masked);
                 break;
+            case Engine.LogLevel.Debug:
+                logger.Debug(masked);
+                break;
             default:
                 logger.Info(masked);
                 break;
@@ -98,7 +106,10 @@ public sealed class GameLogFile : IDisposable
     {
         var previousSink = Diagnostics.Sink;
         var previousLevel = Diagnostics.ConsoleLevel;
+        var previousSinkLevel = Diagnostics.SinkLevel;
         Diagnostics.ConsoleLevel = ConsoleLevel;
+        // Detail lines go to the file at verbose only; information lines always (the crash report's memory keeps them).
+        Diagnostics.SinkLevel = Detail == LogDetail.Verbose ? Engine.LogLevel.Debug : Engine.LogLevel.Info;
         Diagnostics.Sink = (level, message) =>
         {
             Diagnostics.DefaultSink(level, message);
@@ -108,6 +119,7 @@ public sealed class GameLogFile : IDisposable
         {
             Diagnostics.Sink = previousSink;
             Diagnostics.ConsoleLevel = previousLevel;
+            Diagnostics.SinkLevel = previousSinkLevel;
         });
     }
 

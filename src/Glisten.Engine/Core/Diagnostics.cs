@@ -3,6 +3,8 @@ namespace Glisten.Engine;
 /// <summary>Severity of a console line.</summary>
 public enum LogLevel
 {
+    /// <summary>Detail a player's log keeps only when asked for (every shot's count, say).</summary>
+    Debug = -1,
     Info,
     Warning,
     Error,
@@ -19,6 +21,7 @@ public static class Diagnostics
     // The sink follows the flow of control that set it (and the tasks it starts), so a test or a
     // tool that captures its lines never receives another one's running beside it.
     private static readonly AsyncLocal<Action<LogLevel, string>?> _sink = new();
+    private static readonly AsyncLocal<LogLevel?> _sinkLevel = new();
 
     /// <summary>Receives every line; the default writes warnings and errors to standard error.</summary>
     public static Action<LogLevel, string> Sink
@@ -27,8 +30,23 @@ public static class Diagnostics
         set => _sink.Value = value;
     }
 
+    /// <summary>
+    /// The lowest level the sink records, said by whoever installs it; a sink that said nothing takes
+    /// every line, the default one what it prints.
+    /// </summary>
+    public static LogLevel SinkLevel
+    {
+        get => _sinkLevel.Value ?? (_sink.Value is null ? ConsoleLevel : LogLevel.Debug);
+        set => _sinkLevel.Value = value;
+    }
+
+    /// <summary>Whether a line of this level is recorded anywhere: when not, a caller need not make its text.</summary>
+    public static bool Wants(LogLevel level) => level >= SinkLevel;
+
     /// <summary>Lowest level the default sink prints.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -56,6 +74,7 @@ public static class Diagnostics
     internal static void Reset()
     {
         _sink.Value = null;
+        _sinkLevel.Value = null;
         ConsoleLevel = LogLevel.Warning;
     }
 }

@@ -12,6 +12,14 @@ public sealed class RoutineBodyPool<T>(Func<T> make) where T : RoutineBody
 
     public int Count => _bodies.Count;
 
+    /// <summary>Makes bodies until the pool holds <paramref name="count"/> (before the play that runs them together).</summary>
+    public RoutineBodyPool<T> Reserve(int count)
+    {
+        if (_bodies.Capacity < count) _bodies.Capacity = count;
+        while (_bodies.Count < count) _bodies.Add(make());
+        return this;
+    }
+
     /// <summary>A body that is not running (nor rented and not yet started), made when every one is.</summary>
     public T Rent()
     {

@@ -78,6 +78,25 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Makes room, before the play that needs it, for <paramref name="count"/> routines at once: the
+    /// list of running ones and the pool of routine objects for <see cref="Run"/> hold that many.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (_routines.Capacity < count) _routines.Capacity = count;
+        if (_snapshot.Capacity < count) _snapshot.Capacity = count;
+        _pool.EnsureCapacity(count);
+        while (_pool.Count < count)
+        {
+            var routine = new Routine(null, NoBody, pooled: true) { IsDone = true };
+            routine.EndBodies();
+            _pool.Push(routine);
+        }
+    }
+
+    private static readonly IEnumerator NoBody = Array.Empty<object>().GetEnumerator();
+
     /// <summary>Starts a routine nobody keeps a handle to: its object comes from a pool and goes back when it ends.</summary>
     public void Run(Behaviour? owner, IEnumerator body)
     {

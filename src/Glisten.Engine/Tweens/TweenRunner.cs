@@ -14,6 +14,13 @@ public sealed class TweenRunner
     /// <summary>Tweens held by the runner (playing or paused).</summary>
     public int ActiveCount => _active.Count + _added.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> tweens at once, before the play that runs them.</summary>
+    public void Reserve(int count)
+    {
+        if (_active.Capacity < count) _active.Capacity = count;
+        if (_added.Capacity < count) _added.Capacity = count;
+    }
+
     internal void Add(Tween tween)
     {
         if (_updating)

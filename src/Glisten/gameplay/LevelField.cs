@@ -93,6 +93,7 @@ public sealed class LevelField
         ScrolledHeight.Value = 0f;
         Layout.CreateLevel(Level, info, camera, Logic.Progress.UnlockItem);
         Factory.PostLevelInitialize(Level);
+        Factory.ReserveShootingCopies();
     }
 
     /// <summary>Draws the top line and hands the laid-out field to the rules and the scroller.</summary>

@@ -77,16 +77,25 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LogDetail.Quiet, false, true)]
-    [InlineData(LogDetail.Normal, true, true)]
-    public void The_file_keeps_information_unless_quiet(LogDetail detail, bool keepsInfo, bool keepsWarnings)
+    [InlineData(LogDetail.Quiet, false, false, true)]
+    [InlineData(LogDetail.Normal, false, true, true)]
+    [InlineData(LogDetail.Verbose, true, true, true)]
+    public void The_file_keeps_information_unless_quiet_and_detail_only_when_verbose(LogDetail detail, bool keepsDetail, bool keepsInfo, bool keepsWarnings)
     {
         using (var log = new GameLogFile(_state, detail))
         {
+            using (log.Capture())
+            {
+                // What the game asks before making a line's text: detail only when verbose, information always (the crash report's memory).
+                Assert.Equal(keepsDetail, Glisten.Engine.Diagnostics.Wants(Glisten.Engine.LogLevel.Debug));
+                Assert.True(Glisten.Engine.Diagnostics.Wants(Glisten.Engine.LogLevel.Info));
+            }
+            log.Write(Glisten.Engine.LogLevel.Debug, "a detail line");
             log.Write(Glisten.Engine.LogLevel.Info, "an info line");
             log.Write(Glisten.Engine.LogLevel.Warning, "a warning line");
         }
         var text = File.ReadAllText(Path.Combine(_state, GameLogFile.FileName));
+        Assert.Equal(keepsDetail, text.Contains("a detail line"));
         Assert.Equal(keepsInfo, text.Contains("an info line"));
         Assert.Equal(keepsWarnings, text.Contains("a warning line"));
     }

@@ -99,7 +99,15 @@ public sealed class BubbleFactory
                     ShootingColorBubblePrefabs.Add(pool);
             }
         }
-        // Keep copies ready so play never has to make any.
+    }
+
+    /// <summary>
+    /// Keeps copies of the shooting colours ready while the level is built, so play never has to make
+    /// any: the shots take them and the pops give them back. Not topped up during play, where making
+    /// one is the allocation this avoids.
+    /// </summary>
+    public void ReserveShootingCopies()
+    {
         foreach (var pool in ShootingColorBubblePrefabs) pool.Reserve(BubblePool.Sizes.ShooterReserve);
     }
 

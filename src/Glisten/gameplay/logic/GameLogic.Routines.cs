@@ -14,6 +14,25 @@ public sealed partial class GameLogic
     private RoutineBodyPool<BubbleFall>? _falls;
     private RoutineBodyPool<CoverRemoval>? _coverRemovals;
 
+    // Routines a shot runs at once: a ring or two of pops, the looks for hanging bubbles and the goal checks they start.
+    private const int ShotRoutinesAtOnce = 4;
+
+    /// <summary>
+    /// Makes the bodies of the shot's routines while the level is built, as many as its play can run
+    /// together: a fall for every cell of the field, a cover's removal for every cover laid out.
+    /// </summary>
+    private void PrepareRoutineBodies(int cells, int covers)
+    {
+        (_ringPops ??= new(() => new RingPops(this))).Reserve(ShotRoutinesAtOnce);
+        (_floatingChecks ??= new(() => new FloatingCheck(this))).Reserve(ShotRoutinesAtOnce);
+        (_goalChecks ??= new(() => new GoalCheck(this))).Reserve(ShotRoutinesAtOnce);
+        (_falls ??= new(() => new BubbleFall(this))).Reserve(cells);
+        (_coverRemovals ??= new(() => new CoverRemoval(this))).Reserve(covers);
+        // Each falling bubble runs a routine and two fades; a scroll moves every bubble at once.
+        World.Current.Routines.Reserve(cells + 4 * ShotRoutinesAtOnce);
+        World.Current.Tweens.Reserve(2 * cells + 64);
+    }
+
     /// <summary>Pops the bubbles one after another in the given order, from the next frame on (gives the list back when done).</summary>
     private RoutineBody RingExplodeBubbles(List<Bubble> bubbles, bool transformVoids, bool boosterPop)
     {

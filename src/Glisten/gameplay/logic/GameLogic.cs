@@ -163,9 +163,19 @@ public sealed partial class GameLogic : Behaviour
         while (_listPool.Count < 16) _listPool.Push(new List<Bubble>(32));
         while (_spareIslands.Count < 8) _spareIslands.Push(new List<Bubble>(16));
         PrepareShotEvents();
+        PrepareRoutineBodies(level.Rows * level.Columns, CountCovers(level));
         RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
         foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
         Progress.GameContinuedWithExtraBubbles = false;
+    }
+
+    private static int CountCovers(Level level)
+    {
+        int covers = 0;
+        foreach (var row in level.Tiles)
+            foreach (var cell in row)
+                if (cell is ColorBubble { Cover: not null }) covers++;
+        return covers;
     }
 
     /// <summary>The events every shot raises, boxed before play: its match or not, each pop's colours, drops of up to 64 bubbles.</summary>

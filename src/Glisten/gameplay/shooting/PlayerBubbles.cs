@@ -176,7 +176,34 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         currentBubbleIdx = 0;
         finishedAllBubbles = false;
         ShowCount();
+        PrepareShots();
         StartRoutine(InitialSpawn());
+    }
+
+    // Flights that can be under way at once: a shot, and the next one fired as it lands.
+    private const int FlightsAtOnce = 2;
+
+    /// <summary>What every shot reuses, made before play: the flights and their paths, the slide's path, the next pair's routine and the arrival's unlock.</summary>
+    private void PrepareShots()
+    {
+        while (_flights.Count < FlightsAtOnce)
+        {
+            var flight = new ShotFlight(this);
+            PreparePath(ref flight.Path);
+            _flights.Push(flight);
+        }
+        PreparePath(ref _slide);
+        (_nextBubbles ??= new(() => new NextBubblesRun(this))).Reserve(FlightsAtOnce);
+        if (_arrivalUnlock is null) Tweens.DelayedCall(ref _arrivalUnlock, UnlockAfterArrival, _unlockAfterArrival ??= UnlockAfterArrivalDelay).Kill();
+    }
+
+    // A path as long as the longest flight, spent at once: the first use renews it, as every later one does.
+    private void PreparePath(ref PathTween? slot)
+    {
+        if (slot is not null) return;
+        var at = (Vector2)Transform.Position;
+        for (int i = 0; i < _path.Length; i++) _path[i] = at + new Vector2(0, i);
+        Tweens.Path(ref slot, Transform, _path, 1f).Kill();
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
 
     public override void Initialize()
     {
+        _ = ColourNames.Length + PowerUpNames.Length; // the messages' names are made now, not at the first shot
         statsData = StatsData.Load(FileName);
         sessionData = new StatsData();
         levelData = new StatsData();
@@ -69,7 +70,7 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
         var m = Instance;
         m.statsData.TotalSessions++;
         m.sessionData.TotalSessions++;
-        m.Print("[StatisticsManager] Player has played " + m.statsData.TotalSessions + " SESSIONS");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has played {m.statsData.TotalSessions} SESSIONS");
     }
 
     public static void LogAD()
@@ -78,7 +79,7 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
         m.statsData.TotalADs++;
         m.sessionData.TotalADs++;
         m.levelData.TotalADs++;
-        m.Print("[StatisticsManager] Player has seen " + m.statsData.TotalADs + " ADs");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has seen {m.statsData.TotalADs} ADs");
     }
 
     /// <summary>A finished level: a win or a loss, a game, and the new stars it gained.</summary>
@@ -91,11 +92,12 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
             else copy.TotalLoses++;
             copy.TotalGames++;
         }
-        m.Print(victory
-            ? "[StatisticsManager] Player has WON " + m.statsData.TotalWins + " times"
-            : "[StatisticsManager] Player has LOST " + m.statsData.TotalLoses + " times");
+        if (m.Prints)
+            GameLog.Info(victory
+                ? $"[StatisticsManager] Player has WON {m.statsData.TotalWins} times"
+                : $"[StatisticsManager] Player has LOST {m.statsData.TotalLoses} times");
         foreach (var copy in m.Copies()) copy.TotalStars += stars;
-        m.Print("[StatisticsManager] Player has collected " + m.statsData.TotalStars + " STARS");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has collected {m.statsData.TotalStars} STARS");
     }
 
     public static void LogBubbleUse(ColorBubbleType type)
@@ -109,7 +111,7 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
         var m = Instance;
         foreach (var copy in m.Copies())
             copy.TotalBubbles = StatsData.CountUse(copy.TotalBubbles, index, ColourNames.Length);
-        m.Print("[StatisticsManager] Player has used " + m.statsData.TotalBubbles[index] + " " + ColourNames[index] + " BUBBLES");
+        if (m.PrintsDetail) GameLog.Debug($"[StatisticsManager] Player has used {m.statsData.TotalBubbles[index]} {ColourNames[index]} BUBBLES");
     }
 
     public static void LogPowerUpUse(PurchasableBoosterBubbleType type)
@@ -123,21 +125,21 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
         var m = Instance;
         foreach (var copy in m.Copies())
             copy.TotalPowerUps = StatsData.CountUse(copy.TotalPowerUps, index, PowerUpNames.Length);
-        m.Print("[StatisticsManager] Player has used " + m.statsData.TotalPowerUps[index] + " " + PowerUpNames[index] + " POWER UPS");
+        if (m.PrintsDetail) GameLog.Debug($"[StatisticsManager] Player has used {m.statsData.TotalPowerUps[index]} {PowerUpNames[index]} POWER UPS");
     }
 
     public static void LogCoinsUse(int amount)
     {
         var m = Instance;
         foreach (var copy in m.Copies()) copy.TotalCoinsSpent += amount;
-        m.Print("[StatisticsManager] Player has spent " + m.statsData.TotalCoinsSpent + " COINS");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has spent {m.statsData.TotalCoinsSpent} COINS");
     }
 
     public static void LogDeadlockBubble()
     {
         var m = Instance;
         foreach (var copy in m.Copies()) copy.TotalDeadlockBubbles++;
-        m.Print("[StatisticsManager] Player has shot " + m.statsData.TotalDeadlockBubbles + " DEADLOCK bubbles");
+        if (m.PrintsDetail) GameLog.Debug($"[StatisticsManager] Player has shot {m.statsData.TotalDeadlockBubbles} DEADLOCK bubbles");
     }
 
     /// <summary>Power-ups bought on the out-of-resources screen, with coins or by rewarded video.</summary>
@@ -149,8 +151,8 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
             if (usedCoins) copy.TotalPowerupsBoughtWithCoins += amount;
             else copy.TotalPowerupsBoughtWithAds += amount;
         }
-        m.Print("[StatisticsManager] Player has bought " + m.statsData.TotalPowerupsBoughtWithCoins + " powerups with COINS");
-        m.Print("[StatisticsManager] Player has bought " + m.statsData.TotalPowerupsBoughtWithAds + " powerups with ADS");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has bought {m.statsData.TotalPowerupsBoughtWithCoins} powerups with COINS");
+        if (m.Prints) GameLog.Info($"[StatisticsManager] Player has bought {m.statsData.TotalPowerupsBoughtWithAds} powerups with ADS");
     }
 
     // ---------------------------------------------------------------- queries
@@ -176,10 +178,11 @@ public sealed class StatisticsManager : ManagerWithEvents<StatisticsManager>
 
     private Copies3 Copies() => new(statsData, sessionData, levelData);
 
-    private void Print(string message)
-    {
-        if (showPrints) GameLog.Info(message);
-    }
+    // Whether the messages are made at all: switched by showPrints, and only when the log records them.
+    // A shot's counts are detail lines (a player's log keeps them when asked for), the rest information.
+    private bool Prints => showPrints && GameLog.WantsInfo;
+
+    private bool PrintsDetail => showPrints && GameLog.WantsDebug;
 
     /// <summary>The three copies, walked without allocating.</summary>
     private readonly struct Copies3(StatsData a, StatsData b, StatsData c)

@@ -79,7 +79,7 @@ public sealed class StatisticsManagerTests : IDisposable
         Assert.Equal(lifetime, read(StatisticsManager.StatsData));
         Assert.Equal(session, read(StatisticsManager.SessionData));
         Assert.Equal(level, read(StatisticsManager.LevelData));
-        Assert.Equal(messages, _frame.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToArray());
+        Assert.Equal(messages, _frame.Lines.Where(l => l.Level <= LogLevel.Info).Select(l => l.Text).ToArray());
     }
 
     private static Func<StatsData, int> Run(Action operation, Func<StatsData, int> read)
