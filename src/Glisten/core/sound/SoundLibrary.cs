@@ -75,6 +75,39 @@ public static class SoundLibrary
         return Effects[index] ??= SoundRecipes.Render(sound);
     }
 
+    private const int AheadThreads = 4;
+
+    /// <summary>
+    /// Renders the effects not rendered yet on this thread and up to three short-lived ones, and
+    /// returns when all are done (a level's effects take a few tens of milliseconds on one thread).
+    /// One that fails here is rendered again, and fails, where it is played.
+    /// </summary>
+    public static void RenderAhead(ReadOnlySpan<SoundManager.Sound> sounds)
+    {
+        var queue = new List<SoundManager.Sound>(sounds.Length);
+        foreach (var sound in sounds)
+            if ((uint)sound < (uint)Effects.Length && Effects[(int)sound] is null) queue.Add(sound);
+        int next = -1;
+        void Render()
+        {
+            for (int i = Interlocked.Increment(ref next); i < queue.Count; i = Interlocked.Increment(ref next))
+            {
+                try
+                {
+                    Effects[(int)queue[i]] = SoundRecipes.Render(queue[i]);
+                }
+                catch (Exception)
+                {
+                    // left for its first play, which reports it
+                }
+            }
+        }
+        var helpers = new Task[Math.Clamp(Math.Min(Environment.ProcessorCount, AheadThreads) - 1, 0, Math.Max(0, queue.Count - 1))];
+        for (int t = 0; t < helpers.Length; t++) helpers[t] = Engine.ShortLivedThread.Run("Glisten sound", Render);
+        Render();
+        Task.WaitAll(helpers);
+    }
+
     /// <summary>One seamless loop of a tune (mono, 44.1 kHz). Shared like the effects.</summary>
     public static float[] GetSamples(SoundManager.Music music)
     {

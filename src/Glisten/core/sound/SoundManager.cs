@@ -166,6 +166,7 @@ public sealed class SoundManager : Manager<SoundManager>
     private void Prepare(ReadOnlySpan<Sound> sounds, int players)
     {
         var audio = World.Current.Audio;
+        SoundLibrary.RenderAhead(sounds);
         foreach (var sound in sounds)
         {
             for (int i = 0; i < soundAudioClips.Count; i++)

@@ -37,6 +37,9 @@ public sealed class GameScroll : Behaviour
 
     public void SetGameInfo(Level level, float tileHeight, List<List<Vector2>> positions, GameObject? topLine, List<GameObject> leaves)
     {
+        // The scroll after every shot and the unlock after its move, made before play.
+        _scrollAfterDelay ??= new ScrollAfterDelay(this);
+        _unlockAfterMove ??= UnlockInputAfterMove;
         this.level = level;
         this.tileHeight = tileHeight;
         tilePositions = positions;

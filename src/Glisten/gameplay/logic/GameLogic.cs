@@ -164,6 +164,7 @@ public sealed partial class GameLogic : Behaviour
         while (_spareIslands.Count < 8) _spareIslands.Push(new List<Bubble>(16));
         PrepareShotEvents();
         PrepareRoutineBodies(level.Rows * level.Columns, CountCovers(level));
+        while (_snapMoves.Count < 2) _snapMoves.Push(new SnapMove(this)); // a shot's snap, and the next one's as it lands
         RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
         foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
         Progress.GameContinuedWithExtraBubbles = false;
