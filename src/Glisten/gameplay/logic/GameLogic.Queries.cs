@@ -159,9 +159,9 @@ public sealed partial class GameLogic
         OneBubbleTypeRemaing = one;
         if (_colourScratch.Count != RemainingColours.Count)
         {
-            // The event hands the list to its listeners, so each change gets its own list.
-            RemainingColours = new List<ColorBubbleType>(_colourScratch);
-            EventManager.RaiseEvent(new BubbleColoursRemainingEvent(RemainingColours));
+            // The event hands the list to its listeners: a change of count gets the list of that count.
+            RemainingColours = ColourList(_colourScratch);
+            EventManager.RaiseRecurringEvent(new BubbleColoursRemainingEvent(RemainingColours));
         }
         return one ? onlyType : ColorBubbleType.Empty;
     }

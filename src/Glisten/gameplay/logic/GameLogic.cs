@@ -165,9 +165,33 @@ public sealed partial class GameLogic : Behaviour
         PrepareShotEvents();
         PrepareRoutineBodies(level.Rows * level.Columns, CountCovers(level));
         while (_snapMoves.Count < 2) _snapMoves.Push(new SnapMove(this)); // a shot's snap, and the next one's as it lands
-        RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
-        foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
+        PrepareColourLists();
+        _colourScratch.Clear();
+        foreach (int c in levelInfo.AvailableColors) _colourScratch.Add((ColorBubbleType)c);
+        RemainingColours = ColourList(_colourScratch);
         Progress.GameContinuedWithExtraBubbles = false;
+    }
+
+    // One list of the colours left per count of them, kept from level to level: the count only falls
+    // during a level, so each change hands its listeners a list of its own, made before play with its
+    // event boxed.
+    private readonly List<ColorBubbleType>[] _colourLists = new List<ColorBubbleType>[(int)ColorBubbleType.Empty + 2];
+
+    private void PrepareColourLists()
+    {
+        for (int n = 0; n < _colourLists.Length; n++)
+        {
+            var list = _colourLists[n] ??= new List<ColorBubbleType>(n);
+            Events.Meta.EventManager.PrepareRecurringEvent(new Events.Meta.BubbleColoursRemainingEvent(list));
+        }
+    }
+
+    private List<ColorBubbleType> ColourList(List<ColorBubbleType> colours)
+    {
+        var list = colours.Count < _colourLists.Length ? _colourLists[colours.Count] ??= new(colours.Count) : new(colours.Count);
+        list.Clear();
+        list.AddRange(colours);
+        return list;
     }
 
     private static int CountCovers(Level level)
