@@ -40,7 +40,8 @@ public sealed class LevelView : Behaviour
         Feedback = new LevelFeedback(Particles);
         screen.SetFeedback(Feedback);
         screen.Shooter.SetArt(GameArt.AimDot, GameArt.FireDot, GameArt.Ghost);
-        PrepareForPlay();
+        PreparePictures();
+        screen.AttemptBuilt += PrepareSounds;
         screen.LevelCompletedEffect += OnLevelCompleted;
         Meta.Game.GameManager.Instance.ResetEffects += Particles.Clear;
 
@@ -62,32 +63,39 @@ public sealed class LevelView : Behaviour
         FollowCamera();
     }
 
-    // What play shows or plays only once it has begun: the aim, the pops' particles and sounds, the
-    // power-ups' and blockers' sounds. Made while the level loads, with its first frame, where its
-    // start-up garbage is collected anyway; headless, where nothing is drawn or heard, nothing is made.
-    private static readonly Sound[] PlaySounds =
-    [
-        Sound.SHOOT, Sound.BUBBLE_POP, Sound.FIREBALL_THROW, Sound.BOMB_THROW, Sound.HORIZONTAL_BOMB_THROW,
-        Sound.RAINBOW_BOMB_THROW, Sound.STONE, Sound.VOID, Sound.STICKY, Sound.ICE, Sound.CHAINS, Sound.SLIME,
-        Sound.WIN_POWERUP,
-    ];
-
     // The effects that can play at once: a shot's pops overlap (each pop's sound outlasts the next
     // ring's), beside the shot, a blast and a cover's sound.
     private const int PlayPlayers = 2 * SoundManager.FxPoolSize;
 
-    private static void PrepareForPlay()
+    private readonly List<Sound> _playSounds = new();
+
+    // What play shows only once it has begun: the aim and the pops' particles. Made while the level
+    // loads, with its first frame, where its start-up garbage is collected anyway; headless, where
+    // nothing is drawn, nothing is made.
+    private static void PreparePictures()
     {
         var world = World.Current;
         if (world.Renderer is null) return;
         foreach (var sprite in (ReadOnlySpan<Sprite>)[GameArt.AimDot, GameArt.FireDot, GameArt.Ghost, GameArt.Particle, GameArt.Sparkle])
             world.DrawAhead(sprite);
-        SoundManager.PrepareForPlay(PlaySounds, PlayPlayers);
+    }
+
+    // The sounds this attempt's play can make, rendered as it is built (not at their first play); only
+    // with a window, as the pictures.
+    private void PrepareSounds()
+    {
+        if (World.Current.Renderer is null || Screen is not { } screen || screen.Field.LevelInfo is not { } info) return;
+        Logic.GameLogic.PlaySounds(screen.Field.Level, info, _playSounds);
+        SoundManager.PrepareForPlay(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_playSounds), PlayPlayers);
     }
 
     protected override void OnDestroy()
     {
-        if (Screen is { IsDestroyed: false } s) s.LevelCompletedEffect -= OnLevelCompleted;
+        if (Screen is { IsDestroyed: false } s)
+        {
+            s.LevelCompletedEffect -= OnLevelCompleted;
+            s.AttemptBuilt -= PrepareSounds;
+        }
         if (Meta.Game.GameManager.Instantiated) Meta.Game.GameManager.Instance.ResetEffects -= Particles.Clear;
     }
 

@@ -195,6 +195,22 @@ public class ShotResolutionTests
         Assert.True(rig.Logic.OneBubbleTypeRemaing);
         Assert.Equal(new[] { ColorBubbleType.Red }, rig.Field.Factory.ShootingColorBubblePrefabs.Select(p => (ColorBubbleType)p.Type));
     }
+
+    [Fact]
+    public void Each_change_of_the_colours_left_hands_out_a_list_that_later_changes_leave_alone()
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "B B R R G G", ". . . . .");
+        rig.Shoot(ColorBubbleType.Blue, 1, 0);
+        rig.Settle();
+        rig.Shoot(ColorBubbleType.Red, 1, 2);
+        rig.Settle();
+        var changes = rig.MetaEvents.OfType<BubbleColoursRemainingEvent>().ToArray();
+        Assert.Equal(2, changes.Length);
+        Assert.Equal(new[] { ColorBubbleType.Red, ColorBubbleType.Green }, changes[0].Colours);
+        Assert.Equal(new[] { ColorBubbleType.Green }, changes[1].Colours);
+        Assert.Equal(new[] { ColorBubbleType.Green }, rig.Field.Factory.ShootingColorBubblePrefabs.Select(p => (ColorBubbleType)p.Type));
+    }
 }
 
 public sealed class StaleCellTests
@@ -215,5 +231,29 @@ public sealed class StaleCellTests
         Assert.Null(rig.Level.GetTile(1, 2));
         Assert.False(rig.Screen.IsInputLocked);
         Assert.Equal(1, rig.MetaEvents.Count(e => e is BubbleDropEvent));
+    }
+}
+
+public sealed class PlaySoundsTests
+{
+    [Fact]
+    public void Every_sound_the_rules_make_in_a_level_is_among_those_gathered_when_it_is_built()
+    {
+        using var rig = new FieldRig();
+        rig.Build(10, "B:i B:c B S * = @ F V K", "R R:s R R G G . . . .", ". . . . . . . . . .");
+        var gathered = new List<Sound>();
+        GameLogic.PlaySounds(rig.Level, rig.Field.LevelInfo!, gathered);
+        Assert.Equal(gathered.Distinct(), gathered);
+
+        rig.Shoot(ColorBubbleType.Blue, 1, 6);
+        rig.Settle();
+        rig.Shoot(ColorBubbleType.Red, 2, 0);
+        rig.Settle();
+        rig.Shoot(ColorBubbleType.Green, 2, 4);
+        rig.Settle();
+
+        var made = rig.Feedback.Sounds.Distinct().ToArray();
+        Assert.True(made.Length >= 3, string.Join(' ', made));
+        Assert.All(made, sound => Assert.Contains(sound, gathered));
     }
 }
