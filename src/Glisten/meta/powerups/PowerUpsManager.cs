@@ -64,7 +64,14 @@ public sealed class PowerUpsManager : ManagerWithEvents<PowerUpsManager>
         info.IsHorizontalBombAvailable = level >= HorizontalBombFirstLevel ? 1 : 0;
         info.IsRainbowBombAvailable = level >= RainbowBombFirstLevel ? 1 : 0;
         info.IsFireballAvailable = level >= FireballFirstLevel ? 1 : 0;
+        // A power-up gained in play shows its alert: built now for the ones this level allows.
+        if (info.IsCircleBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.CircleBomb);
+        if (info.IsHorizontalBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.HorizontalBomb);
+        if (info.IsRainbowBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.RainbowBubble);
+        if (info.IsFireballAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.Fireball);
     }
+
+    private void PrepareAlert(PurchasableBoosterBubbleType type) => (_alerts[(int)type] ??= new GainPowerupPool(type, null)).Prepare();
 
     public void ShowFreeBombAlert(bool isFirstAlert, bool showHeaderText, int amount) =>
         StartRoutine(ShowFreeAlert(PurchasableBoosterBubbleType.CircleBomb, isFirstAlert, showHeaderText, amount));
