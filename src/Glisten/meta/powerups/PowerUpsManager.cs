@@ -57,21 +57,19 @@ public sealed class PowerUpsManager : ManagerWithEvents<PowerUpsManager>
         if (evt is not LevelLoadedEvent loaded) return;
         InfiniteHorizontalBombs = false;
         InfiniteRainbowBombs = false;
-        if (UsePowerUpsViaEditor) return;
         var info = loaded.levelInfo;
-        int level = loaded.index;
-        info.IsCircleBombAvailable = level >= CircleBombFirstLevel ? 1 : 0;
-        info.IsHorizontalBombAvailable = level >= HorizontalBombFirstLevel ? 1 : 0;
-        info.IsRainbowBombAvailable = level >= RainbowBombFirstLevel ? 1 : 0;
-        info.IsFireballAvailable = level >= FireballFirstLevel ? 1 : 0;
-        // A power-up gained in play shows its alert: built now for the ones this level allows.
-        if (info.IsCircleBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.CircleBomb);
-        if (info.IsHorizontalBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.HorizontalBomb);
-        if (info.IsRainbowBombAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.RainbowBubble);
-        if (info.IsFireballAvailable != 0) PrepareAlert(PurchasableBoosterBubbleType.Fireball);
+        if (!UsePowerUpsViaEditor)
+        {
+            int level = loaded.index;
+            info.IsCircleBombAvailable = level >= CircleBombFirstLevel ? 1 : 0;
+            info.IsHorizontalBombAvailable = level >= HorizontalBombFirstLevel ? 1 : 0;
+            info.IsRainbowBombAvailable = level >= RainbowBombFirstLevel ? 1 : 0;
+            info.IsFireballAvailable = level >= FireballFirstLevel ? 1 : 0;
+        }
+        // A power-up gained in play (the level's own, or the bonus reward of any kind) shows its
+        // alert: each kind's is built with the first level, not at its first show.
+        for (int i = 0; i < _alerts.Length; i++) (_alerts[i] ??= new GainPowerupPool((PurchasableBoosterBubbleType)i, null)).Prepare();
     }
-
-    private void PrepareAlert(PurchasableBoosterBubbleType type) => (_alerts[(int)type] ??= new GainPowerupPool(type, null)).Prepare();
 
     public void ShowFreeBombAlert(bool isFirstAlert, bool showHeaderText, int amount) =>
         StartRoutine(ShowFreeAlert(PurchasableBoosterBubbleType.CircleBomb, isFirstAlert, showHeaderText, amount));
