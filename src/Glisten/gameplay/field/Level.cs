@@ -14,10 +14,15 @@ public sealed class Level
     {
         Rows = Math.Max(0, rows);
         Columns = Math.Max(0, columns);
-        Tiles = new List<List<Bubble?>>(Rows + 8);
+        Tiles = new List<List<Bubble?>>(Rows + SpareRows);
         for (int r = 0; r < Rows; r++) Tiles.Add(NewRow(RowWidth(r)));
         Tiles.Add(NewRow(Columns));
+        for (int i = 0; i < SpareRows; i++) _spareRows.Push(NewRow(Columns));
     }
+
+    // Rows a field grows by as shots land below it, made with the grid rather than in play.
+    private const int SpareRows = 8;
+    private readonly Stack<List<Bubble?>> _spareRows = new(SpareRows);
 
     public List<List<Bubble?>> Tiles { get; }
 
@@ -64,7 +69,7 @@ public sealed class Level
     /// <summary>Adds a new spare row; the former spare row and the new one both become addressable.</summary>
     public void AddBottomRow()
     {
-        Tiles.Add(NewRow(Columns));
+        Tiles.Add(_spareRows.TryPop(out var row) ? row : NewRow(Columns));
         Rows = Tiles.Count;
     }
 

@@ -194,6 +194,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         }
         PreparePath(ref _slide);
         (_nextBubbles ??= new(() => new NextBubblesRun(this))).Reserve(FlightsAtOnce);
+        for (int n = 0; n <= NumBubblesLeft; n++) _ = Core.Utilities.NumberText.Of(n); // the count's texts, kept for the process
         if (_arrivalUnlock is null) Tweens.DelayedCall(ref _arrivalUnlock, UnlockAfterArrival, _unlockAfterArrival ??= UnlockAfterArrivalDelay).Kill();
     }
 
