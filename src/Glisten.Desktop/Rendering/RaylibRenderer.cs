@@ -98,6 +98,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
     {
         Swapped = false;
         var list = _composer.Compose(world);
+        _fonts.PrepareAhead(list); // new atlases are drawn beside the new sprites
         _textures.RasterizeAhead(list);
         int first = FirstDrawn(list);
         // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);

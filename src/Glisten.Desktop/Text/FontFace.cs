@@ -1,3 +1,5 @@
+using Glisten.Desktop.Window;
+using Glisten.Engine;
 using Raylib_cs;
 
 namespace Glisten.Desktop.Text;
@@ -14,6 +16,7 @@ public sealed unsafe class FontFace : IDisposable
     private readonly SortedSet<int> _wanted = new();
     private readonly HashSet<int> _wantedBlocks = new();
     private readonly Dictionary<int, LoadedFont> _atlases = new();
+    private readonly Dictionary<int, Task<AtlasPicture?>> _pictures = new(); // atlases whose pictures are being drawn
 
     private FontFace(string path, byte[] data, HashSet<int> coverage)
     {
@@ -88,22 +91,59 @@ public sealed unsafe class FontFace : IDisposable
             if (_coverage.Contains(c)) _wanted.Add(c);
     }
 
+    /// <summary>
+    /// Starts drawing the picture of the atlas for <paramref name="bucketSize"/> on a short-lived thread
+    /// (it needs no window), so the atlas is ready, or nearly, when it is first used. The thread that
+    /// owns this face calls it; nothing happens where raylib's warnings cannot be kept to that thread.
+    /// </summary>
+    public void Prepare(int bucketSize)
+    {
+        if (!RaylibLog.Installed || !AtlasPicture.Draws(_fileType) || _atlases.ContainsKey(bucketSize) || _pictures.ContainsKey(bucketSize)) return;
+        var codepoints = WantedCodepoints();
+        var data = _data;
+        _pictures[bucketSize] = ShortLivedThread.Run("Glisten glyphs", () => AtlasPicture.Draw(data, bucketSize, codepoints));
+    }
+
+    /// <summary>Whether an atlas for the size is made or being made.</summary>
+    public bool HasAtlas(int bucketSize) => _atlases.ContainsKey(bucketSize) || _pictures.ContainsKey(bucketSize);
+
+    private int[] WantedCodepoints()
+    {
+        var codepoints = new int[_wanted.Count];
+        _wanted.CopyTo(codepoints);
+        return codepoints;
+    }
+
     private LoadedFont Atlas(int bucketSize)
     {
         if (_atlases.TryGetValue(bucketSize, out var loaded)) return loaded;
-        var codepoints = new int[_wanted.Count];
-        _wanted.CopyTo(codepoints);
+        AtlasPicture? picture;
+        if (_pictures.Remove(bucketSize, out var drawing)) picture = drawing.GetAwaiter().GetResult();
+        else picture = AtlasPicture.Draws(_fileType) ? AtlasPicture.Draw(_data, bucketSize, WantedCodepoints()) : null;
+        var font = picture?.Upload() ?? LoadWhole(bucketSize);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded = new LoadedFont(font, owned: true);
+        _atlases[bucketSize] = loaded;
+        return loaded;
+    }
+
+    /// <summary>raylib's own loader, for the files it does not read as TrueType (it falls back to its built-in font there).</summary>
+    private Font LoadWhole(int bucketSize)
+    {
+        var codepoints = WantedCodepoints();
         Font font;
+        bool hushed = RaylibLog.Hushed;
         // raylib warns about every glyph taller than the nominal size (accents, ligatures); that is normal.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        if (RaylibLog.Installed) RaylibLog.Hushed = true;
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* data = _data)
         fixed (int* cps = codepoints)
         fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
         {
             font = Raylib.LoadFontFromMemory((sbyte*)type, data, _data.Length, bucketSize, cps, codepoints.Length);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (RaylibLog.Installed) RaylibLog.Hushed = hushed;
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib keeps a CPU copy of every glyph beside the atlas (for drawing text into images, which
         // the game never does): free it, so an atlas is held once, on the GPU.
         for (int i = 0; i < font.GlyphCount; i++)
@@ -111,9 +151,7 @@ public sealed unsafe class FontFace : IDisposable
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
-        loaded = new LoadedFont(font, owned: true);
-        _atlases[bucketSize] = loaded;
-        return loaded;
+        return font;
     }
 
     private void Unload()
@@ -122,6 +160,8 @@ public sealed unsafe class FontFace : IDisposable
         if (_atlases.Count > 0) Rlgl.DrawRenderBatchActive();
         foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
+        foreach (var drawing in _pictures.Values) drawing.GetAwaiter().GetResult()?.Discard(); // drawn with the old code points
+        _pictures.Clear();
     }
 
     public void Dispose() => Unload();

@@ -61,6 +61,7 @@ public sealed class GameWindow : IDisposable
         var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
         NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
         NativeEnvironment.UseComposeCache();
+        RaylibLog.Install(); // before any other thread calls raylib
         // The font files are found and read while the window library and OpenGL start up (neither needs the other).
         var locator = new FontLocator();
         var faces = ShortLivedThread.Run("Glisten fonts", () => FontLibrary.FindFaces(locator));
@@ -69,8 +70,11 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags); // no multisampling: sprites carry their own smooth edges
+        // The OpenGL driver loads on another thread while the window library connects to the window system.
+        if (visible) GlDriverPreload.Begin();
         Raylib.InitWindow(size.Width, size.Height, "Glisten");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display and OpenGL?).");
+        if (visible) ShortLivedThread.Run("Glisten GL driver", GlDriverPreload.Remember); // for the next start
         // On a HiDPI screen the window takes as many more pixels, and everything is drawn at that size.
         Scale = DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), Raylib.GetWindowScaleDPI().X);
         var (width, height) = DisplayScale.ToPixels(size, Scale);

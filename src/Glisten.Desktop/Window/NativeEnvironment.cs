@@ -43,9 +43,7 @@ public static partial class NativeEnvironment
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XCOMPOSECACHE"))) return;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home) || Directory.Exists(Path.Combine(home, ".compose-cache"))) return;
-        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache)) cache = Path.Combine(home, ".cache");
-        var folder = Path.Combine(cache, "glisten", "compose");
+        var folder = Path.Combine(CacheFolder.Path, "compose");
         try
         {
             Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
