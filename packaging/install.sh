@@ -36,6 +36,8 @@ fi
 mkdir -p "$app_dir" "$bin_dir" "$apps_dir"
 rm -rf "$app_dir/game"
 cp -R "$published" "$app_dir/game"
+# Debug symbols are for developers' debuggers, not for playing.
+rm -f "$app_dir/game/"*.dbg "$app_dir/game/"*.pdb
 ln -sf "$app_dir/game/glisten" "$bin_dir/glisten"
 
 # The icon is drawn by the game itself, at each size the theme wants.

@@ -9,6 +9,7 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: Glisten.SaveWriter FOLDER");
     return 2;
 }
+SavedJson.AddContracts(SaveWriterJsonContext.Default);
 PersistentDataPath.SetFolder(args[0]);
 Diagnostics.Sink = (_, line) => Console.Error.WriteLine(line); // standard output carries only versions
 if (!DataFolder.TryPrepare(out var problem))

@@ -15,7 +15,7 @@ namespace Glisten.Desktop.Rendering;
 /// rectangles where it differs from the last one. Off-screen work (screenshots) draws into a render
 /// texture of the game area's size and reads it back.
 /// </summary>
-public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
+public sealed partial class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -100,6 +100,8 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
         var list = _composer.Compose(world);
         _fonts.PrepareAhead(list); // new atlases are drawn beside the new sprites
         _textures.RasterizeAhead(list);
+        _fonts.BeginFrame();
+        if (_textures.DrewNewScreen) CollectScreenGarbage();
         int first = FirstDrawn(list);
         // Redrawn in part, the first command must set every pixel it covers (a clear, the opaque background);
         // a picture wants the whole frame.
@@ -138,6 +140,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             if (_capture is not null) DeliverCapture(); // before the swap leaves the back buffer undefined
             Raylib.EndDrawing();
             Swapped = true;
+            if (_newScreen) ReleaseUndrawn();
         }
         else
         {
@@ -145,6 +148,45 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameCapture, IDisposable
             if (_capture is not null) DeliverCapture();
         }
     }
+
+    // Bytes made since the last such collection, under which a new screen's frame does not collect.
+    private const long ScreenGarbageBytes = 2 << 20;
+    private long _allocatedAtCollection;
+    private bool _newScreen; // this frame brought a new screen's pictures
+
+    /// <summary>
+    /// A new screen's first frame leaves its start-up garbage behind: the pictures' drawing canvases
+    /// (16 bytes a pixel, megabytes for a level), the scene's build, the tune's drawing. Nothing would
+    /// collect it during play, so the heap would stay grown by all of it. One collection once the
+    /// frame's new pictures are drawn, before they go to the GPU, gives it back at once (about 8 ms for
+    /// a level, in a frame that spends far longer drawing pictures) and keeps the canvases and the
+    /// textures from adding up. Frames of a screen already shown bring too few new pictures to get here.
+    /// </summary>
+    private void CollectScreenGarbage()
+    {
+        _textures.DrewNewScreen = false;
+        _newScreen = true;
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < ScreenGarbageBytes) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>
+    /// After a new screen's whole frame: the large glyph atlases it did not draw from go (see
+    /// <see cref="FontLibrary.ReleaseUndrawnLarge"/>), and glibc, which keeps freed blocks inside its
+    /// heap, hands its free pages back.
+    /// </summary>
+    private void ReleaseUndrawn()
+    {
+        _newScreen = false;
+        _fonts.ReleaseUndrawnLarge();
+        if (OperatingSystem.IsLinux() && !OperatingSystem.IsAndroid()) MallocTrim(0);
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     private void DeliverCapture()
     {

@@ -21,6 +21,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Set when a frame brought a new screen's pictures (<see cref="RasterizeAhead"/> drew several); the renderer clears it.</summary>
+    public bool DrewNewScreen { get; set; }
+
     /// <summary>
     /// Draws the pictures of the sprites in <paramref name="list"/> that have no texture yet on a few
     /// short-lived threads at once (a first frame or a new screen brings dozens, each drawn by our own
@@ -37,6 +40,7 @@ public sealed unsafe class TextureCache : IDisposable
             _ahead.Add(sprite);
         }
         if (_ahead.Count < AheadAtLeast) return;
+        DrewNewScreen = true;
         int helpers = Math.Min(Math.Min(Environment.ProcessorCount, AheadThreads) - 1, _ahead.Count - 1);
         _aheadNext = -1;
         var threads = new Thread[Math.Max(0, helpers)];

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Glisten.Desktop.Text;
 
 /// <summary>
-/// The CPU half of a glyph atlas: the glyphs rasterised and packed into one picture, as raylib's
-/// font loader does it, on any thread; <see cref="Upload"/> makes the texture on the window's thread.
-/// What raylib's loader would make of the same file, size and code points, to the pixel.
+/// The CPU half of a glyph atlas: the glyphs rasterised and packed into one picture exactly as
+/// raylib's font loader packs them, on any thread; <see cref="Upload"/> makes the texture on the
+/// window's thread, either raylib's own grey-and-alpha one or one byte of coverage a pixel (see
+/// <see cref="Rendering.GlCoverageTexture"/>: half the memory, the same pixels drawn).
 /// </summary>
 internal sealed unsafe class AtlasPicture
 {
@@ -16,9 +17,11 @@ internal sealed unsafe class AtlasPicture
     private Rectangle* _recs;
     private Image _atlas;
     private readonly int _count, _size;
+    private readonly bool _coverage;
 
-    private AtlasPicture(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
+    private AtlasPicture(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size, bool coverage)
     {
+        _coverage = coverage;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
@@ -29,8 +32,8 @@ internal sealed unsafe class AtlasPicture
     /// <summary>Whether raylib reads this kind of file as TrueType (the only kind drawn this way).</summary>
     public static bool Draws(string fileType) => fileType is ".ttf" or ".otf";
 
-    /// <summary>Rasterises and packs the glyphs; null when the file's glyphs cannot be read.</summary>
-    public static AtlasPicture? Draw(byte[] data, int size, int[] codepoints)
+    /// <summary>Rasterises and packs the glyphs (for a coverage texture when <paramref name="coverage"/>); null when the file's glyphs cannot be read.</summary>
+    public static AtlasPicture? Draw(byte[] data, int size, int[] codepoints, bool coverage)
     {
         if (codepoints.Length == 0) return null; // raylib's loader picks its own code points then
         bool hushed = RaylibLog.Hushed;
@@ -46,13 +49,20 @@ internal sealed unsafe class AtlasPicture
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (coverage)
+            {
+                // Grey-and-alpha bytes, the grey always full: keep the alpha, in place.
+                var pixels = (byte*)atlas.Data;
+                int area = atlas.Width * atlas.Height;
+                for (int i = 0; i < area; i++) pixels[i] = pixels[2 * i + 1];
+            }
             // The glyphs' own pictures are not kept (text is never drawn into images): only the atlas is.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new AtlasPicture(glyphs, recs, atlas, codepoints.Length, size);
+            return new AtlasPicture(glyphs, recs, atlas, codepoints.Length, size, coverage);
         }
         finally
         {
@@ -68,7 +78,7 @@ internal sealed unsafe class AtlasPicture
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Texture = _coverage ? Rendering.GlCoverageTexture.Load((byte*)_atlas.Data, _atlas.Width, _atlas.Height) : Raylib.LoadTextureFromImage(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };

@@ -81,6 +81,7 @@ public sealed unsafe class FontFace : IDisposable
             Unload(); // rebuilt below with the new block
         }
         font = Atlas(bucketSize);
+        font.Drawn = true;
         return font.TryGetIndex(codepoint, out index);
     }
 
@@ -101,7 +102,7 @@ public sealed unsafe class FontFace : IDisposable
         if (!RaylibLog.Installed || !AtlasPicture.Draws(_fileType) || _atlases.ContainsKey(bucketSize) || _pictures.ContainsKey(bucketSize)) return;
         var codepoints = WantedCodepoints();
         var data = _data;
-        _pictures[bucketSize] = ShortLivedThread.Run("Glisten glyphs", () => AtlasPicture.Draw(data, bucketSize, codepoints));
+        _pictures[bucketSize] = ShortLivedThread.Run("Glisten glyphs", () => AtlasPicture.Draw(data, bucketSize, codepoints, OneByteAtlases));
     }
 
     /// <summary>Whether an atlas for the size is made or being made.</summary>
@@ -119,16 +120,23 @@ public sealed unsafe class FontFace : IDisposable
         if (_atlases.TryGetValue(bucketSize, out var loaded)) return loaded;
         AtlasPicture? picture;
         if (_pictures.Remove(bucketSize, out var drawing)) picture = drawing.GetAwaiter().GetResult();
-        else picture = AtlasPicture.Draws(_fileType) ? AtlasPicture.Draw(_data, bucketSize, WantedCodepoints()) : null;
-        var font = picture?.Upload() ?? LoadWhole(bucketSize);
+        else picture = AtlasPicture.Draws(_fileType) ? AtlasPicture.Draw(_data, bucketSize, WantedCodepoints(), OneByteAtlases) : null;
+        var font = picture?.Upload() ?? LoadRaylibAtlas(bucketSize);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded = new LoadedFont(font, owned: true);
         _atlases[bucketSize] = loaded;
         return loaded;
     }
 
-    /// <summary>raylib's own loader, for the files it does not read as TrueType (it falls back to its built-in font there).</summary>
-    private Font LoadWhole(int bucketSize)
+    // GLISTEN_TWO_BYTE_GLYPHS=1 keeps raylib's own atlases, for comparing the pictures of both.
+    private static readonly bool OneByteAtlases = Rendering.GlCoverageTexture.IsAvailable
+        && Environment.GetEnvironmentVariable("GLISTEN_TWO_BYTE_GLYPHS") != "1";
+
+    /// <summary>
+    /// raylib's own font loading, for the files it does not read as TrueType (it falls back to its
+    /// built-in font there): a grey-and-alpha atlas, and a CPU copy of every glyph, freed here.
+    /// </summary>
+    private Font LoadRaylibAtlas(int bucketSize)
     {
         var codepoints = WantedCodepoints();
         Font font;
@@ -144,14 +152,35 @@ public sealed unsafe class FontFace : IDisposable
         }
         if (RaylibLog.Installed) RaylibLog.Hushed = hushed;
         else Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // raylib keeps a CPU copy of every glyph beside the atlas (for drawing text into images, which
-        // the game never does): free it, so an atlas is held once, on the GPU.
+        // The CPU copies serve drawing text into images, which the game never does.
         for (int i = 0; i < font.GlyphCount; i++)
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
         return font;
+    }
+
+    public void BeginFrame()
+    {
+        foreach (var atlas in _atlases.Values) atlas.Drawn = false;
+    }
+
+    /// <summary>Lets go of atlases larger than the reference one that nothing drew from this frame.</summary>
+    public void ReleaseUndrawnLarge()
+    {
+        foreach (var (bucket, atlas) in _atlases)
+        {
+            if (bucket <= ReferenceBucket || atlas.Drawn) continue;
+            atlas.Dispose();
+            _atlases.Remove(bucket); // allowed while enumerating since .NET Core 3.0
+        }
+        foreach (var (bucket, drawing) in _pictures)
+        {
+            if (bucket <= ReferenceBucket) continue;
+            drawing.GetAwaiter().GetResult()?.Discard();
+            _pictures.Remove(bucket);
+        }
     }
 
     private void Unload()

@@ -233,6 +233,22 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return true;
     }
 
+    /// <summary>Starts a frame: no atlas has been drawn from yet (see <see cref="ReleaseUndrawnLarge"/>).</summary>
+    public void BeginFrame()
+    {
+        foreach (var face in _faces.Values) face.BeginFrame();
+    }
+
+    /// <summary>
+    /// After a whole frame of a new screen: lets go of the atlases above the reference size that the
+    /// frame did not draw from. Those hold titles (the loading screen's name is drawn from a 128-pixel
+    /// atlas of 4 MB); a screen that shows such a title again builds its atlas again, in its first frame.
+    /// </summary>
+    public void ReleaseUndrawnLarge()
+    {
+        foreach (var face in _faces.Values) face.ReleaseUndrawnLarge();
+    }
+
     public void Dispose()
     {
         foreach (var face in _faces.Values) face.Dispose();

@@ -18,6 +18,9 @@ public sealed unsafe class LoadedFont : IDisposable
 
     public Font Font { get; }
 
+    /// <summary>Whether text was drawn from the atlas since <see cref="FontLibrary.BeginFrame"/>.</summary>
+    public bool Drawn { get; set; }
+
     public bool TryGetIndex(int codepoint, out int index) => _indexOf.TryGetValue(codepoint, out index);
 
     /// <summary>Horizontal advance of glyph <paramref name="index"/> at <paramref name="size"/> pixels.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Glisten.Engine;
@@ -8,8 +9,13 @@ namespace Glisten.Engine;
 /// first update, then each frame FixedUpdate (per physics step), Update and LateUpdate; OnDisable
 /// when it stops being active; OnDestroy once at the end.
 /// </summary>
+[DynamicallyAccessedMembers(CallbackMembers)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What a behaviour type keeps for the frame passes to look up which callbacks it overrides.</summary>
+    internal const DynamicallyAccessedMemberTypes CallbackMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     internal bool Awoken;

@@ -255,7 +255,7 @@ public sealed class World
         if (component is Rigidbody2D body) Physics.AddBody(body);
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
-        var callbacks = FrameCallbackTable.Of(b.GetType());
+        var callbacks = FrameCallbackTable.Of(b);
         if ((callbacks & FrameCallbacks.Fixed) != 0) _fixedUpdaters.Add(b);
         if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Add(b);
         if ((callbacks & FrameCallbacks.Late) != 0) _lateUpdaters.Add(b);
@@ -341,7 +341,7 @@ public sealed class World
         Routines.StopAll(b);
         if (b.Awoken) Invoke(b, static x => x.OnDestroy());
         _behaviours.Remove(b);
-        var callbacks = FrameCallbackTable.Of(b.GetType());
+        var callbacks = FrameCallbackTable.Of(b);
         if ((callbacks & FrameCallbacks.Fixed) != 0) _fixedUpdaters.Remove(b);
         if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Remove(b);
         if ((callbacks & FrameCallbacks.Late) != 0) _lateUpdaters.Remove(b);

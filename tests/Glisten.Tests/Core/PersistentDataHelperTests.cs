@@ -28,7 +28,7 @@ public sealed class PersistentDataHelperTests : IDisposable
         public UDictionary<string, int> _Counts = new();
 
         [JsonInclude]
-        private int _hidden = 5;
+        internal int _hidden = 5;
 
         public int Hidden { get => _hidden; set => _hidden = value; }
 

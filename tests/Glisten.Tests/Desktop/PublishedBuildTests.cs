@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Glisten.Tests.Desktop;
 
 /// <summary>
-/// The self-contained linux-x64 build: published into a scratch folder, it plays a level headless
-/// with no SDK on the path, and the install script puts it, its menu entry and its icons into a
-/// scratch home.
+/// The linux-x64 build, compiled ahead of time: published into a scratch folder it is one native
+/// program with no .NET runtime beside it; with no SDK on the path it plays a level headless, plays
+/// two levels of the whole game and goes on from its saved progress in the next run, and draws a
+/// screen in a window; the install script puts it, its menu entry and its icons into a scratch home.
 /// </summary>
 [Collection(ChildProcessCollection.Name)]
 public sealed class PublishedBuildTests : IDisposable
@@ -14,7 +15,7 @@ public sealed class PublishedBuildTests : IDisposable
 
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
 
-    [Fact]
+    [XvfbFact("clang")]
     public void PublishedFolderRunsWithoutTheSdkAndInstallsForTheUser()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -23,7 +24,10 @@ public sealed class PublishedBuildTests : IDisposable
         var publish = Run("dotnet", root, null,
             "publish", Path.Combine(root, "src", "Glisten.Desktop"), "-p:PublishProfile=linux-x64", "-o", published, "--nologo");
         Assert.True(publish.ExitCode == 0, publish.Output + publish.Error);
-        Assert.True(File.Exists(Path.Combine(published, "libcoreclr.so")), "the runtime is not inside the published folder");
+        // Trimming or AOT warnings mean code that may fail only in the published game.
+        Assert.DoesNotMatch(@"warning IL\d{4}", publish.Output);
+        Assert.False(File.Exists(Path.Combine(published, "libcoreclr.so")), "a .NET runtime was published beside the native program");
+        Assert.Empty(Directory.GetFiles(published, "*.dll"));
 
         // Only the system's own folders on the path and no DOTNET_ROOT: the runtime must be the folder's own.
         var home = Path.Combine(_scratch, "home");
@@ -36,9 +40,23 @@ public sealed class PublishedBuildTests : IDisposable
             ["XDG_STATE_HOME"] = null,
             ["GLISTEN_DATA_DIR"] = Path.Combine(_scratch, "data"),
         };
-        var simulate = Run(Path.Combine(published, "glisten"), _scratch, environment, "simulate", "--level", "1", "--bot", "greedy", "--runs", "1");
+        var game = Path.Combine(published, "glisten");
+        var simulate = Run(game, _scratch, environment, "simulate", "--level", "1", "--bot", "greedy", "--runs", "1");
         Assert.True(simulate.ExitCode == 0, simulate.Error);
         Assert.Contains("\"level\":1", simulate.Output);
+
+        // The whole game: start-up, saved records, configuration, texts; the second run reads what the first saved.
+        var first = Run(game, _scratch, environment, "simulate", "--app", "--play", "2");
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.Contains("\"level\":2,\"won\":true", first.Output);
+        var second = Run(game, _scratch, environment, "simulate", "--app", "--play", "1");
+        Assert.True(second.ExitCode == 0, second.Error);
+        Assert.Contains("\"level\":3,", second.Output);
+
+        var picture = Path.Combine(_scratch, "main.png");
+        var shot = Run("xvfb-run", _scratch, environment, "-a", game, "screenshot", "--screen", "MAIN", "--language", "de", "--out", picture);
+        Assert.True(shot.ExitCode == 0, shot.Output + shot.Error);
+        Assert.Equal(540, PngReader.Decode(File.ReadAllBytes(picture)).Width);
 
         var install = Run("/bin/sh", _scratch, environment, Path.Combine(root, "packaging", "install.sh"), published);
         Assert.True(install.ExitCode == 0, install.Output + install.Error);

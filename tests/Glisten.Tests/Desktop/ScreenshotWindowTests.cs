@@ -51,4 +51,21 @@ public sealed class ScreenshotWindowTests : IDisposable
         var (r2, g2, b2, _) = picture.Pixel(100 * scale, 178 * scale);
         Assert.True(r2 > b2 + 60 && g2 > b2 + 60, $"expected the yellow bubble at (100,178), found ({r2},{g2},{b2})");
     }
+
+    [XvfbFact]
+    public void TextFromOneByteGlyphAtlasesLooksAsFromRaylibsOwn()
+    {
+        // A screen full of text in two sizes, accented letters included.
+        byte[] Shot(string name, bool twoByte)
+        {
+            var path = Path.Combine(_folder, name + ".png");
+            var environment = new Dictionary<string, string> { ["GLISTEN_DATA_DIR"] = Path.Combine(_folder, name) };
+            if (twoByte) environment["GLISTEN_TWO_BYTE_GLYPHS"] = "1";
+            var result = GlistenProcess.Run(true, environment, "screenshot", "--screen", "SETTINGS", "--language", "fr", "--window", "360x640", "--out", path);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Error}");
+            return PngReader.Decode(File.ReadAllBytes(path)).Rgba;
+        }
+
+        Assert.Equal(Shot("two", twoByte: true), Shot("one", twoByte: false));
+    }
 }

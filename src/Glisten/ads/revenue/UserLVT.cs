@@ -8,7 +8,7 @@ public sealed class UserLVT : PersistentDataHelper<UserLVT>
 {
     public const string FileName = "user_lvt";
 
-    [JsonInclude, JsonPropertyName("_lvt")] private long lvt;
+    [JsonInclude, JsonPropertyName("_lvt")] internal long lvt;
 
     public long LVT => lvt;
 

@@ -12,37 +12,37 @@ public sealed class ConfigData : PersistentDataHelper<ConfigData>
 {
     public const string FileName = "config_data";
 
-    [JsonInclude] private AvailabilityConditions _Interstitials_Availability = new(0, 0);
-    [JsonInclude] private int _Interstitials_NextShow;
-    [JsonInclude] private bool _Interstitial_FirstBeenShown;
-    [JsonInclude] private AvailabilityConditions _Banners_Availability = new(0, 0);
-    [JsonInclude] private RC_CMPConsent _CMPConsent = new();
-    [JsonInclude] private AvailabilityConditions _AppRater_Availability = new(0, 0);
-    [JsonInclude] private int _AppRater_NextShow;
-    [JsonInclude] private bool _AppRater_DontShowAgain;
-    [JsonInclude] private int _AppRater_GamesWhenShown;
-    [JsonInclude] private AvailabilityConditions _BonusReward_Availability = new(0, 0);
-    [JsonInclude] private bool _BonusReward_IsCoins;
-    [JsonInclude] private int _BonusReward_Powerup;
-    [JsonInclude] private bool _BonusReward_DontShowAgain;
-    [JsonInclude] private string _CurrentLanguage = "en";
-    [JsonInclude] private bool _BubblePreviewOn;
-    [JsonInclude] private AvailabilityConditions _PushAvailability = new(0, 0);
-    [JsonInclude] private bool _PushShown;
-    [JsonInclude] private bool _NotificationsOn = true;
-    [JsonInclude] private long _LastSentPowerup = -1;
-    [JsonInclude] private long _LastSentDaily = -1;
-    [JsonInclude] private RC_IDFA _IDFA = new();
-    [JsonInclude] private bool _MusicOn = true;
-    [JsonInclude] private bool _SoundOn = true;
-    [JsonInclude] private bool _Fullscreen;
-    [JsonInclude] private int _WindowWidth;
-    [JsonInclude] private int _WindowHeight;
-    [JsonInclude] private bool _WindowPlaced;
-    [JsonInclude] private int _WindowX;
-    [JsonInclude] private int _WindowY;
-    [JsonInclude] private bool _ColourSymbolsOn = true;
-    [JsonInclude] private bool _ReducedMotion;
+    [JsonInclude] internal AvailabilityConditions _Interstitials_Availability = new(0, 0);
+    [JsonInclude] internal int _Interstitials_NextShow;
+    [JsonInclude] internal bool _Interstitial_FirstBeenShown;
+    [JsonInclude] internal AvailabilityConditions _Banners_Availability = new(0, 0);
+    [JsonInclude] internal RC_CMPConsent _CMPConsent = new();
+    [JsonInclude] internal AvailabilityConditions _AppRater_Availability = new(0, 0);
+    [JsonInclude] internal int _AppRater_NextShow;
+    [JsonInclude] internal bool _AppRater_DontShowAgain;
+    [JsonInclude] internal int _AppRater_GamesWhenShown;
+    [JsonInclude] internal AvailabilityConditions _BonusReward_Availability = new(0, 0);
+    [JsonInclude] internal bool _BonusReward_IsCoins;
+    [JsonInclude] internal int _BonusReward_Powerup;
+    [JsonInclude] internal bool _BonusReward_DontShowAgain;
+    [JsonInclude] internal string _CurrentLanguage = "en";
+    [JsonInclude] internal bool _BubblePreviewOn;
+    [JsonInclude] internal AvailabilityConditions _PushAvailability = new(0, 0);
+    [JsonInclude] internal bool _PushShown;
+    [JsonInclude] internal bool _NotificationsOn = true;
+    [JsonInclude] internal long _LastSentPowerup = -1;
+    [JsonInclude] internal long _LastSentDaily = -1;
+    [JsonInclude] internal RC_IDFA _IDFA = new();
+    [JsonInclude] internal bool _MusicOn = true;
+    [JsonInclude] internal bool _SoundOn = true;
+    [JsonInclude] internal bool _Fullscreen;
+    [JsonInclude] internal int _WindowWidth;
+    [JsonInclude] internal int _WindowHeight;
+    [JsonInclude] internal bool _WindowPlaced;
+    [JsonInclude] internal int _WindowX;
+    [JsonInclude] internal int _WindowY;
+    [JsonInclude] internal bool _ColourSymbolsOn = true;
+    [JsonInclude] internal bool _ReducedMotion;
 
     public AvailabilityConditions Interstitials_Availability { get => _Interstitials_Availability; set => _Interstitials_Availability = value; }
     public int Interstitials_NextShow { get => _Interstitials_NextShow; set => _Interstitials_NextShow = value; }

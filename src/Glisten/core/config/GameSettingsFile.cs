@@ -37,12 +37,12 @@ public sealed class GameSettingsFile
 
     public const string DefaultSupportEmail = "support@glisten.games";
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = JsonContracts.Options(new()
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
     /// <summary>Reads the file from <paramref name="folder"/> (the data folder when null).</summary>
     public static GameSettingsFile Load(string? folder = null)
@@ -51,7 +51,7 @@ public sealed class GameSettingsFile
         if (!File.Exists(path)) return new GameSettingsFile();
         try
         {
-            return JsonSerializer.Deserialize<GameSettingsFile>(File.ReadAllText(path), Options) ?? new GameSettingsFile();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), JsonContracts.For<GameSettingsFile>(Options)) ?? new GameSettingsFile();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -4,9 +4,9 @@ namespace Glisten.Core.Persistence;
 
 /// <summary>
 /// A dictionary that records and components can store: at run time a plain dictionary; stored as an
-/// object with two arrays, "keys" and "values", filled in enumeration order just before each write.
+/// object with two arrays, "keys" and "values", filled in enumeration order just before each write
+/// (by <see cref="UDictionaryConverter{TDict,TKey,TValue}"/>).
 /// </summary>
-[JsonConverter(typeof(UDictionaryConverterFactory))]
 public class UDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
 {
     public List<TKey> keys = new();

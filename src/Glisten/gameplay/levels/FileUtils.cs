@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glisten.Core.Persistence;
 using Glisten.Engine;
 
 namespace Glisten.Gameplay.Levels;
@@ -6,7 +7,7 @@ namespace Glisten.Gameplay.Levels;
 /// <summary>Tool-side access to the authoring levels ("Levels/N", JSON of <see cref="LevelInfo"/>).</summary>
 public static class FileUtils
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Options = JsonContracts.Options(new() { WriteIndented = true });
 
     /// <summary>The authoring level, or null (with one log line) when it is missing or cannot be read.</summary>
     public static LevelInfo? LoadLevel(int levelNum)
@@ -17,7 +18,7 @@ public static class FileUtils
         LevelInfo? info;
         try
         {
-            info = JsonSerializer.Deserialize<LevelInfo>(text, Options);
+            info = JsonSerializer.Deserialize(text, JsonContracts.For<LevelInfo>(Options));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -34,7 +35,7 @@ public static class FileUtils
         return info;
     }
 
-    public static string ToJson(LevelInfo levelInfo) => JsonSerializer.Serialize(levelInfo, Options);
+    public static string ToJson(LevelInfo levelInfo) => JsonSerializer.Serialize(levelInfo, JsonContracts.For<LevelInfo>(Options));
 
     /// <summary>Explicit nulls read like absent keys, so the conversion and the editor never meet a missing list.</summary>
     private static void Normalize(LevelInfo info)

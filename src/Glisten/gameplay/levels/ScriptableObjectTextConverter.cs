@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glisten.Core.Persistence;
 using Glisten.Engine;
 
 namespace Glisten.Gameplay.Levels;
@@ -21,14 +22,14 @@ public static class ScriptableObjectTextConverter
     /// </summary>
     public const int MaxNumBubbles = 999;
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
+    private static readonly JsonSerializerOptions ReadOptions = JsonContracts.Options(new()
     {
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions WriteOptions = JsonContracts.Options(new() { WriteIndented = true });
 
     /// <summary>Loads and parses the level's file afresh; null when it is missing or refused.</summary>
     public static LevelInfoString? GetSingleLevel(int level)
@@ -44,7 +45,7 @@ public static class ScriptableObjectTextConverter
         LevelInfoString? info;
         try
         {
-            info = JsonSerializer.Deserialize<LevelInfoString>(json, ReadOptions);
+            info = JsonSerializer.Deserialize(json, JsonContracts.For<LevelInfoString>(ReadOptions));
         }
         catch (JsonException e)
         {
@@ -111,7 +112,7 @@ public static class ScriptableObjectTextConverter
     }
 
     /// <summary>The text of a file record, as the level files are written.</summary>
-    public static string ToJson(LevelInfoString info) => JsonSerializer.Serialize(info, WriteOptions);
+    public static string ToJson(LevelInfoString info) => JsonSerializer.Serialize(info, JsonContracts.For<LevelInfoString>(WriteOptions));
 
     /// <summary>Converts an authoring level into the file record (tool-side; the game never calls it).</summary>
     public static LevelInfoString SerializeLevelInfo(LevelInfo levelInfo)

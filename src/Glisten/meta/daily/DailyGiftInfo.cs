@@ -9,11 +9,11 @@ public sealed class DailyGiftInfo : PersistentDataHelper<DailyGiftInfo>
     public const string FileName = "dailyGift_data";
     public const int DaysInCalendar = 7;
 
-    [JsonInclude] private long _NextRewardTime;
-    [JsonInclude] private bool _HasShownAutomaticDaily;
-    [JsonInclude] private int _CurrentDay = 1;
-    [JsonInclude] private List<DailyGiftDay> _RewardsPerDay = new();
-    [JsonInclude] private long _LastCollectionTime;
+    [JsonInclude] internal long _NextRewardTime;
+    [JsonInclude] internal bool _HasShownAutomaticDaily;
+    [JsonInclude] internal int _CurrentDay = 1;
+    [JsonInclude] internal List<DailyGiftDay> _RewardsPerDay = new();
+    [JsonInclude] internal long _LastCollectionTime;
 
     /// <summary>Local time (ticks since 0001-01-01) from which the next gift can be collected; 0 means at once.</summary>
     [JsonIgnore] public long NextRewardTime { get => _NextRewardTime; set => _NextRewardTime = value; }

@@ -13,11 +13,11 @@ public sealed class GameData : PersistentDataHelper<GameData>
 {
     public const string FileName = "game_data";
 
-    [JsonInclude] private int _CurrentLevel = 1;
-    [JsonInclude] private string _NextLifeTime = string.Empty;
-    [JsonInclude] private List<LevelInfo> _LevelsInfo = new();
-    [JsonInclude] private List<int> _PowerUpsUnlockLevel = new();
-    [JsonInclude] private List<Wallet.Resource> _WalletResources = new();
+    [JsonInclude] internal int _CurrentLevel = 1;
+    [JsonInclude] internal string _NextLifeTime = string.Empty;
+    [JsonInclude] internal List<LevelInfo> _LevelsInfo = new();
+    [JsonInclude] internal List<int> _PowerUpsUnlockLevel = new();
+    [JsonInclude] internal List<Wallet.Resource> _WalletResources = new();
 
     public int CurrentLevel { get => _CurrentLevel; set => _CurrentLevel = value; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
+using Glisten.Core.Persistence;
 using Glisten.Core.Config;
 using Glisten.Core.Logging;
 using Glisten.Core.Managers;
@@ -685,7 +686,7 @@ public sealed partial class GameManager : ManagerWithEvents<GameManager>
         try
         {
             var text = RemoteConfigManager.GetDefaultValue(RemoteConfigManager.GAME_SETUP);
-            return JsonSerializer.Deserialize<RC_GameSetup>(text, new JsonSerializerOptions { IncludeFields = true }) ?? new RC_GameSetup();
+            return JsonSerializer.Deserialize(text, GameJsonContext.Default.RC_GameSetup) ?? new RC_GameSetup();
         }
         catch (JsonException e)
         {

@@ -8,8 +8,8 @@ public sealed class InventoryData : PersistentDataHelper<InventoryData>
 {
     public const string FileName = "inventory_data";
 
-    [JsonInclude] private List<InventoryDataItem> _Items = new();
-    [JsonInclude] private bool _TwoColourUnlocked;
+    [JsonInclude] internal List<InventoryDataItem> _Items = new();
+    [JsonInclude] internal bool _TwoColourUnlocked;
 
     public List<InventoryDataItem> Items => _Items ??= new();
 

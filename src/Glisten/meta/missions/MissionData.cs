@@ -8,10 +8,10 @@ public sealed class MissionData : PersistentDataHelper<MissionData>
 {
     public const string FileName = "mission_data";
 
-    [JsonInclude] private Mission _EasyMission = new();
-    [JsonInclude] private Mission _MediumMission = new();
-    [JsonInclude] private Mission _HardMission = new();
-    [JsonInclude] private bool _FirstMissionSet;
+    [JsonInclude] internal Mission _EasyMission = new();
+    [JsonInclude] internal Mission _MediumMission = new();
+    [JsonInclude] internal Mission _HardMission = new();
+    [JsonInclude] internal bool _FirstMissionSet;
 
     [JsonIgnore] public Mission EasyMission { get => _EasyMission; set => _EasyMission = value ?? new(); }
     [JsonIgnore] public Mission MediumMission { get => _MediumMission; set => _MediumMission = value ?? new(); }

@@ -10,18 +10,18 @@ namespace Glisten.Meta.Stats;
 /// </summary>
 public sealed class StatsData : PersistentDataHelper<StatsData>
 {
-    [JsonInclude] private int _TotalSessions;
-    [JsonInclude] private int _TotalADs;
-    [JsonInclude] private int _TotalGames;
-    [JsonInclude] private int _TotalWins;
-    [JsonInclude] private int _TotalLoses;
-    [JsonInclude] private int _TotalStars;
-    [JsonInclude] private int[] _TotalBubbles = Array.Empty<int>();
-    [JsonInclude] private int[] _TotalPowerUps = Array.Empty<int>();
-    [JsonInclude] private int _TotalCoinsSpent;
-    [JsonInclude] private int _TotalDeadlockBubbles;
-    [JsonInclude] private int _TotalPowerupsBoughtWithCoins;
-    [JsonInclude] private int _TotalPowerupsBoughtWithAds;
+    [JsonInclude] internal int _TotalSessions;
+    [JsonInclude] internal int _TotalADs;
+    [JsonInclude] internal int _TotalGames;
+    [JsonInclude] internal int _TotalWins;
+    [JsonInclude] internal int _TotalLoses;
+    [JsonInclude] internal int _TotalStars;
+    [JsonInclude] internal int[] _TotalBubbles = Array.Empty<int>();
+    [JsonInclude] internal int[] _TotalPowerUps = Array.Empty<int>();
+    [JsonInclude] internal int _TotalCoinsSpent;
+    [JsonInclude] internal int _TotalDeadlockBubbles;
+    [JsonInclude] internal int _TotalPowerupsBoughtWithCoins;
+    [JsonInclude] internal int _TotalPowerupsBoughtWithAds;
 
     /// <summary>App starts.</summary>
     public int TotalSessions { get => _TotalSessions; set => _TotalSessions = value; }

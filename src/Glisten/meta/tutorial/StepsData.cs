@@ -8,7 +8,7 @@ public sealed class StepsData : PersistentDataHelper<StepsData>
 {
     public const string FileName = "steps_data";
 
-    [JsonInclude] private List<Availability> _availabilities = new();
+    [JsonInclude] internal List<Availability> _availabilities = new();
 
     [JsonIgnore] public List<Availability> Availabilities { get => _availabilities; set => _availabilities = value ?? new(); }
 }

@@ -12,7 +12,7 @@ public sealed class RefreshAuthentication : BaseServiceRequest
     public override int Timeout => 5000;
     public override string Path => "/users/refreshauth";
 
-    private sealed class Body : BaseData
+    internal sealed class Body : BaseData
     {
         public string refresh_token = "";
     }

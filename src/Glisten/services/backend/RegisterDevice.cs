@@ -12,7 +12,7 @@ public sealed class RegisterDevice : BaseServiceRequest
     public override int Timeout => 30000;
     public override string Path => "/auth/registerdevice/";
 
-    private sealed class Body : BaseData
+    internal sealed class Body : BaseData
     {
         public string app_version = "";
         public string app_platform = "0";

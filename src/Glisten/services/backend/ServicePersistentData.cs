@@ -12,7 +12,7 @@ public sealed class ServicePersistentData : PersistentDataHelper<ServicePersiste
     [JsonInclude, JsonPropertyName("_Key")] public InstallationKey? Key;
     [JsonInclude, JsonPropertyName("_RegisteredAppVersion")] public string RegisteredAppVersion = "";
 
-    private static UDictionary<TokenType, TokenData> NewTokens()
+    internal static UDictionary<TokenType, TokenData> NewTokens()
     {
         var tokens = new UDictionary<TokenType, TokenData>();
         foreach (var type in new[] { TokenType.NONE, TokenType.DEVICE, TokenType.SESSION, TokenType.USER, TokenType.REFRESH })

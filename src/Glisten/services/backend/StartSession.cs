@@ -23,7 +23,7 @@ public sealed class StartSession : BaseServiceRequest
     public override int Timeout => 30000;
     public override string Path => "/auth/startsession/";
 
-    private sealed class Body : BaseData
+    internal sealed class Body : BaseData
     {
         public string network_status = "wifi";
         public string device_model = "";

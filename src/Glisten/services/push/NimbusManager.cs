@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Glisten.Core.Persistence;
 using Glisten.Core.Config;
 using Glisten.Core.Logging;
 using Glisten.Core.Singletons;
@@ -156,7 +157,7 @@ public sealed class NimbusManager : Singleton<NimbusManager>
         List<OperatorMessage>? messages;
         try
         {
-            messages = JsonSerializer.Deserialize<List<OperatorMessage>>(json);
+            messages = JsonSerializer.Deserialize(json, GameJsonContext.Default.ListOperatorMessage);
         }
         catch (JsonException e)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Glisten.Core.Persistence;
 
 namespace Glisten.Services.RemoteConfig;
 
@@ -67,7 +68,7 @@ public static class RecordLimits
     public static bool NamesAnyField(JsonElement json, Type recordType)
     {
         if (json.ValueKind != JsonValueKind.Object) return false;
-        foreach (var field in recordType.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in SavedJson.ContractOf(recordType).Properties)
             if (json.TryGetProperty(field.Name, out _)) return true;
         return false;
     }
@@ -79,12 +80,12 @@ public static class RecordLimits
     public static void Enforce(JsonElement json, object record, object defaults, List<string> refused, string path = "")
     {
         if (json.ValueKind != JsonValueKind.Object) return;
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in SavedJson.ContractOf(record.GetType()).Properties)
         {
-            if (!json.TryGetProperty(field.Name, out var member)) continue;
+            if (field.Get is null || field.Set is null || !json.TryGetProperty(field.Name, out var member)) continue;
             var name = path + field.Name;
-            var value = field.GetValue(record);
-            var fallback = field.GetValue(defaults);
+            var value = field.Get(record);
+            var fallback = field.Get(defaults);
             if (value is int number)
             {
                 if (!Allows(field.Name, number, out var range))
@@ -120,7 +121,7 @@ public static class RecordLimits
             {
                 // An entry with a bad value spoils the list: the whole default list is kept.
                 var inner = new List<string>();
-                Enforce(json[i], item, Activator.CreateInstance(item.GetType())!, inner);
+                Enforce(json[i], item, NewOf(item.GetType()), inner);
                 if (inner.Count > 0)
                 {
                     why = "[" + i + "]." + inner[0];
@@ -143,17 +144,22 @@ public static class RecordLimits
         return value >= range.Min && value <= range.Max;
     }
 
-    private static void Refuse(FieldInfo field, object record, object? fallback, List<string> refused, string reason)
+    private static void Refuse(JsonPropertyInfo field, object record, object? fallback, List<string> refused, string reason)
     {
-        field.SetValue(record, fallback is IList list ? CopyOf(list) : fallback);
+        field.Set!(record, fallback is IList list ? CopyOf(list) : fallback);
         refused.Add(reason);
     }
 
     /// <summary>A shallow copy, so the record never shares a list with the defaults it was mended from.</summary>
     private static IList CopyOf(IList list)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        var copy = (IList)NewOf(list.GetType());
         foreach (var item in list) copy.Add(item);
         return copy;
     }
+
+    /// <summary>A fresh instance of a stored type, made by its contract.</summary>
+    private static object NewOf(Type type) =>
+        SavedJson.ContractOf(type).CreateObject?.Invoke()
+        ?? throw new NotSupportedException(type.FullName + " cannot be made fresh from its contract.");
 }

@@ -28,7 +28,6 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     public const string DAILY = "daily_gift";
     public const string CMP_CONSENT = "cmp_consent";
 
-    private static readonly JsonSerializerOptions RecordOptions = SavedJson.Options;
 
     // One run of the game's configuration per world: worlds running side by side never share it.
     private static readonly WorldLocal<ConfigState> _state = new(static () => new ConfigState());
@@ -199,7 +198,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
     {
         try
         {
-            var decoded = JsonSerializer.Deserialize<T>(text, RecordOptions);
+            var decoded = JsonSerializer.Deserialize(text, SavedJson.ContractOf<T>());
             if (decoded is not null)
             {
                 record = decoded;
@@ -259,7 +258,7 @@ public sealed class RemoteConfigManager : Manager<RemoteConfigManager>
             {
                 var value = member.Value.ValueKind == JsonValueKind.String
                     ? member.Value.GetString()!
-                    : JsonSerializer.Serialize(member.Value, RecordOptions);
+                    : JsonSerializer.Serialize(member.Value, SavedJson.ContractOf<JsonElement>());
                 listing.Append("new RemoteConfigVar<string>(").Append(SourceLiteral(member.Name)).Append(", ")
                     .Append(SourceLiteral(value)).Append("),\n");
             }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Glisten.Core.Persistence;
 using Glisten.Engine;
 
 namespace Glisten.Services.RemoteConfig;
@@ -266,7 +267,7 @@ public sealed class RemoteConfigService : IDisposable
         if (path is null) return;
         try
         {
-            DataFolder.WriteAtomic(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values)));
+            DataFolder.WriteAtomic(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values, GameJsonContext.Default.IReadOnlyDictionaryStringString)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,8 +37,8 @@ public sealed class Replay
         {
             var shots = new JsonArray();
             foreach (var shot in run)
-                shots.Add(new JsonObject { ["angle"] = shot.Angle, ["swap"] = shot.Swap });
-            runs.Add(new JsonObject { ["shots"] = shots });
+                shots.Add((JsonNode)new JsonObject { ["angle"] = shot.Angle, ["swap"] = shot.Swap });
+            runs.Add((JsonNode)new JsonObject { ["shots"] = shots });
         }
         var root = new JsonObject
         {
@@ -49,7 +49,10 @@ public sealed class Replay
             ["level"] = JsonNode.Parse(ScriptableObjectTextConverter.ToJson(Level)),
             ["runs"] = runs,
         };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            root.WriteTo(writer);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
     /// <summary>Writes the replay through a temporary file, so an existing one is replaced only when the new one is complete.</summary>

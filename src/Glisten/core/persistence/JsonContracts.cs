@@ -1,0 +1,20 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Glisten.Core.Persistence;
+
+/// <summary>Options over the game's compiled contracts, and a type's contract under given options.</summary>
+public static class JsonContracts
+{
+    /// <summary>The contract of <typeparamref name="T"/> under <paramref name="options"/> (cached by the options).</summary>
+    public static JsonTypeInfo<T> For<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+
+    /// <summary>Read-only options that take their contracts from <see cref="GameJsonContext"/>.</summary>
+    public static JsonSerializerOptions Options(JsonSerializerOptions settings)
+    {
+        settings.TypeInfoResolver = GameJsonContext.Default;
+        foreach (var converter in GameJsonContext.Default.Options.Converters) settings.Converters.Add(converter);
+        settings.MakeReadOnly();
+        return settings;
+    }
+}
