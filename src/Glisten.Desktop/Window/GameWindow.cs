@@ -70,11 +70,8 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags); // no multisampling: sprites carry their own smooth edges
-        // The OpenGL driver loads on another thread while the window library connects to the window system.
-        if (visible) GlDriverPreload.Begin();
         Raylib.InitWindow(size.Width, size.Height, "Glisten");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display and OpenGL?).");
-        if (visible) ShortLivedThread.Run("Glisten GL driver", GlDriverPreload.Remember); // for the next start
         // On a HiDPI screen the window takes as many more pixels, and everything is drawn at that size.
         Scale = DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), Raylib.GetWindowScaleDPI().X);
         var (width, height) = DisplayScale.ToPixels(size, Scale);
