@@ -14,6 +14,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, LoadedClip> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
+    private readonly Stack<Voice> _spareVoices = new(); // voices are played every shot and pop: kept, not made each time
     private int _nextClip = 1;
     private int _nextVoice = 1;
     private float _masterVolume = 1f;
@@ -59,7 +60,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public int PlayVoice(int clipHandle, float volume, float pitch, bool loop, float startTime)
     {
         if (!_clips.TryGetValue(clipHandle, out var clip)) return -1;
-        var voice = new Voice { Clip = clipHandle, Loop = loop, Volume = volume, Pitch = pitch };
+        var voice = _spareVoices.TryPop(out var spare) ? spare : new Voice();
+        voice.Clip = clipHandle;
+        voice.Loop = loop;
+        voice.Paused = false;
+        voice.OwnsSamples = false;
+        voice.Volume = volume;
+        voice.Pitch = pitch;
         int startFrame = (int)(Math.Max(0f, startTime) * clip.Clip.SampleRate);
         if (startFrame > 0 && startFrame < clip.Clip.FrameCount)
         {
@@ -67,7 +74,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.OwnsSamples = true;
         }
         else voice.Sound = Raylib.LoadSoundAlias(clip.Sound);
-        if (!Raylib.IsSoundValid(voice.Sound)) return -1;
+        if (!Raylib.IsSoundValid(voice.Sound))
+        {
+            voice.Sound = default;
+            _spareVoices.Push(voice);
+            return -1;
+        }
         Apply(voice);
         Raylib.PlaySound(voice.Sound);
         int id = _nextVoice++;
@@ -162,10 +174,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundPitch(v.Sound, Math.Clamp(v.Pitch, 0.05f, 8f));
     }
 
-    private static void ReleaseVoice(Voice v)
+    private void ReleaseVoice(Voice v)
     {
         if (v.OwnsSamples) Raylib.UnloadSound(v.Sound);
         else Raylib.UnloadSoundAlias(v.Sound);
+        v.Sound = default;
+        _spareVoices.Push(v);
     }
 
     /// <summary>A raylib sound of the clip's samples from <paramref name="startFrame"/> on (raylib copies them).</summary>

@@ -53,7 +53,7 @@ public sealed class WindowedPlayBench
         string label = $"{Size}, level {Level}";
         var phase = new Phase();
         var shooter = new MouseShooter();
-        var turns = new TurnAllocations((int)((IdleSeconds + ActiveSeconds) * 300) + 1000);
+        var turns = new TurnAllocations((int)((IdleSeconds + ActiveSeconds) * 300) + 1000, window.Renderer.Textures);
         double firstFrame = double.NaN;
         window.Driver = (w, now) =>
         {
@@ -69,7 +69,8 @@ public sealed class WindowedPlayBench
             turns.BeginTurn(phase.Current);
         };
         window.Run(world);
-        var bytes = FrameAllocations.Of(turns.ActiveBytes);
+        var bytes = FrameAllocations.Of(turns.SteadyBytes);
+        var firstUses = FrameAllocations.Of(turns.FirstUseBytes);
 
         report.Figures.Add(BenchFigure.From($"window launch to first frame, {label}", "s", [firstFrame], 0.13));
         report.Figures.Add(BenchFigure.From($"window CPU idle, {label}", "CPU-s/s", [phase.IdleCpu], 0.002));
@@ -77,33 +78,44 @@ public sealed class WindowedPlayBench
         report.Figures.Add(BenchFigure.From($"window frames/s while moving, {label}", "frames/s", [phase.MovingFps], 59, lowerIsBetter: false));
         report.Figures.Add(BenchFigure.From($"window frames drawn/s active play, {label}", "frames/s", [phase.ActiveFps]));
         report.Figures.Add(BenchFigure.From($"window frames drawn/s idle, {label}", "frames/s", [phase.IdleFps]));
-        report.Figures.Add(BenchFigure.From($"window managed bytes per loop turn (mean), active play, {label}", "bytes", [bytes.Mean], 0));
-        report.Figures.Add(BenchFigure.From($"window managed bytes per loop turn (median), active play, {label}", "bytes", [bytes.Median], 0));
-        report.Figures.Add(BenchFigure.From($"window managed bytes, worst loop turn, active play, {label}", "bytes", [bytes.Worst], 0));
-        report.Figures.Add(BenchFigure.From($"window loop turns that allocate, active play, {label}", "turns", [bytes.Allocating], 0));
+        report.Figures.Add(BenchFigure.From($"window managed bytes per steady loop turn (mean), active play, {label}", "bytes", [bytes.Mean], 0));
+        report.Figures.Add(BenchFigure.From($"window managed bytes per steady loop turn (median), active play, {label}", "bytes", [bytes.Median], 0));
+        report.Figures.Add(BenchFigure.From($"window managed bytes, worst steady loop turn, active play, {label}", "bytes", [bytes.Worst], 0));
+        report.Figures.Add(BenchFigure.From($"window steady loop turns that allocate, active play, {label}", "turns", [bytes.Allocating], 0));
+        report.Figures.Add(BenchFigure.From($"window loop turns with a first picture or sound, active play, {label}", "turns", [firstUses.Frames]));
+        report.Figures.Add(BenchFigure.From($"window managed bytes in those turns (total), active play, {label}", "bytes", [firstUses.Mean * firstUses.Frames]));
+        report.Figures.Add(BenchFigure.From($"window managed bytes per loop turn, all turns (mean), active play, {label}", "bytes",
+            [(bytes.Mean * bytes.Frames + firstUses.Mean * firstUses.Frames) / Math.Max(1, bytes.Frames + firstUses.Frames)]));
         for (int g = 0; g <= 2; g++)
             report.Figures.Add(BenchFigure.From($"window gen{g} collections, idle and active play", "GCs", [turns.Collections(g)], 0));
         report.Figures.Add(BenchFigure.From("window peak memory (VmHWM)", "MiB", [ProcessFigures.PeakMemoryMiB()], 120));
         report.Figures.Add(BenchFigure.From("window managed heap committed", "MiB", [GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0]));
         report.Figures.Add(BenchFigure.From("window threads", "threads", [ProcessFigures.Threads()], 10));
-        report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots, {bytes.Frames} loop turns measured)");
+        report.Notes.Add($"window play: {IdleSeconds:0} s idle after the entrance, then {ActiveSeconds:0} s with a mouse shot every {ShotInterval} s ({shooter.Shots} shots, {bytes.Frames + firstUses.Frames} loop turns measured)");
+        report.Notes.Add("window steady loop turns: the active phase's turns except those that drew a picture or played a sound for the first time "
+                         + "(rasterised or synthesised then, once a process), which are counted on their own");
     }
 
     /// <summary>
     /// Managed bytes this thread allocated in each loop turn of the active phase (a turn runs one
-    /// frame of the world, draws it if anything changed, and waits), and the collections over the
-    /// idle and active phases. Storage is made up front, so counting allocates nothing itself.
+    /// frame of the world, draws it if anything changed, and waits), apart for the turns that made a
+    /// texture or rendered a sound effect for the first time, and the collections over the idle and
+    /// active phases. Storage is made up front, so counting allocates nothing itself.
     /// </summary>
-    private sealed class TurnAllocations(int capacity)
+    private sealed class TurnAllocations(int capacity, Rendering.TextureCache textures)
     {
-        private readonly long[] _bytes = new long[capacity];
+        private readonly long[] _steady = new long[capacity];
+        private readonly long[] _firstUse = new long[capacity];
         private readonly int[] _collectionsAt = new int[3];
         private readonly int[] _collections = new int[3];
-        private int _count;
+        private int _steadyCount, _firstUseCount;
         private long _startBytes;
         private int _startPhase = -1;
+        private int _startTextures, _startSounds;
 
-        public ReadOnlySpan<long> ActiveBytes => _bytes.AsSpan(0, _count);
+        public ReadOnlySpan<long> SteadyBytes => _steady.AsSpan(0, _steadyCount);
+
+        public ReadOnlySpan<long> FirstUseBytes => _firstUse.AsSpan(0, _firstUseCount);
 
         public int Collections(int generation) => _collections[generation];
 
@@ -112,13 +124,20 @@ public sealed class WindowedPlayBench
             if (phase > 0 && _startPhase <= 0)
                 for (int g = 0; g < 3; g++) _collectionsAt[g] = GC.CollectionCount(g);
             _startPhase = phase;
+            _startTextures = textures.Count;
+            _startSounds = Core.Sound.SoundLibrary.EffectsRendered;
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
         public void EndTurn(int phase)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
-            if (_startPhase == 2 && phase == 2 && _count < _bytes.Length) _bytes[_count++] = bytes;
+            if (_startPhase == 2 && phase == 2)
+            {
+                bool firstUse = textures.Count != _startTextures || Core.Sound.SoundLibrary.EffectsRendered != _startSounds;
+                if (firstUse && _firstUseCount < _firstUse.Length) _firstUse[_firstUseCount++] = bytes;
+                else if (!firstUse && _steadyCount < _steady.Length) _steady[_steadyCount++] = bytes;
+            }
             if (_startPhase > 0)
                 for (int g = 0; g < 3; g++) _collections[g] = GC.CollectionCount(g) - _collectionsAt[g];
         }

@@ -61,6 +61,24 @@ public abstract class Behaviour : Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// <see cref="StartRoutine(IEnumerator)"/> for a routine started again and again: the routine in
+    /// <paramref name="slot"/> is begun again once it has ended, else a new one is made there. Keep the
+    /// slot to yourself (one handed out could be waiting on, or stopping, a later run).
+    /// </summary>
+    public Routine StartRoutine(ref Routine? slot, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return World.Current.Routines.Start(ref slot, this, routine);
+    }
+
+    /// <summary>Starts a routine owned by this behaviour that nobody needs to stop or wait for; its routine object is pooled.</summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        World.Current.Routines.Run(this, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null) World.Current.Routines.Stop(routine);

@@ -8,8 +8,10 @@ namespace Glisten.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = new();
-    private readonly List<Routine> _snapshot = new();
+    private readonly List<Routine> _routines = new(64);
+    // The routines of one frame point, each with its run then: one that ends and begins again on the way is not advanced twice.
+    private readonly List<(Routine Routine, int Run)> _snapshot = new(64);
+    private readonly Stack<Routine> _pool = new();
 
     public int Count => _routines.Count;
 
@@ -54,30 +56,66 @@ public sealed class RoutineScheduler
 
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
+        RoutineBody.Begin(body);
         var routine = new Routine(owner, body);
         _routines.Add(routine);
         Advance(routine);
         return routine;
     }
 
+    /// <summary>
+    /// Starts a routine into a caller's slot: the routine there is begun again once it has ended (a new
+    /// <see cref="Routine.Run"/>), else a new one is made there. For a routine started again and again
+    /// whose handle only its starter keeps.
+    /// </summary>
+    public Routine Start(ref Routine? slot, Behaviour? owner, IEnumerator body)
+    {
+        if (slot is not { IsDone: true, Pooled: false } routine) return slot = Start(owner, body);
+        RoutineBody.Begin(body);
+        routine.Begin(owner, body);
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine nobody keeps a handle to: its object comes from a pool and goes back when it ends.</summary>
+    public void Run(Behaviour? owner, IEnumerator body)
+    {
+        RoutineBody.Begin(body);
+        Routine routine;
+        if (_pool.TryPop(out var pooled))
+        {
+            routine = pooled;
+            routine.Begin(owner, body);
+        }
+        else routine = new Routine(owner, body, pooled: true);
+        _routines.Add(routine);
+        Advance(routine);
+    }
+
     public void Stop(Routine routine)
     {
         if (routine.IsDone) return;
-        routine.IsDone = true;
-        routine.WasStopped = true;
-        _routines.Remove(routine);
+        End(routine, stopped: true);
     }
 
     public void StopAll(Behaviour owner)
     {
         for (int i = _routines.Count - 1; i >= 0; i--)
         {
+            if (i >= _routines.Count) continue; // an ending body may stop others
             var r = _routines[i];
-            if (r.Owner != owner) continue;
-            r.IsDone = true;
-            r.WasStopped = true;
-            _routines.RemoveAt(i);
+            if (r.Owner == owner) End(r, stopped: true);
         }
+    }
+
+    private void End(Routine routine, bool stopped)
+    {
+        routine.IsDone = true;
+        routine.WasStopped = stopped;
+        _routines.Remove(routine);
+        routine.EndBodies();
+        if (routine.Pooled) _pool.Push(routine);
     }
 
     internal void Clear() => _routines.Clear();
@@ -95,10 +133,10 @@ public sealed class RoutineScheduler
     {
         if (_routines.Count == 0) return;
         _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot)
+        foreach (var routine in _routines) _snapshot.Add((routine, routine.Run));
+        foreach (var (r, run) in _snapshot)
         {
-            if (r.IsDone) continue;
+            if (r.IsDone || r.Run != run) continue;
             if (r.Owner is not null && (r.Owner.IsDestroyed || !r.Owner.IsActiveAndEnabled))
             {
                 Stop(r);
@@ -112,7 +150,7 @@ public sealed class RoutineScheduler
     private static bool IsReady(Routine r, Phase phase)
     {
         if (r.Awaited is not null)
-            return phase == Phase.Update && r.Awaited.IsDone;
+            return phase == Phase.Update && (r.Awaited.IsDone || r.Awaited.Run != r.AwaitedRun);
         switch (r.CurrentWait)
         {
             case null:
@@ -139,6 +177,7 @@ public sealed class RoutineScheduler
         _advancedFrame = Time.FrameCount;
         r.CurrentWait = null;
         r.Awaited = null;
+        int run = r.Run;
         while (!r.IsDone)
         {
             var top = r.Top;
@@ -151,15 +190,19 @@ public sealed class RoutineScheduler
             {
                 // A failing routine ends; the rest of the game goes on.
                 Diagnostics.Error($"[Routine] {r.Owner?.GetType().Name ?? "global"} routine failed: {e}");
-                Stop(r);
+                if (r.Run == run) Stop(r);
                 return;
             }
+            // Stopped from inside its own step (and perhaps begun again for another run).
+            if (r.IsDone || r.Run != run) return;
             if (!moved)
             {
-                if (!r.Pop())
+                bool more = r.Pop();
+                RoutineBody.Ended(top);
+                if (r.IsDone || r.Run != run) return;
+                if (!more)
                 {
-                    r.IsDone = true;
-                    _routines.Remove(r);
+                    End(r, stopped: false);
                     return;
                 }
                 continue; // resume the caller in the same step
@@ -170,11 +213,22 @@ public sealed class RoutineScheduler
                     r.ResumeFrame = Time.FrameCount;
                     return;
                 case IEnumerator nested:
+                    try
+                    {
+                        RoutineBody.Begin(nested);
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        Diagnostics.Error($"[Routine] {r.Owner?.GetType().Name ?? "global"} routine failed: {e.Message}");
+                        Stop(r);
+                        return;
+                    }
                     r.Push(nested);
                     continue;
                 case Routine other:
                     if (other.IsDone) continue;
                     r.Awaited = other;
+                    r.AwaitedRun = other.Run;
                     return;
                 case WaitForSeconds s:
                     r.CurrentWait = s;

@@ -17,8 +17,9 @@ public sealed class PathTween : Tween
     private int _waypointCount;
     private Vector2[] _points = new Vector2[8];
     private int _pointCount;
-    private Vector2[] _samples = new Vector2[SamplesPerCurveSegment + 1]; // one curved segment without growing
-    private float[] _cumulative = new float[SamplesPerCurveSegment + 1];
+    // Three curved segments (a swap's arc) without growing.
+    private Vector2[] _samples = new Vector2[3 * SamplesPerCurveSegment + 1];
+    private float[] _cumulative = new float[3 * SamplesPerCurveSegment + 1];
     private int _sampleCount;
 
     internal PathTween(Transform transform, ReadOnlySpan<Vector2> waypoints, float duration, PathType type, bool local)

@@ -102,6 +102,10 @@ public static class Tweens
     public static Tween Scale(Transform transform, Vector2 to, float duration) =>
         Start(new TransformTween(transform, TransformProperty.LocalScale, to, duration));
 
+    /// <summary><see cref="Scale(Transform, Vector2, float)"/> for a scale that recurs (each next bubble growing); see <see cref="Move(ref Tween?, Transform, Vector2, float)"/>.</summary>
+    public static Tween Scale(ref Tween? slot, Transform transform, Vector2 to, float duration) =>
+        Renewed(ref slot, transform, TransformProperty.LocalScale, to, duration);
+
     public static Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector2(to, to), duration);
 
     /// <summary>Turns to a world rotation in degrees (counter-clockwise), the plain numeric way.</summary>

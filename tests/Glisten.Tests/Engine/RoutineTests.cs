@@ -225,4 +225,86 @@ public class RoutineTests
             throw new InvalidOperationException("boom");
         }
     }
+
+    /// <summary>A kept body: counts its runs' steps and ends, waiting a frame between steps.</summary>
+    private sealed class Steps(int count, List<string> log) : RoutineBody
+    {
+        public int EndedRuns;
+
+        protected override bool Step(ref int state, out object? wait)
+        {
+            wait = null;
+            log.Add("step " + state);
+            return ++state < count;
+        }
+
+        protected override void OnEnded() => EndedRuns++;
+    }
+
+    [Fact]
+    public void A_routine_begun_again_in_its_slot_does_not_hold_up_a_routine_waiting_on_its_last_run()
+    {
+        var host = new HeadlessHost();
+        var owner = NewOwner();
+        var log = new List<string>();
+        var body = new Steps(2, log);
+        Routine? slot = null;
+        var first = owner.StartRoutine(ref slot, body);
+        var waiter = owner.StartRoutine(WaitOn(first));
+        host.Step();
+        Assert.True(first.IsDone);
+        // The same object runs again at once (the waiter still holds it), and runs for good.
+        var again = owner.StartRoutine(ref slot, new Steps(1000, log));
+        Assert.Same(first, again);
+        host.RunFrames(2);
+        Assert.Contains("waiter resumed", log);
+        Assert.True(waiter.IsDone);
+        Assert.False(again.IsDone);
+        // Stopping it through the slot ends the run and lets its body know, once.
+        Assert.Equal(1, body.EndedRuns);
+        owner.StopRoutine(slot);
+        Assert.True(again.WasStopped);
+
+        IEnumerator WaitOn(Routine r)
+        {
+            yield return r;
+            log.Add("waiter resumed");
+        }
+    }
+
+    [Theory]
+    [InlineData("finish")]
+    [InlineData("stop all")]
+    [InlineData("destroy owner")]
+    [InlineData("nested, finish")]
+    public void A_pooled_body_ends_once_however_its_run_ends_and_is_handed_out_again_only_then(string how)
+    {
+        var host = new HeadlessHost();
+        var owner = NewOwner();
+        var log = new List<string>();
+        var pool = new RoutineBodyPool<Steps>(() => new Steps(3, log));
+        var body = pool.Rent();
+        if (how.StartsWith("nested")) owner.RunRoutine(Outer(body));
+        else owner.RunRoutine(body);
+        Assert.True(body.IsRunning);
+        // While it runs, the pool makes another; starting the running one a second time is refused.
+        Assert.NotSame(body, pool.Rent());
+        Assert.Throws<InvalidOperationException>(() => owner.RunRoutine(body));
+        switch (how)
+        {
+            case "stop all": owner.StopAllRoutines(); break;
+            case "destroy owner": Object.Destroy(owner.GameObject); break;
+        }
+        host.RunFrames(4);
+        Assert.Equal(1, body.EndedRuns);
+        Assert.False(body.IsRunning);
+        Assert.Equal(how is "finish" or "nested, finish" ? 3 : how == "destroy owner" ? 2 : 1, log.Count(l => l.StartsWith("step")));
+        if (how == "nested, finish") Assert.Equal("outer done", log[^1]);
+
+        IEnumerator Outer(IEnumerator inner)
+        {
+            yield return inner;
+            log.Add("outer done");
+        }
+    }
 }

@@ -21,6 +21,18 @@ public static class SoundLibrary
 
     public static int SampleRate => SynthBuffer.SampleRate;
 
+    /// <summary>How many effects have been rendered so far (each on its first play, once a process).</summary>
+    public static int EffectsRendered
+    {
+        get
+        {
+            int n = 0;
+            foreach (var clip in EffectClips)
+                if (clip is not null) n++;
+            return n;
+        }
+    }
+
     /// <summary>The engine clip of an effect, rendered on first use and kept.</summary>
     public static AudioClip GetClip(SoundManager.Sound sound)
         => EffectClips[(int)sound] ??= new AudioClip(sound.ToString(), GetSamples(sound), SampleRate);

@@ -75,7 +75,7 @@ public sealed class SoundManager : Manager<SoundManager>
 
     // Effect players out of the pool and the unscaled time at which each goes back. Sound runs on the
     // real clock, so a slowed or stopped game clock does not keep players busy after their clip ended.
-    private readonly List<PendingReturn> _pendingReturns = new();
+    private readonly List<PendingReturn> _pendingReturns = new(2 * FxPoolSize);
 
     public float defaultVolume = 0.5f;
     public float defaultPitch = 1f;

@@ -39,6 +39,12 @@ public abstract class Bubble : Behaviour
             FieldMove = Tweens.Move(Transform, Transform.Position, 0f);
             FieldMove.Kill();
         }
+        if (FallFade is null && SpriteRenderer is { } faded)
+        {
+            // Spent at once: the first fall renews it, as every later one does.
+            FallFade = Tweens.Fade(faded, faded.Color.A, 0f);
+            FallFade.Kill();
+        }
     }
     public GameLogic? GameLogic { get; set; }
 

@@ -53,21 +53,32 @@ public sealed class GameScroll : Behaviour
     {
         isScrollDisabled = false;
         if (_scrollRoutine is not null) StopRoutine(_scrollRoutine);
-        _scrollRoutine = null;
     }
 
     /// <summary>After every placed shot: locks input, waits half a second, then scrolls to the new ground.</summary>
     public void PerformScroll()
     {
         if (_scrollRoutine is not null) StopRoutine(_scrollRoutine);
-        _scrollRoutine = StartRoutine(ScrollAfterDelay());
+        StartRoutine(ref _scrollRoutine, _scrollAfterDelay ??= new ScrollAfterDelay(this));
     }
 
-    private IEnumerator ScrollAfterDelay()
+    private ScrollAfterDelay? _scrollAfterDelay; // one at a time: a new scroll stops the one waiting
+
+    /// <summary>Locks input, waits <see cref="ScrollDelay"/>, then scrolls; a kept body, started after every shot.</summary>
+    private sealed class ScrollAfterDelay(GameScroll scroll) : RoutineBody
     {
-        gameScreen?.LockInput();
-        yield return WaitBeforeScroll;
-        UpdateScroll();
+        protected override bool Step(ref int state, out object? wait)
+        {
+            wait = null;
+            if (state++ == 0)
+            {
+                scroll.gameScreen?.LockInput();
+                wait = WaitBeforeScroll;
+                return true;
+            }
+            scroll.UpdateScroll();
+            return false;
+        }
     }
 
     public void UpdateScroll()
@@ -143,7 +154,7 @@ public sealed class GameScroll : Behaviour
             }
         }
         if (topLine is { IsDestroyed: false } line)
-            Tweens.Move(line.Transform, line.Transform.Position + offset, MoveDuration).OnComplete(UnlockInputAfterMove);
+            Tweens.Move(ref _lineMove, line.Transform, line.Transform.Position + offset, MoveDuration).OnComplete(_unlockAfterMove ??= UnlockInputAfterMove);
         else gameScreen?.UnlockInput();
     }
 
@@ -162,7 +173,7 @@ public sealed class GameScroll : Behaviour
             }
         }
         if (topLine is { IsDestroyed: false } line)
-            Tweens.Move(line.Transform, new Vector2(line.Transform.Position.X, y70 + 0.6f * tileHeight), MoveDuration).OnComplete(UnlockInputAfterMove);
+            Tweens.Move(ref _lineMove, line.Transform, new Vector2(line.Transform.Position.X, y70 + 0.6f * tileHeight), MoveDuration).OnComplete(_unlockAfterMove ??= UnlockInputAfterMove);
         else gameScreen?.UnlockInput();
         foreach (var leaf in leaves)
             if (!leaf.IsDestroyed) Tweens.Move(leaf.Transform, new Vector2(leaf.Transform.Position.X, y70 + tileHeight), MoveDuration);
@@ -172,6 +183,10 @@ public sealed class GameScroll : Behaviour
     }
 
     private void UnlockInputAfterMove() => gameScreen?.UnlockInput();
+
+    // The top line's move and its completion, kept for the next scroll.
+    private Tween? _lineMove;
+    private Action? _unlockAfterMove;
 
     private void ShiftPositions(float dy)
     {

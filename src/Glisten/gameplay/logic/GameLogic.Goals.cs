@@ -22,44 +22,63 @@ public sealed partial class GameLogic
     /// <summary>
     /// After a shot's removals: a win when the goals are met (now or 0.2 s later, when a removal may
     /// still have been finishing), a loss offer when the shots are used up, otherwise play goes on.
+    /// The steps of the routine <see cref="CheckGoals"/> gives.
     /// </summary>
-    public IEnumerator CheckGoals()
+    private bool GoalCheckStep(ref int state, out object? wait)
     {
-        if (!GameStarted || Shooter.IsPlayingEndGameSequence() || GameWon || GameLost) yield break;
-        yield return null;
-        bool met = GoalsMet();
-        if (!met)
+        wait = null;
+        bool met;
+        switch (state)
         {
-            yield return WaitGoalRetest;
-            met = GoalsMet();
+            case 0:
+                if (!GameStarted || Shooter.IsPlayingEndGameSequence() || GameWon || GameLost) return false;
+                state = 1;
+                return true;
+            case 1:
+                met = GoalsMet();
+                if (!met)
+                {
+                    state = 2;
+                    wait = WaitGoalRetest;
+                    return true;
+                }
+                break;
+            case 2:
+                met = GoalsMet();
+                break;
+            default:
+                // Back from the end of play after a win.
+                if (Shooter.NumBubblesLeft > 1)
+                {
+                    EventManager.RaiseEvent(new LevelFinishSequenceEvent());
+                    Screen.OpenLevelCompletedAnimation();
+                    Shooter.PlayEndGameSequence();
+                    Progress.EndCurrentTutorialStep();
+                }
+                else Screen.OpenWinPopupAsync(GetWinStars());
+                return false;
         }
         if (met)
         {
-            if (GameWon || GameLost) yield break;
+            if (GameWon || GameLost) return false;
             GameWon = true;
             OneBubbleTypeRemaing = false;
-            yield return EndGame(true, true, false);
-            if (Shooter.NumBubblesLeft > 1)
-            {
-                EventManager.RaiseEvent(new LevelFinishSequenceEvent());
-                Screen.OpenLevelCompletedAnimation();
-                Shooter.PlayEndGameSequence();
-                Progress.EndCurrentTutorialStep();
-            }
-            else Screen.OpenWinPopupAsync(GetWinStars());
-            yield break;
+            state = 3;
+            wait = EndGame(true, true, false);
+            return true;
         }
         // A check left over from an earlier shot (the delayed look for hanging bubbles) cannot judge the
         // shot still flying: that one may clear the field, and its arrival checks again.
-        if (Shooter.IsShotInFlight) yield break;
+        if (Shooter.IsShotInFlight) return false;
         if (Shooter.NumBubblesLeft > 1 || Shooter.HasBubblesLeftToShoot())
         {
             // Shots left, but when no aim lands anywhere none of them can be taken: that is a loss too.
-            if (Shooter.CanLandAShot()) yield break;
+            if (Shooter.CanLandAShot()) return false;
             Diagnostics.Info($"[GameLogic] Level {levelInfo.Number}: no aim lands in the field, so the shots left cannot be taken.");
         }
-        if (GameWon || GameLost) yield break;
+        if (GameWon || GameLost) return false;
         DeclareLoss();
+        return false;
     }
 
     /// <summary>At the start: a field that no aim reaches can never be played, which ends as a loss too.</summary>

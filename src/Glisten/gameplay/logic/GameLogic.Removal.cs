@@ -34,10 +34,9 @@ public sealed partial class GameLogic
     private readonly List<Bubble> _stoneScratch = new(6);
     private readonly List<Bubble> _chainScratch = new(32);
 
-    /// <summary>Pops the bubbles one after another in the given order, from the next frame on.</summary>
-    public IEnumerator RingExplodeBubbles(List<Bubble> bubbles, bool transformVoids, bool boosterPop)
+    /// <summary>The ring pops' step after their first frame: pops the bubbles in order, then looks for hanging ones.</summary>
+    private void PopInOrder(List<Bubble> bubbles, bool transformVoids, bool boosterPop)
     {
-        yield return null;
         for (int i = 0; i < bubbles.Count; i++)
         {
             var bubble = bubbles[i];
@@ -53,7 +52,7 @@ public sealed partial class GameLogic
             }
             if (i == bubbles.Count - 1)
             {
-                StartRoutine(RemoveFloatingBubbles());
+                RunRoutine(FloatingBubblesCheck(delayed: false));
                 Scroll.PerformScroll();
                 IsChainingBoosters = false;
                 if (shouldChainVoids)
@@ -67,16 +66,10 @@ public sealed partial class GameLogic
             }
         }
         ReturnList(bubbles);
-        StartRoutine(DelayedFloatingCheck());
+        RunRoutine(FloatingBubblesCheck(delayed: true));
         CheckBubbleTypesRemaining();
         // The removal is done now, so the shooter's colours can follow the field as it is.
         UpdateAvailableColors();
-    }
-
-    private IEnumerator DelayedFloatingCheck()
-    {
-        yield return WaitFloatingRecheck;
-        yield return RemoveFloatingBubbles();
     }
 
     /// <summary>
@@ -215,7 +208,7 @@ public sealed partial class GameLogic
         ReturnList(group);
         if (popping.Count > 0)
         {
-            var removal = DestroyTiles(popping, false, true, false);
+            var removal = DestroyTilesKept(popping, false, true, false);
             ReturnList(popping);
             yield return removal;
         }
@@ -234,13 +227,12 @@ public sealed partial class GameLogic
     {
         if (bubble.Cover is not { } cover || cover.IsBeingRemoved) return;
         cover.IsBeingRemoved = true;
-        StartRoutine(RemoveCover(bubble, bubble.ID, cover));
+        RunRoutine(RemoveCover(bubble, bubble.ID, cover));
     }
 
-    private IEnumerator RemoveCover(ColorBubble bubble, int id, BubbleCover cover)
+    private void TakeCoverOff(ColorBubble bubble, int id, BubbleCover cover)
     {
-        yield return WaitCoverDelay;
-        if (!bubble.InUse || bubble.ID != id || bubble.Cover != cover) yield break;
+        if (!bubble.InUse || bubble.ID != id || bubble.Cover != cover) return;
         var type = cover.Type;
         Feedback?.ShowCoverHit(bubble, type, true);
         Play(type switch { CoverType.Ice => Sound.ICE, CoverType.Chain => Sound.CHAINS, _ => Sound.SLIME });
@@ -248,10 +240,12 @@ public sealed partial class GameLogic
         UpdateScore(Config.DefaultCoverScore);
     }
 
-    /// <summary>Drops every island that no longer reaches the top row (sticky bubbles hold mixed islands).</summary>
-    public IEnumerator RemoveFloatingBubbles()
+    /// <summary>
+    /// The look for hanging bubbles: every island that no longer reaches the top row (sticky bubbles
+    /// hold mixed islands), in a rented list; null, with the goals checked, when there is none.
+    /// </summary>
+    private List<Bubble>? CollectFloating()
     {
-        yield return null;
         LevelUtils.FindFloatingIslands(level, _islands, _spareIslands, _processed, _islandSearch);
         _processed.Clear();
         var dropped = RentList();
@@ -272,13 +266,15 @@ public sealed partial class GameLogic
                 dropped.Add(b);
             }
         }
-        if (dropped.Count == 0)
-        {
-            ReturnList(dropped);
-            StartRoutine(CheckGoals());
-            yield break;
-        }
-        yield return WaitBeforeDrop;
+        if (dropped.Count > 0) return dropped;
+        ReturnList(dropped);
+        RunRoutine(CheckGoals());
+        return null;
+    }
+
+    /// <summary>Drops what <see cref="CollectFloating"/> found, a moment later.</summary>
+    private void DropFloating(List<Bubble> dropped)
+    {
         int count = dropped.Count;
         DestroyTiles(dropped, true, true, false);
         ReturnList(dropped);
@@ -313,32 +309,45 @@ public sealed partial class GameLogic
         bubble.IsFalling = true;
         level.ClearTile(bubble);
         destroyedBubblesIDs.Add(bubble.ID);
-        StartRoutine(Fall(bubble, bubble.ID));
+        RunRoutine(Fall(bubble, bubble.ID));
         OnBubbleExploded(bubble, false, !isLoss);
         if (bubble is ColorBubble colour)
             EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, colour.SecondType, 1));
     }
 
-    private IEnumerator Fall(Bubble bubble, int id)
+    /// <summary>A falling bubble's steps: thrown off, fading after <see cref="FallFadeDelay"/>, back in its pool after <see cref="FallReturnDelay"/>.</summary>
+    private bool FallStep(Bubble bubble, int id, ref int state, out object? wait)
     {
-        bubble.ChangeCollider(false);
-        float sideways = GameRandom.Range(1.0f, 1.5f) * (GameRandom.Value < 0.5f ? -1f : 1f);
-        float upward = GameRandom.Range(2.0f, 2.5f);
-        if (bubble.Body is { } body)
+        wait = null;
+        switch (state)
         {
-            body.BodyType = RigidbodyType2D.Dynamic;
-            body.GravityScale = 1f;
-            body.Velocity = new Vector2(sideways, upward);
-            body.Simulated = true;
+            case 0:
+                bubble.ChangeCollider(false);
+                float sideways = GameRandom.Range(1.0f, 1.5f) * (GameRandom.Value < 0.5f ? -1f : 1f);
+                float upward = GameRandom.Range(2.0f, 2.5f);
+                if (bubble.Body is { } body)
+                {
+                    body.BodyType = RigidbodyType2D.Dynamic;
+                    body.GravityScale = 1f;
+                    body.Velocity = new Vector2(sideways, upward);
+                    body.Simulated = true;
+                }
+                state = 1;
+                wait = WaitFallFade;
+                return true;
+            case 1:
+                if (!bubble.InUse || bubble.ID != id) return false;
+                if (bubble.SpriteRenderer is { } sr) Tweens.Fade(ref bubble.FallFade, sr, 0f, FallFadeDuration);
+                if (bubble is ColorBubble { Cover: { SpriteRenderer: { } coverSprite } }) Tweens.Fade(ref bubble.CoverFallFade, coverSprite, 0f, FallFadeDuration);
+                state = 2;
+                wait = WaitFallRest;
+                return true;
+            default:
+                if (!bubble.InUse || bubble.ID != id) return false;
+                if (bubble is ColorBubble colour) colour.DetachCover();
+                bubble.ReturnToPool();
+                return false;
         }
-        yield return WaitFallFade;
-        if (!bubble.InUse || bubble.ID != id) yield break;
-        if (bubble.SpriteRenderer is { } sr) Tweens.Fade(ref bubble.FallFade, sr, 0f, FallFadeDuration);
-        if (bubble is ColorBubble { Cover: { SpriteRenderer: { } coverSprite } }) Tweens.Fade(ref bubble.CoverFallFade, coverSprite, 0f, FallFadeDuration);
-        yield return WaitFallRest;
-        if (!bubble.InUse || bubble.ID != id) yield break;
-        if (bubble is ColorBubble colour) colour.DetachCover();
-        bubble.ReturnToPool();
     }
 
     /// <summary>Scores a removed bubble (popped and dropped alike); collectables are counted.</summary>

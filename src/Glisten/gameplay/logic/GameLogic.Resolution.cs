@@ -98,7 +98,7 @@ public sealed partial class GameLogic
         else
         {
             PlaceBubbleInMap(shotBubble);
-            StartRoutine(CheckGoals());
+            RunRoutine(CheckGoals());
             MetaEvents.RaiseRecurringEvent(new BubbleShotEvent(false));
         }
         _group.Clear();
@@ -160,9 +160,16 @@ public sealed partial class GameLogic
 
     /// <summary>
     /// Removes a set of bubbles: falling ones drop at once, the others pop ring by ring around the last
-    /// shot from the next frame on. Returns the removal routine (done when every ring has gone).
+    /// shot from the next frame on.
     /// </summary>
-    public Engine.Routine DestroyTiles(List<Bubble> tiles, bool fall, bool transformVoids, bool boosterPop)
+    public void DestroyTiles(List<Bubble> tiles, bool fall, bool transformVoids, bool boosterPop) =>
+        StartRemoval(tiles, fall, transformVoids, boosterPop, keep: false);
+
+    /// <summary><see cref="DestroyTiles"/>, giving the routine of the pops (done when every ring has gone) to wait for.</summary>
+    private Engine.Routine DestroyTilesKept(List<Bubble> tiles, bool fall, bool transformVoids, bool boosterPop) =>
+        StartRemoval(tiles, fall, transformVoids, boosterPop, keep: true)!;
+
+    private Engine.Routine? StartRemoval(List<Bubble> tiles, bool fall, bool transformVoids, bool boosterPop, bool keep)
     {
         currentExplodingBubbles.Clear();
         currentExplodingBubbles.AddRange(tiles);
@@ -176,11 +183,14 @@ public sealed partial class GameLogic
         lastBubblesToExplode.AddRange(collected);
         var ordered = SimulatedRingExplodeBubbles(collected);
         ReturnList(collected);
-        var routine = StartRoutine(RingExplodeBubbles(ordered, transformVoids, boosterPop));
+        Engine.Routine? routine = null;
+        var pops = RingExplodeBubbles(ordered, transformVoids, boosterPop);
+        if (keep) routine = StartRoutine(pops);
+        else RunRoutine(pops);
         UpdateAvailableColors();
         if (fall)
         {
-            StartRoutine(CheckGoals());
+            RunRoutine(CheckGoals());
             Scroll.PerformScroll();
         }
         return routine;

@@ -157,9 +157,27 @@ public sealed partial class GameLogic : Behaviour
         this.totalHeight = totalHeight;
         this.tilePositions = tilePositions;
         this.leaves = leaves;
+        // The look for hanging bubbles marks the anchored field, up to every cell: sized now, not in play.
+        _processed.EnsureCapacity(level.Rows * level.Columns);
+        // The scratch lists a shot's removals hold at once (a ring of pops, each look for hanging bubbles).
+        while (_listPool.Count < 16) _listPool.Push(new List<Bubble>(32));
+        while (_spareIslands.Count < 8) _spareIslands.Push(new List<Bubble>(16));
+        PrepareShotEvents();
         RemainingColours = new List<ColorBubbleType>(levelInfo.AvailableColors.Count);
         foreach (int c in levelInfo.AvailableColors) RemainingColours.Add((ColorBubbleType)c);
         Progress.GameContinuedWithExtraBubbles = false;
+    }
+
+    /// <summary>The events every shot raises, boxed before play: its match or not, each pop's colours, drops of up to 64 bubbles.</summary>
+    private static void PrepareShotEvents()
+    {
+        Events.Meta.EventManager.PrepareRecurringEvent(new Events.Meta.BubbleShotEvent(true));
+        Events.Meta.EventManager.PrepareRecurringEvent(new Events.Meta.BubbleShotEvent(false));
+        for (var first = ColorBubbleType.Blue; first < ColorBubbleType.Empty; first++)
+            for (var second = ColorBubbleType.Blue; second <= ColorBubbleType.Empty; second++)
+                Events.Meta.EventManager.PrepareRecurringEvent(new Events.Meta.BubblePopEvent(first, second));
+        for (int dropped = 1; dropped <= 64; dropped++)
+            Events.Meta.EventManager.PrepareRecurringEvent(new Events.Meta.BubbleDropEvent(dropped));
     }
 
     private FieldGeometry Geometry => Layout.Geometry;

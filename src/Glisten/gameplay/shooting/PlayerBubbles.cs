@@ -96,6 +96,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private readonly Stack<ShotFlight> _flights = new(2);
     private PathTween? _slide;
     private Tween? _arrivalUnlock;
+    private Tween? _grow;
     private Action? _unlockAfterArrival;
     private readonly List<ColorBubbleType> _fieldColours = new(8);
     private bool _sliding;
@@ -332,7 +333,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         Place(secondaryBubble, GetSecondaryPivot());
         if (!grow) return;
         secondaryBubble.Transform.LocalScale = Vector2.Zero;
-        Tweens.Scale(secondaryBubble.Transform, Vector2.One, GrowDuration).SetEase(Ease.OutBack);
+        Tweens.Scale(ref _grow, secondaryBubble.Transform, Vector2.One, GrowDuration).SetEase(Ease.OutBack);
     }
 
     private void TintDots()
@@ -416,7 +417,7 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         if (NumBubblesLeft == Host.BubblesRemainingTriggerAmount)
             EventManager.RaiseEvent(new BubblesRemainingEvent(NumBubblesLeft));
         ShowCount();
-        _nextRoutine = StartRoutine(NextBubbles(NextBubbleDelay));
+        StartRoutine(ref _nextRoutine, (_nextBubbles ??= new(() => new NextBubblesRun(this))).Rent());
     }
 
     private float FireballSpeed
@@ -479,45 +480,78 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         }
     }
 
-    private IEnumerator NextBubbles(float delay)
+    private RoutineBodyPool<NextBubblesRun>? _nextBubbles;
+    private static readonly WaitForSeconds WaitNext = new(NextBubbleDelay);
+    private Vector2 _nextPivot; // where the sliding pair goes, read when the slide starts
+
+    /// <summary>After a shot: the next bubble slides into the launcher and a new next one grows; a kept body, started every shot.</summary>
+    private sealed class NextBubblesRun(PlayerBubbles owner) : RoutineBody
     {
-        if (spawningNextBubbles) yield break;
-        spawningNextBubbles = true;
-        // Runs in the physics-step part of the frame, like the rest of the flight.
-        yield return WaitForFixedUpdate.Instance;
-        yield return new WaitForSeconds(delay);
-        AdvancePresetIndex();
-        var pivot = GetPrimaryPivot();
-        if (secondaryBubble is { } next)
+        protected override bool Step(ref int state, out object? wait) => owner.NextBubblesStep(ref state, out wait);
+    }
+
+    private bool NextBubblesStep(ref int state, out object? wait)
+    {
+        wait = null;
+        switch (state)
         {
-            _curve[0] = next.Transform.Position;
-            _curve[1] = pivot;
-            Tweens.Path(ref _slide, next.Transform, _curve.AsSpan(0, 2), SlideDuration, PathType.CatmullRom).SetEase(Ease.InOutSine);
+            case 0:
+                if (spawningNextBubbles) return false;
+                spawningNextBubbles = true;
+                // Runs in the physics-step part of the frame, like the rest of the flight.
+                state = 1;
+                wait = WaitForFixedUpdate.Instance;
+                return true;
+            case 1:
+                state = 2;
+                wait = WaitNext;
+                return true;
+            case 2:
+                AdvancePresetIndex();
+                _nextPivot = GetPrimaryPivot();
+                if (secondaryBubble is { } next)
+                {
+                    _curve[0] = next.Transform.Position;
+                    _curve[1] = _nextPivot;
+                    Tweens.Path(ref _slide, next.Transform, _curve.AsSpan(0, 2), SlideDuration, PathType.CatmullRom).SetEase(Ease.InOutSine);
+                }
+                _sliding = true;
+                state = 3;
+                wait = WaitSlide;
+                return true;
+            case 3:
+                _sliding = false;
+                primaryBubble = secondaryBubble;
+                secondaryBubble = null;
+                // No next bubble could be made last time (the field had no colour left then): make the one to shoot now.
+                if (primaryBubble is null && NumBubblesLeft > 0) primaryBubble = ChooseBubble(true);
+                currentBubble = primaryBubble;
+                if (primaryBubble is { } p) Place(p, _nextPivot);
+                bool grows = false;
+                if (NumBubblesLeft > 1)
+                {
+                    SpawnSecondary(grow: true);
+                    grows = secondaryBubble is not null;
+                }
+                TintDots();
+                Changed?.Invoke();
+                // The shot may have taken a colour away while the pair was sliding.
+                KeepColoursOnField();
+                // Spawning ends when the new bubble has grown. The routine keeps the time itself rather than
+                // waiting on the grow tween: when the colours are refreshed the bubble can be swapped for
+                // another and its tween killed, which would leave the shooter spawning for ever.
+                if (grows)
+                {
+                    state = 4;
+                    wait = WaitGrown;
+                    return true;
+                }
+                spawningNextBubbles = false;
+                return false;
+            default:
+                spawningNextBubbles = false;
+                return false;
         }
-        _sliding = true;
-        yield return WaitSlide;
-        _sliding = false;
-        primaryBubble = secondaryBubble;
-        secondaryBubble = null;
-        // No next bubble could be made last time (the field had no colour left then): make the one to shoot now.
-        if (primaryBubble is null && NumBubblesLeft > 0) primaryBubble = ChooseBubble(true);
-        currentBubble = primaryBubble;
-        if (primaryBubble is { } p) Place(p, pivot);
-        bool grows = false;
-        if (NumBubblesLeft > 1)
-        {
-            SpawnSecondary(grow: true);
-            grows = secondaryBubble is not null;
-        }
-        TintDots();
-        Changed?.Invoke();
-        // The shot may have taken a colour away while the pair was sliding.
-        KeepColoursOnField();
-        // Spawning ends when the new bubble has grown. The routine keeps the time itself rather than
-        // waiting on the grow tween: when the colours are refreshed the bubble can be swapped for
-        // another and its tween killed, which would leave the shooter spawning for ever.
-        if (grows) yield return WaitGrown;
-        spawningNextBubbles = false;
     }
 
     private static readonly WaitForSeconds WaitGrown = new(GrowDuration);
@@ -526,7 +560,6 @@ public sealed class PlayerBubbles : Behaviour, IShooter
     private void StopNextRoutine()
     {
         StopRoutine(_nextRoutine);
-        _nextRoutine = null;
         Tweens.Kill(this);
     }
 
@@ -542,26 +575,39 @@ public sealed class PlayerBubbles : Behaviour, IShooter
         Host.LockInput();
         var launch = GetPrimaryPivot();
         var next = GetSecondaryPivot();
-        Tweens.Move(secondary.Transform, launch, SwapDuration).SetEase(Ease.InOutSine);
+        Tweens.Move(ref _swapMove, secondary.Transform, launch, SwapDuration).SetEase(Ease.InOutSine);
         _curve[0] = launch;
         _curve[1] = launch + new Vector2(-0.5f, -0.5f);
         _curve[2] = launch + new Vector2(0f, -1f);
         _curve[3] = next;
-        Tweens.Path(primary.Transform, _curve, SwapDuration, PathType.CatmullRom).SetEase(Ease.InOutSine)
-            .OnComplete(() =>
-            {
-                primaryBubble = secondary;
-                secondaryBubble = primary;
-                currentBubble = primaryBubble;
-                TintDots();
-                Changed?.Invoke();
-                Tweens.DelayedCall(SwapDuration, () =>
-                {
-                    SwappingBubbles = false;
-                    Host.UnlockInput();
-                    KeepColoursOnField();
-                }).SetTarget(this);
-            });
+        _swapPrimary = primary;
+        _swapSecondary = secondary;
+        Tweens.Path(ref _swapPath, primary.Transform, _curve, SwapDuration, PathType.CatmullRom).SetEase(Ease.InOutSine)
+            .OnComplete(_swapArrived ??= SwapArrived);
+    }
+
+    // A swap's tweens and its two steps are kept for the next swap.
+    private Tween? _swapMove, _swapSettle;
+    private PathTween? _swapPath;
+    private Bubble? _swapPrimary, _swapSecondary;
+    private Action? _swapArrived, _swapSettled;
+
+    private void SwapArrived()
+    {
+        primaryBubble = _swapSecondary;
+        secondaryBubble = _swapPrimary;
+        _swapPrimary = _swapSecondary = null;
+        currentBubble = primaryBubble;
+        TintDots();
+        Changed?.Invoke();
+        Tweens.DelayedCall(ref _swapSettle, SwapDuration, _swapSettled ??= SwapSettled).SetTarget(this);
+    }
+
+    private void SwapSettled()
+    {
+        SwappingBubbles = false;
+        Host.UnlockInput();
+        KeepColoursOnField();
     }
 
     // ------------------------------------------------------------------ power-ups

@@ -552,13 +552,16 @@ public sealed class UIGame : UIScreenWithEvents
         if (_level is not null && _level.Score != _shownScore) ShowScore(_level.Score, force: false);
     }
 
+    private readonly NumberedText _scoreText = new();
+
     // The bar's star pictures, looked up once: a score change only compares them.
     private Sprite? _litStar, _unlitStar;
 
     private void ShowScore(int total, bool force)
     {
         if (!force && total == _shownScore) return;
-        if (ScoreText is not null) UiKit.SetText(ScoreText, UiKit.Text(LocalizationKeyEnum.SCORE, "Score: {0}", NumberText.Of(total)));
+        // A score is seldom shown twice, so its text is written straight from the number (no cached number strings).
+        if (ScoreText is not null) UiKit.SetText(ScoreText, _scoreText.Format(UiKit.Text(LocalizationKeyEnum.SCORE, "Score: {0}"), total));
         if (ScoreFill is not null)
         {
             Tweens.Kill(ScoreFill);

@@ -39,6 +39,10 @@ public static class EventManager
     public static void RaiseRecurringEvent<T>(T evt) where T : struct, IBaseEventType, IEquatable<T> =>
         RaiseEvent(RecurringEvents<T>.Boxed(evt));
 
+    /// <summary>Boxes a value of a recurring event ahead of its first raise (when a level is built, not in play).</summary>
+    public static void PrepareRecurringEvent<T>(T evt) where T : struct, IBaseEventType, IEquatable<T> =>
+        RecurringEvents<T>.Boxed(evt);
+
     private static class RecurringEvents<T> where T : struct, IBaseEventType, IEquatable<T>
     {
         private static readonly Engine.WorldLocal<Dictionary<T, IBaseEventType>> _boxed = new(static () => new());
