@@ -11,6 +11,7 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        PrepareRuntime();
         var (rest, asked) = LogOptions.Take(args);
         var detail = asked ?? LogOptions.FromSettings(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
         GameLogFile log;
@@ -30,5 +31,19 @@ public static class Program
             guard.WatchOtherThreads();
             return guard.Run(() => CommandLine.Run(rest, Console.Out, Console.Error));
         }
+    }
+
+    /// <summary>
+    /// Runs the runtime's own first class constructors on this thread before any other thread starts.
+    /// In the native build, the application context's and the string comparer's constructors, first
+    /// run on two threads at once (the log's set-up thread opening its file, this one writing to the
+    /// console), can wait on each other for ever: seen as a process spinning at start-up, about once
+    /// in a few hundred runs on a loaded machine. Once they have run here, nothing is left to race.
+    /// </summary>
+    private static void PrepareRuntime()
+    {
+        _ = AppContext.GetData("Glisten");
+        _ = new Dictionary<string, int>(StringComparer.Ordinal);
+        _ = System.Globalization.CultureInfo.InvariantCulture.TextInfo;
     }
 }

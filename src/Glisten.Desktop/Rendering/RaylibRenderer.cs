@@ -100,6 +100,7 @@ public sealed partial class RaylibRenderer : IRenderBackend, IFrameCapture, IDis
     {
         Swapped = false;
         var list = _composer.Compose(world);
+        _fonts.PrepareAhead(list); // new atlases are drawn beside the new sprites
         _textures.RasterizeAhead(list);
         _fonts.BeginFrame();
         if (_textures.DrewNewScreen) CollectScreenGarbage();

@@ -1,3 +1,5 @@
+using Glisten.Desktop.Window;
+using Glisten.Engine;
 using Raylib_cs;
 
 namespace Glisten.Desktop.Text;
@@ -14,6 +16,7 @@ public sealed unsafe class FontFace : IDisposable
     private readonly SortedSet<int> _wanted = new();
     private readonly HashSet<int> _wantedBlocks = new();
     private readonly Dictionary<int, LoadedFont> _atlases = new();
+    private readonly Dictionary<int, Task<AtlasPicture?>> _pictures = new(); // atlases whose pictures are being drawn
 
     private FontFace(string path, byte[] data, HashSet<int> coverage)
     {
@@ -89,40 +92,66 @@ public sealed unsafe class FontFace : IDisposable
             if (_coverage.Contains(c)) _wanted.Add(c);
     }
 
+    /// <summary>
+    /// Starts drawing the picture of the atlas for <paramref name="bucketSize"/> on a short-lived thread
+    /// (it needs no window), so the atlas is ready, or nearly, when it is first used. The thread that
+    /// owns this face calls it; nothing happens where raylib's warnings cannot be kept to that thread.
+    /// </summary>
+    public void Prepare(int bucketSize)
+    {
+        if (!RaylibLog.Installed || !AtlasPicture.Draws(_fileType) || _atlases.ContainsKey(bucketSize) || _pictures.ContainsKey(bucketSize)) return;
+        var codepoints = WantedCodepoints();
+        var data = _data;
+        _pictures[bucketSize] = ShortLivedThread.Run("Glisten glyphs", () => AtlasPicture.Draw(data, bucketSize, codepoints, OneByteAtlases));
+    }
+
+    /// <summary>Whether an atlas for the size is made or being made.</summary>
+    public bool HasAtlas(int bucketSize) => _atlases.ContainsKey(bucketSize) || _pictures.ContainsKey(bucketSize);
+
+    private int[] WantedCodepoints()
+    {
+        var codepoints = new int[_wanted.Count];
+        _wanted.CopyTo(codepoints);
+        return codepoints;
+    }
+
     private LoadedFont Atlas(int bucketSize)
     {
         if (_atlases.TryGetValue(bucketSize, out var loaded)) return loaded;
-        var codepoints = new int[_wanted.Count];
-        _wanted.CopyTo(codepoints);
-        Font font;
-        // raylib warns about every glyph taller than the nominal size (accents, ligatures); that is normal.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* data = _data)
-        fixed (int* cps = codepoints)
-        {
-            font = IsTrueType && OneByteAtlases
-                ? LoadCoverageAtlas(data, _data.Length, bucketSize, cps, codepoints.Length)
-                : LoadRaylibAtlas(data, _data.Length, bucketSize, cps, codepoints.Length);
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        AtlasPicture? picture;
+        if (_pictures.Remove(bucketSize, out var drawing)) picture = drawing.GetAwaiter().GetResult();
+        else picture = AtlasPicture.Draws(_fileType) ? AtlasPicture.Draw(_data, bucketSize, WantedCodepoints(), OneByteAtlases) : null;
+        var font = picture?.Upload() ?? LoadRaylibAtlas(bucketSize);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded = new LoadedFont(font, owned: true);
         _atlases[bucketSize] = loaded;
         return loaded;
     }
 
-    private bool IsTrueType => _fileType is ".ttf" or ".otf";
-
     // GLISTEN_TWO_BYTE_GLYPHS=1 keeps raylib's own atlases, for comparing the pictures of both.
     private static readonly bool OneByteAtlases = Rendering.GlCoverageTexture.IsAvailable
         && Environment.GetEnvironmentVariable("GLISTEN_TWO_BYTE_GLYPHS") != "1";
 
-    /// <summary>raylib's own font loading: a grey-and-alpha atlas, and a CPU copy of every glyph, freed here.</summary>
-    private Font LoadRaylibAtlas(byte* data, int length, int size, int* codepoints, int count)
+    /// <summary>
+    /// raylib's own font loading, for the files it does not read as TrueType (it falls back to its
+    /// built-in font there): a grey-and-alpha atlas, and a CPU copy of every glyph, freed here.
+    /// </summary>
+    private Font LoadRaylibAtlas(int bucketSize)
     {
+        var codepoints = WantedCodepoints();
         Font font;
+        bool hushed = RaylibLog.Hushed;
+        // raylib warns about every glyph taller than the nominal size (accents, ligatures); that is normal.
+        if (RaylibLog.Installed) RaylibLog.Hushed = true;
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* data = _data)
+        fixed (int* cps = codepoints)
         fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, length, size, codepoints, count);
+        {
+            font = Raylib.LoadFontFromMemory((sbyte*)type, data, _data.Length, bucketSize, cps, codepoints.Length);
+        }
+        if (RaylibLog.Installed) RaylibLog.Hushed = hushed;
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The CPU copies serve drawing text into images, which the game never does.
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -131,34 +160,6 @@ public sealed unsafe class FontFace : IDisposable
         }
         return font;
     }
-
-    /// <summary>
-    /// The same glyphs, packed by raylib exactly as <see cref="Raylib.LoadFontFromMemory"/> packs
-    /// them, but kept on the GPU as one byte of coverage a pixel instead of two (see
-    /// <see cref="Rendering.GlCoverageTexture"/>): half the memory, the same pixels drawn.
-    /// </summary>
-    private static Font LoadCoverageAtlas(byte* data, int length, int size, int* codepoints, int count)
-    {
-        var glyphs = Raylib.LoadFontData(data, length, size, codepoints, count, FontType.Default);
-        if (glyphs == null) return Raylib.GetFontDefault();
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, AtlasPadding, 0);
-        // Grey-and-alpha bytes, the grey always full: keep the alpha, in place.
-        var pixels = (byte*)atlas.Data;
-        int area = atlas.Width * atlas.Height;
-        for (int i = 0; i < area; i++) pixels[i] = pixels[2 * i + 1];
-        var texture = Rendering.GlCoverageTexture.Load(pixels, atlas.Width, atlas.Height);
-        Raylib.UnloadImage(atlas);
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = AtlasPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
-    }
-
-    // raylib's padding around each glyph of a TrueType atlas.
-    private const int AtlasPadding = 4;
 
     public void BeginFrame()
     {
@@ -174,6 +175,12 @@ public sealed unsafe class FontFace : IDisposable
             atlas.Dispose();
             _atlases.Remove(bucket); // allowed while enumerating since .NET Core 3.0
         }
+        foreach (var (bucket, drawing) in _pictures)
+        {
+            if (bucket <= ReferenceBucket) continue;
+            drawing.GetAwaiter().GetResult()?.Discard();
+            _pictures.Remove(bucket);
+        }
     }
 
     private void Unload()
@@ -182,6 +189,8 @@ public sealed unsafe class FontFace : IDisposable
         if (_atlases.Count > 0) Rlgl.DrawRenderBatchActive();
         foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
+        foreach (var drawing in _pictures.Values) drawing.GetAwaiter().GetResult()?.Discard(); // drawn with the old code points
+        _pictures.Clear();
     }
 
     public void Dispose() => Unload();

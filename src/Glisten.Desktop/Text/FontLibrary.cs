@@ -61,6 +61,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var plain = Read(locator.Find(FontRole.Plain));
         var bold = Read(locator.Find(FontRole.Bold));
         var rounded = Read(locator.Find(FontRole.Rounded));
+        // Headings and buttons, on every screen the first text laid out, measure with the heading face's
+        // reference atlas: its picture is drawn now, while the window opens.
+        (rounded ?? bold ?? plain)?.Prepare(FontFace.ReferenceBucket);
         return new FoundFaces(plain, bold, rounded, problems);
     }
 
@@ -134,6 +137,23 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             DrawLine(text, start, i, chain, bucket, fontSize, MathF.Round(x), y, tint);
             y += fontSize * LineSpacing;
             start = i + 1;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, on other threads, the atlas pictures a frame's texts will want and no face has
+    /// yet (each text's own face at its size), so they are drawn beside each other and beside the
+    /// frame's new sprites rather than one after another as the texts are reached.
+    /// </summary>
+    public void PrepareAhead(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Kind != DrawKind.Text || c.Text is null || c.FontSize <= 0) continue;
+            var chain = Chain(c.Font, c.Bold);
+            int bucket = Bucket(c.FontSize);
+            if (chain.Count > 0 && !chain[0].HasAtlas(bucket)) chain[0].Prepare(bucket);
         }
     }
 

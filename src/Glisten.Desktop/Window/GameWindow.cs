@@ -60,10 +60,13 @@ public sealed class GameWindow : IDisposable
         // A small window on a software rasteriser is cheaper with few threads (its pixels: GLISTEN_SCALE counts).
         var (guessWidth, guessHeight) = DisplayScale.ToPixels(size, DisplayScale.Resolve(Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable), 1f));
         NativeEnvironment.SetDefault("LP_NUM_THREADS", NativeEnvironment.SoftwareRasterThreads(guessWidth, guessHeight));
+        NativeEnvironment.UseComposeCache();
+        RaylibLog.Install(); // before any other thread calls raylib
         // The font files are found and read while the window library and OpenGL start up (neither needs the other).
         var locator = new FontLocator();
         var faces = ShortLivedThread.Run("Glisten fonts", () => FontLibrary.FindFaces(locator));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (visible) GlfwEvents.Prepare(); // raylib is loaded now; its input hooks are looked up while the window opens
         var flags = ConfigFlags.ResizableWindow;
         if (!visible) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags); // no multisampling: sprites carry their own smooth edges

@@ -40,6 +40,8 @@ public static unsafe class GlfwEvents
     private static delegate* unmanaged<double, void> _waitTimeout;
     private static delegate* unmanaged<nint, int*, int*, void> _getWindowSize;
 
+    private static Task<Dictionary<string, nint>?>? _lookup;
+
     public static bool Installed { get; private set; }
 
     /// <summary>Set when the window system asked for the picture again (it was uncovered); cleared by the reader.</summary>
@@ -54,7 +56,8 @@ public static unsafe class GlfwEvents
             _keys = keys;
             return true;
         }
-        if (window == 0 || !OperatingSystem.IsLinux() || Find() is not { } at) return false;
+        if (window == 0 || !OperatingSystem.IsLinux()) return false;
+        if ((_lookup ?? Task.FromResult(Find())).GetAwaiter().GetResult() is not { } at) return false;
         _target = target;
         _keys = keys;
         _nextButton = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)at["glfwSetMouseButtonCallback"])(window, &OnButton);
@@ -94,6 +97,16 @@ public static unsafe class GlfwEvents
     {
         if (Installed) _waitTimeout(seconds);
         else Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>
+    /// Starts looking the window library's functions up on a thread of its own (reading raylib's symbol
+    /// table takes about ten milliseconds), so <see cref="TryInstall"/> finds them ready. raylib must be
+    /// loaded already: call it after the first raylib call, before the window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (_lookup is null && OperatingSystem.IsLinux()) _lookup = ShortLivedThread.Run("Glisten window library", Find);
     }
 
     /// <summary>The window library's functions at their loaded addresses, or null.</summary>

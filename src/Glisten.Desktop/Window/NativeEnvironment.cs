@@ -29,6 +29,32 @@ public static partial class NativeEnvironment
             _ = setenv(name, value, 0);
     }
 
+    /// <summary>
+    /// Lets the X library keep its parsed table of compose sequences (dead keys, accents) between starts.
+    /// Opening the window's input method parses the locale's Compose file (about 6,000 lines) twice, a
+    /// fifth of the window's opening; with a cache folder the library writes the parsed table once
+    /// and maps it on later starts. The sequences are the same either way. The library uses only a
+    /// folder of the player's own that no one else may write to, and none at all for root; a cache
+    /// folder the player set (XCOMPOSECACHE, ~/.compose-cache) wins.
+    /// </summary>
+    public static void UseComposeCache()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XCOMPOSECACHE"))) return;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || Directory.Exists(Path.Combine(home, ".compose-cache"))) return;
+        var folder = Path.Combine(CacheFolder.Path, "compose");
+        try
+        {
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // no cache: the table is parsed as before
+        }
+        SetDefault("XCOMPOSECACHE", folder);
+    }
+
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
 }

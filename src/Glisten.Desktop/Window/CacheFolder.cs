@@ -1,0 +1,20 @@
+namespace Glisten.Desktop.Window;
+
+/// <summary>
+/// Where the game keeps what it can always make again (what the window's libraries would otherwise
+/// parse at every start): "$XDG_CACHE_HOME/glisten" when that is set to an absolute path,
+/// else "~/.cache/glisten".
+/// </summary>
+public static class CacheFolder
+{
+    public static string Path
+    {
+        get
+        {
+            var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(cache) || !System.IO.Path.IsPathRooted(cache))
+                cache = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            return System.IO.Path.Combine(cache, "glisten");
+        }
+    }
+}
