@@ -6,14 +6,5 @@ namespace Glisten.Desktop.Logging;
 /// </summary>
 public static class StateFolder
 {
-    public static string Path
-    {
-        get
-        {
-            var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-            if (string.IsNullOrEmpty(state) || !System.IO.Path.IsPathRooted(state))
-                state = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-            return System.IO.Path.Combine(state, "glisten");
-        }
-    }
+    public static string Path => System.IO.Path.Combine(Glisten.Engine.XdgFolders.StateHome, "glisten");
 }

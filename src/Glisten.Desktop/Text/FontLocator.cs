@@ -157,8 +157,7 @@ public sealed class FontLocator
             yield return Path.Combine(home, "Library", "Fonts");
             yield break;
         }
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        yield return Path.Combine(string.IsNullOrEmpty(dataHome) ? Path.Combine(home, ".local", "share") : dataHome, "fonts");
+        yield return Path.Combine(Glisten.Engine.XdgFolders.DataHome, "fonts");
         yield return Path.Combine(home, ".fonts");
         yield return "/usr/share/fonts";
         yield return "/usr/local/share/fonts";

@@ -7,14 +7,5 @@ namespace Glisten.Desktop.Window;
 /// </summary>
 public static class CacheFolder
 {
-    public static string Path
-    {
-        get
-        {
-            var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            if (string.IsNullOrEmpty(cache) || !System.IO.Path.IsPathRooted(cache))
-                cache = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return System.IO.Path.Combine(cache, "glisten");
-        }
-    }
+    public static string Path => System.IO.Path.Combine(Glisten.Engine.XdgFolders.CacheHome, "glisten");
 }

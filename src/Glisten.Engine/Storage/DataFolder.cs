@@ -43,11 +43,7 @@ public static class DataFolder
             if (!string.IsNullOrWhiteSpace(Override)) return System.IO.Path.GetFullPath(Override);
             var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
             if (!string.IsNullOrWhiteSpace(env)) return System.IO.Path.GetFullPath(env);
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, AppFolderName);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) home = System.IO.Path.GetTempPath();
-            return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
+            return System.IO.Path.Combine(XdgFolders.DataHome, AppFolderName);
         }
     }
 
