@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Glisten.Core.Persistence;
@@ -13,8 +14,17 @@ public static class JsonContracts
     public static JsonSerializerOptions Options(JsonSerializerOptions settings)
     {
         settings.TypeInfoResolver = GameJsonContext.Default;
-        foreach (var converter in GameJsonContext.Default.Options.Converters) settings.Converters.Add(converter);
+        AddConverters(settings, GameJsonContext.Default);
         settings.MakeReadOnly();
         return settings;
+    }
+
+    /// <summary>
+    /// Adds a context's own converters (the stored dictionaries') to options that use its contracts:
+    /// they apply only through the options, not through the contracts themselves.
+    /// </summary>
+    public static void AddConverters(JsonSerializerOptions options, JsonSerializerContext contracts)
+    {
+        foreach (var converter in contracts.Options.Converters) options.Converters.Add(converter);
     }
 }

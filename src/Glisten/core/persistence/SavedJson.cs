@@ -74,10 +74,7 @@ public static class SavedJson
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Contracts]).WithAddedModifier(KeepStoredFields),
         };
-        // A context's own converters (the stored dictionaries') apply only through the options that use it.
-        foreach (var contracts in Contracts)
-            foreach (var converter in contracts.Options.Converters)
-                options.Converters.Add(converter);
+        foreach (var contracts in Contracts) JsonContracts.AddConverters(options, contracts);
         options.MakeReadOnly();
         return options;
     }
