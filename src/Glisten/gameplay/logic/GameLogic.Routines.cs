@@ -14,6 +14,12 @@ public sealed partial class GameLogic
     private RoutineBodyPool<BubbleFall>? _falls;
     private RoutineBodyPool<CoverRemoval>? _coverRemovals;
 
+    private RoutineBodyPool<RingPops> RingPopsPool => _ringPops ??= new(() => new RingPops(this));
+    private RoutineBodyPool<FloatingCheck> FloatingChecks => _floatingChecks ??= new(() => new FloatingCheck(this));
+    private RoutineBodyPool<GoalCheck> GoalChecks => _goalChecks ??= new(() => new GoalCheck(this));
+    private RoutineBodyPool<BubbleFall> Falls => _falls ??= new(() => new BubbleFall(this));
+    private RoutineBodyPool<CoverRemoval> CoverRemovals => _coverRemovals ??= new(() => new CoverRemoval(this));
+
     // Routines a shot runs at once: a ring or two of pops, the looks for hanging bubbles and the goal checks they start.
     private const int ShotRoutinesAtOnce = 4;
 
@@ -23,11 +29,11 @@ public sealed partial class GameLogic
     /// </summary>
     private void PrepareRoutineBodies(int cells, int covers)
     {
-        (_ringPops ??= new(() => new RingPops(this))).Reserve(ShotRoutinesAtOnce);
-        (_floatingChecks ??= new(() => new FloatingCheck(this))).Reserve(ShotRoutinesAtOnce);
-        (_goalChecks ??= new(() => new GoalCheck(this))).Reserve(ShotRoutinesAtOnce);
-        (_falls ??= new(() => new BubbleFall(this))).Reserve(cells);
-        (_coverRemovals ??= new(() => new CoverRemoval(this))).Reserve(covers);
+        RingPopsPool.Reserve(ShotRoutinesAtOnce);
+        FloatingChecks.Reserve(ShotRoutinesAtOnce);
+        GoalChecks.Reserve(ShotRoutinesAtOnce);
+        Falls.Reserve(cells);
+        CoverRemovals.Reserve(covers);
         // Each falling bubble runs a routine and two fades; a scroll moves every bubble at once.
         World.Current.Routines.Reserve(cells + 4 * ShotRoutinesAtOnce);
         World.Current.Tweens.Reserve(2 * cells + 64);
@@ -36,7 +42,7 @@ public sealed partial class GameLogic
     /// <summary>Pops the bubbles one after another in the given order, from the next frame on (gives the list back when done).</summary>
     private RoutineBody RingExplodeBubbles(List<Bubble> bubbles, bool transformVoids, bool boosterPop)
     {
-        var body = (_ringPops ??= new(() => new RingPops(this))).Rent();
+        var body = RingPopsPool.Rent();
         body.Bubbles = bubbles;
         body.TransformVoids = transformVoids;
         body.BoosterPop = boosterPop;
@@ -46,17 +52,17 @@ public sealed partial class GameLogic
     /// <summary>Drops every island that no longer reaches the top row, from the next frame on (after 0.3 s more when <paramref name="delayed"/>).</summary>
     private RoutineBody FloatingBubblesCheck(bool delayed)
     {
-        var body = (_floatingChecks ??= new(() => new FloatingCheck(this))).Rent();
+        var body = FloatingChecks.Rent();
         body.Delayed = delayed;
         return body;
     }
 
     /// <inheritdoc cref="GoalCheckStep"/>
-    public RoutineBody CheckGoals() => (_goalChecks ??= new(() => new GoalCheck(this))).Rent();
+    public RoutineBody CheckGoals() => GoalChecks.Rent();
 
     private RoutineBody Fall(Bubble bubble, int id)
     {
-        var body = (_falls ??= new(() => new BubbleFall(this))).Rent();
+        var body = Falls.Rent();
         body.Bubble = bubble;
         body.Id = id;
         return body;
@@ -64,7 +70,7 @@ public sealed partial class GameLogic
 
     private RoutineBody RemoveCover(ColorBubble bubble, int id, BubbleCover cover)
     {
-        var body = (_coverRemovals ??= new(() => new CoverRemoval(this))).Rent();
+        var body = CoverRemovals.Rent();
         body.Bubble = bubble;
         body.Id = id;
         body.Cover = cover;
